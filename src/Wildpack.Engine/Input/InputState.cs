@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Wildpack.Engine.Input;
+
+/// <summary>
+/// This frame's input, written by the host (or a test) before the frame is stepped. The
+/// pointer is in the 1280x720 reference space. Edges (pressed, released, typed text) last
+/// one frame.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length + 1;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _released = new bool[KeyCount];
+    private readonly System.Text.StringBuilder _typed = new();
+
+    public Vector2 PointerPosition { get; set; } = new(-1, -1);
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public bool SecondaryHeld { get; set; }
+    public bool SecondaryPressed { get; set; }
+
+    /// <summary>Pointer movement this frame in screen pixels (for looking around).</summary>
+    public Vector2 PointerDelta { get; set; }
+
+    public float Wheel { get; set; }
+
+    /// <summary>Movement stick or keys, each axis -1..1 (x right, y forward).</summary>
+    public Vector2 Move { get; set; }
+
+    /// <summary>Look stick, each axis -1..1.</summary>
+    public Vector2 Look { get; set; }
+
+    public string TypedText => _typed.ToString();
+
+    public bool IsHeld(Key key) => _held[(int)key];
+    public bool WasPressed(Key key) => _pressed[(int)key];
+    public bool WasReleased(Key key) => _released[(int)key];
+
+    public void SetKey(Key key, bool down)
+    {
+        int i = (int)key;
+        if (down && !_held[i]) _pressed[i] = true;
+        if (!down && _held[i]) _released[i] = true;
+        _held[i] = down;
+    }
+
+    /// <summary>A press and release within one frame (scripts, quick taps).</summary>
+    public void TapKey(Key key)
+    {
+        _pressed[(int)key] = true;
+        _released[(int)key] = true;
+    }
+
+    public void SetPointer(bool down)
+    {
+        if (down && !PointerHeld) PointerPressed = true;
+        if (!down && PointerHeld) PointerReleased = true;
+        PointerHeld = down;
+    }
+
+    public void Type(char c) => _typed.Append(c);
+
+    /// <summary>Clears the one-frame edges; called by the engine at the end of every frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        PointerPressed = false;
+        PointerReleased = false;
+        SecondaryPressed = false;
+        PointerDelta = Vector2.Zero;
+        Wheel = 0;
+        if (_typed.Length > 0) _typed.Clear();
+    }
+}

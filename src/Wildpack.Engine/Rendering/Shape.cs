@@ -1,0 +1,21 @@
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Scenes;
+
+namespace Wildpack.Engine.Rendering;
+
+public enum ShapeKind { Box, Sphere, Plane, Cylinder, Capsule, Cone }
+
+/// <summary>
+/// A primitive drawn at its object's placement: a unit shape (1x1x1 box, sphere of
+/// diameter 1, 1x1 plane) scaled by the object's world scale.
+/// </summary>
+public sealed class ShapeRenderer : Component
+{
+    public ShapeKind Shape { get; set; } = ShapeKind.Box;
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Draws edges too, for a low-poly look.</summary>
+    public bool Wireframe { get; set; }
+
+    public bool CastsShadow { get; set; } = true;
+}

@@ -1,0 +1,45 @@
+namespace Wildpack.Engine.Scenes;
+
+/// <summary>One scene that can be loaded: its build index (-1 for scenes outside the list), name and builder.</summary>
+public sealed record SceneDefinition(int BuildIndex, string Name, Action<SceneContent> Build);
+
+/// <summary>
+/// The scenes the game can load, in build order. Extra scenes (demos, tools) are loadable
+/// by name but have no build index.
+/// </summary>
+public sealed class SceneList
+{
+    private readonly List<SceneDefinition> _ordered = new();
+    private readonly List<SceneDefinition> _extra = new();
+
+    public IReadOnlyList<SceneDefinition> Ordered => _ordered;
+
+    public int Count => _ordered.Count;
+
+    public SceneDefinition Add(string name, Action<SceneContent> build)
+    {
+        EnsureNew(name);
+        var def = new SceneDefinition(_ordered.Count, name, build);
+        _ordered.Add(def);
+        return def;
+    }
+
+    public SceneDefinition AddExtra(string name, Action<SceneContent> build)
+    {
+        EnsureNew(name);
+        var def = new SceneDefinition(-1, name, build);
+        _extra.Add(def);
+        return def;
+    }
+
+    public SceneDefinition? Find(string name) =>
+        _ordered.Find(d => d.Name == name) ?? _extra.Find(d => d.Name == name);
+
+    public SceneDefinition? Find(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < _ordered.Count ? _ordered[buildIndex] : null;
+
+    private void EnsureNew(string name)
+    {
+        if (Find(name) != null) throw new InvalidOperationException($"scene '{name}' is listed twice");
+    }
+}

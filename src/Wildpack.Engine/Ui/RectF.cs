@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Wildpack.Engine.Ui;
+
+/// <summary>An axis-aligned rectangle in the UI reference space (y grows downwards).</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+    public Vector2 Size => new(Width, Height);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
+}

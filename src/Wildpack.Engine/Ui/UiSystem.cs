@@ -1,0 +1,153 @@
+using System.Numerics;
+using Wildpack.Engine.Input;
+using Wildpack.Engine.Scenes;
+
+namespace Wildpack.Engine.Ui;
+
+/// <summary>
+/// Lays out the live canvases, keeps the visible widgets in drawing order, and routes the
+/// pointer: the topmost widget under it that catches the pointer gets the press, and a
+/// button is clicked when the pointer is released over the button it went down on.
+/// </summary>
+public sealed class UiSystem
+{
+    public static readonly Vector2 DefaultReferenceSize = new(1280, 720);
+
+    private readonly GameEngine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Widget> _visible = new();
+    private Button? _held;
+    private Button? _hovered;
+    private bool _orderDirty;
+
+    internal UiSystem(GameEngine engine) => _engine = engine;
+
+    /// <summary>
+    /// The reference space: 720 units high and as wide as the window's shape allows (at
+    /// least 1280), so anchored widgets follow the window's edges. The host sets it.
+    /// </summary>
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
+
+    /// <summary>Visible widgets from the last layout, back to front.</summary>
+    public IReadOnlyList<Widget> Visible => _visible;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void Register(Canvas c)
+    {
+        if (!_canvases.Contains(c)) { _canvases.Add(c); _orderDirty = true; }
+    }
+
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>Recomputes every visible widget's rectangle and the drawing order.</summary>
+    public void Layout()
+    {
+        if (_orderDirty)
+        {
+            // Stable by sort order; insertion keeps registration order among equals.
+            for (int i = 1; i < _canvases.Count; i++)
+            {
+                var c = _canvases[i];
+                int j = i - 1;
+                while (j >= 0 && _canvases[j].SortOrder > c.SortOrder) { _canvases[j + 1] = _canvases[j]; j--; }
+                _canvases[j + 1] = c;
+            }
+            _orderDirty = false;
+        }
+        _visible.Clear();
+        var root = new RectF(0, 0, ReferenceSize.X, ReferenceSize.Y);
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsLiveAndEnabled) continue;
+            Walk(canvas.Object, root);
+        }
+    }
+
+    /// <summary>Sort order changed on a canvas after registration.</summary>
+    public void Resort() => _orderDirty = true;
+
+    private void Walk(SceneObject obj, RectF parentRect)
+    {
+        if (!obj.Active) return;
+        var rect = parentRect;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Widget w && w.IsLiveAndEnabled)
+            {
+                rect = w.Layout(parentRect);
+                _visible.Add(w);
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], rect);
+    }
+
+    /// <summary>The topmost visible widget under the point that catches the pointer.</summary>
+    public Widget? HitTest(Vector2 point)
+    {
+        for (int i = _visible.Count - 1; i >= 0; i--)
+        {
+            var w = _visible[i];
+            if (w.BlocksPointer && w.Rect.Contains(point)) return w;
+        }
+        return null;
+    }
+
+    internal void Route(InputState input)
+    {
+        Layout();
+        var hit = HitTest(input.PointerPosition) as Button;
+        if (hit is { Interactable: false }) hit = null;
+        if (!ReferenceEquals(hit, _hovered))
+        {
+            if (_hovered != null) _hovered.Hovered = false;
+            _hovered = hit;
+            if (hit != null) hit.Hovered = true;
+        }
+        if (input.PointerPressed)
+        {
+            if (_held != null) _held.Held = false;
+            _held = hit;
+            if (hit != null) hit.Held = true;
+        }
+        if (input.PointerReleased)
+        {
+            var held = _held;
+            _held = null;
+            if (held != null)
+            {
+                held.Held = false;
+                if (ReferenceEquals(held, hit)) Click(held);
+            }
+        }
+    }
+
+    /// <summary>Clicks a button as the pointer would, if it is shown and interactable.</summary>
+    public bool Click(Button button)
+    {
+        if (!button.Interactable || !button.IsShown) return false;
+        try { button.Clicked.Raise(); }
+        catch (Exception e) { _engine.ReportCallbackFailure(button, "click", e); }
+        return true;
+    }
+
+    /// <summary>
+    /// A visible, interactable button whose caption or object name equals the text
+    /// (ignoring case), preferring the topmost.
+    /// </summary>
+    public Button? FindButton(string text)
+    {
+        Layout();
+        for (int i = _visible.Count - 1; i >= 0; i--)
+        {
+            if (_visible[i] is Button { Interactable: true } b &&
+                (string.Equals(b.Text.Trim(), text, StringComparison.OrdinalIgnoreCase) ||
+                 string.Equals(b.Object.Name, text, StringComparison.OrdinalIgnoreCase)))
+                return b;
+        }
+        return null;
+    }
+}
