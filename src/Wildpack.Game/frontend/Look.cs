@@ -1,0 +1,96 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+
+/// <summary>
+/// The game's one visual style: a small palette, rounded panels and clear primary buttons.
+/// Every screen's widgets are made through here so they look alike.
+/// </summary>
+public static class Look
+{
+    public static readonly Rgba Backdrop = Rgba.Hex("#14202B");
+    public static readonly Rgba PanelFill = Rgba.Hex("#1F2E3CF2");
+    public static readonly Rgba PanelEdge = Rgba.Hex("#4B6A80");
+    public static readonly Rgba Primary = Rgba.Hex("#E9A23B");
+    public static readonly Rgba PrimaryText = Rgba.Hex("#1C1710");
+    public static readonly Rgba Secondary = Rgba.Hex("#3B5063");
+    public static readonly Rgba SecondaryText = Rgba.Hex("#EAF1F5");
+    public static readonly Rgba Text = Rgba.Hex("#EEF2F4");
+    public static readonly Rgba MutedText = Rgba.Hex("#A9BAC6");
+    public static readonly Rgba Title = Rgba.Hex("#FFD68A");
+    public static readonly Rgba BarBack = Rgba.Hex("#0E161E");
+    public static readonly Rgba BarFill = Rgba.Hex("#6CC08B");
+
+    /// <summary>A root object holding a canvas.</summary>
+    public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0)
+    {
+        var root = new SceneObject(name);
+        root.Add(new Canvas { SortOrder = sortOrder });
+        return root;
+    }
+
+    public static SceneObject Child(SceneObject parent, string name) => parent.AddChild(new SceneObject(name));
+
+    /// <summary>A full-window image in the backdrop colour.</summary>
+    public static Image Background(SceneObject canvas, Rgba? color = null)
+    {
+        var img = Child(canvas, "Background").Add(new Image { Color = color ?? Backdrop });
+        img.Stretch();
+        return img;
+    }
+
+    public static Panel Panel(SceneObject parent, string name, float width, float height, float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0)
+    {
+        var panel = Child(parent, name).Add(new Panel { Color = PanelFill, Outline = PanelEdge, CornerRadius = 18 });
+        panel.At(ax, ay, width, height, x, y);
+        return panel;
+    }
+
+    public static Label Label(SceneObject parent, string name, string text, float size, float width, float height,
+        float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0, Rgba? color = null, TextAlign align = TextAlign.Center)
+    {
+        var label = Child(parent, name).Add(new Label
+        {
+            Text = text, FontSize = size, Color = color ?? Text, Align = align, Wrap = true,
+        });
+        label.At(ax, ay, width, height, x, y);
+        return label;
+    }
+
+    /// <summary>A button with a caption; the callback is wired as part of the scene's authoring.</summary>
+    public static Button Button(SceneObject parent, string name, string caption, Action onClick,
+        float width = 240, float height = 60, float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0, bool primary = true)
+    {
+        var obj = Child(parent, name);
+        var button = obj.Add(new Button
+        {
+            Color = primary ? Primary : Secondary,
+            TextColor = primary ? PrimaryText : SecondaryText,
+            CornerRadius = height / 2f,
+        });
+        button.At(ax, ay, width, height, x, y);
+        button.Clicked.AddAuthored(onClick);
+        var caption1 = Child(obj, "Text").Add(new Label
+        {
+            Text = caption, FontSize = height * 0.42f, Color = button.TextColor,
+        });
+        caption1.Stretch();
+        return button;
+    }
+
+    /// <summary>A bar: a dark track and a fill image on it; returns the fill.</summary>
+    public static Image Bar(SceneObject parent, string name, float width, float height, float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0)
+    {
+        var track = Child(parent, name).Add(new Image { Color = BarBack, CornerRadius = height / 2f });
+        track.At(ax, ay, width, height, x, y);
+        var fill = Child(track.Object, "Fill").Add(new Image
+        {
+            Color = BarFill, CornerRadius = height / 2f, Fill = FillMethod.Horizontal, FillAmount = 0f,
+        });
+        fill.Stretch(3, 3, 3, 3);
+        return fill;
+    }
+
+    public static Vector2 Center => new(0.5f, 0.5f);
+}

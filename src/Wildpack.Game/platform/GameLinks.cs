@@ -1,0 +1,11 @@
+using Wildpack.Engine.Core;
+
+/// <summary>Addresses the game opens, each a setting with a default that works offline.</summary>
+public static class GameLinks
+{
+    public const string PrivacySetting = "privacy.url";
+
+    /// <summary>The privacy policy: by default the page shipped beside the game.</summary>
+    public static string PrivacyAddress(Settings settings) =>
+        settings.Get(PrivacySetting, new Uri(Path.Combine(AppContext.BaseDirectory, "privacy.html")).AbsoluteUri);
+}

@@ -1,0 +1,40 @@
+using Wildpack.Engine;
+using Wildpack.Engine.Storage;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Wildpack.Game.Tests;
+
+/// <summary>A fresh engine with the game installed, on an in-memory store, for every test.</summary>
+public abstract class GameTestBase : IDisposable
+{
+    protected const float Step = 1f / 60f;
+
+    protected GameTestBase()
+    {
+        Store = new MemoryKeyValueStore();
+        Engine = new GameEngine(Store, seed: 1234);
+        GameSetup.Install(Engine);
+    }
+
+    protected GameEngine Engine { get; }
+    protected MemoryKeyValueStore Store { get; }
+
+    protected void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Engine.Step(Step);
+    }
+
+    /// <summary>Clicks a button the way a player does: pointer down on one frame, up on the next.</summary>
+    protected void Click(string caption)
+    {
+        var button = Engine.Ui.FindButton(caption) ?? throw new Xunit.Sdk.XunitException($"no visible button '{caption}'");
+        Engine.Input.PointerPosition = button.Rect.Center;
+        Engine.Input.SetPointer(true);
+        Engine.Step(Step);
+        Engine.Input.SetPointer(false);
+        Engine.Step(Step);
+    }
+
+    public void Dispose() => Engine.Dispose();
+}
