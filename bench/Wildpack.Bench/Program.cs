@@ -1,1 +1,5 @@
-Console.WriteLine("bench");
+using Wildpack.Bench;
+
+// Figures for the notes: frame cost, allocations per frame, store latency. Nothing is asserted.
+var what = args.Length > 0 ? args[0] : "all";
+if (what is "all" or "engine") EngineBench.Run(Console.Out);
