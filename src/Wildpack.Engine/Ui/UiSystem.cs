@@ -18,6 +18,9 @@ public sealed class UiSystem
     private readonly List<Widget> _visible = new();
     private Button? _held;
     private Button? _hovered;
+    private Slider? _dragging;
+    private Widget? _focused;
+    private readonly List<Widget> _focusable = new();
     private bool _orderDirty;
 
     internal UiSystem(GameEngine engine) => _engine = engine;
@@ -99,7 +102,8 @@ public sealed class UiSystem
     internal void Route(InputState input)
     {
         Layout();
-        var hit = HitTest(input.PointerPosition) as Button;
+        var top = HitTest(input.PointerPosition);
+        var hit = top as Button;
         if (hit is { Interactable: false }) hit = null;
         if (!ReferenceEquals(hit, _hovered))
         {
@@ -112,6 +116,23 @@ public sealed class UiSystem
             if (_held != null) _held.Held = false;
             _held = hit;
             if (hit != null) hit.Held = true;
+            if (top is Slider { Interactable: true } slider)
+            {
+                _dragging = slider;
+                slider.Dragging = true;
+            }
+            // A press anywhere moves the focus to what was pressed, or clears it.
+            SetFocus(top is TextField { Interactable: true } or Slider { Interactable: true } ? top : hit);
+        }
+        if (_dragging != null)
+        {
+            if (_dragging.IsShown && (input.PointerHeld || input.PointerPressed || input.PointerReleased))
+                _dragging.SetFromPointer(input.PointerPosition.X);
+            if (!input.PointerHeld || !_dragging.IsShown)
+            {
+                _dragging.Dragging = false;
+                _dragging = null;
+            }
         }
         if (input.PointerReleased)
         {
@@ -123,6 +144,74 @@ public sealed class UiSystem
                 if (ReferenceEquals(held, hit)) Click(held);
             }
         }
+        RouteKeys(input);
+    }
+
+    /// <summary>The widget that keyboard and gamepad input goes to, if any.</summary>
+    public Widget? Focused => _focused is { IsShown: true } ? _focused : null;
+
+    /// <summary>Moves keyboard focus to a button, slider or text field (null clears it).</summary>
+    public void SetFocus(Widget? widget)
+    {
+        if (ReferenceEquals(widget, _focused)) return;
+        SetFocusFlag(_focused, false);
+        _focused = widget;
+        SetFocusFlag(widget, true);
+    }
+
+    private static void SetFocusFlag(Widget? w, bool on)
+    {
+        switch (w)
+        {
+            case Button b: b.Focused = on; break;
+            case Slider s: s.Focused = on; break;
+            case TextField f: f.Focused = on; break;
+        }
+    }
+
+    private void RouteKeys(InputState input)
+    {
+        if (_focused != null && !_focused.IsShown) SetFocus(null);
+        if (_focused is TextField { Interactable: true } field)
+        {
+            // A focused text field takes the typing; Tab and Escape still leave it.
+            if (input.TypedText.Length > 0) field.Type(input.TypedText);
+            if (input.WasPressed(Key.Backspace)) field.Backspace();
+            if (input.WasPressed(Key.Enter)) Raise(field, () => field.Submitted.Raise(field.Text));
+            if (input.WasPressed(Key.Tab)) MoveFocus(input.IsHeld(Key.LeftShift) ? -1 : 1);
+            if (input.WasPressed(Key.Escape)) SetFocus(null);
+            return;
+        }
+        if (input.WasPressed(Key.Tab)) MoveFocus(input.IsHeld(Key.LeftShift) ? -1 : 1);
+        else if (input.WasPressed(Key.Down)) MoveFocus(1);
+        else if (input.WasPressed(Key.Up)) MoveFocus(-1);
+        if (_focused is Slider { Interactable: true } slider)
+        {
+            float step = (slider.MaxValue - slider.MinValue) * 0.05f;
+            if (input.WasPressed(Key.Left)) slider.Value -= step;
+            if (input.WasPressed(Key.Right)) slider.Value += step;
+        }
+        if (_focused is Button button && (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space)))
+            Click(button);
+    }
+
+    /// <summary>Focus to the next (or previous) focusable widget in drawing order, wrapping around.</summary>
+    public void MoveFocus(int direction)
+    {
+        _focusable.Clear();
+        foreach (var w in _visible)
+            if (w is Button { Interactable: true } or Slider { Interactable: true } or TextField { Interactable: true })
+                _focusable.Add(w);
+        if (_focusable.Count == 0) { SetFocus(null); return; }
+        int i = _focused == null ? -1 : _focusable.IndexOf(_focused);
+        int next = i < 0 ? (direction > 0 ? 0 : _focusable.Count - 1) : ((i + direction) % _focusable.Count + _focusable.Count) % _focusable.Count;
+        SetFocus(_focusable[next]);
+    }
+
+    private void Raise(Widget w, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { _engine.ReportCallbackFailure(w, "input", e); }
     }
 
     /// <summary>Clicks a button as the pointer would, if it is shown and interactable.</summary>

@@ -5,10 +5,25 @@ public static class SceneCatalogue
 {
     public const string Boot = "Boot";
     public const string MainMenu = "MainMenu";
+    public const string ModeSelection = "ModeSelection";
+    public const string Loading = "Loading";
+    public const string StoryMode = "GamePlay (Story Mode)";
+    public const string FreeMode = "GamePlay (Free Mode)";
+    public const string SniperCareer = "SniperCareer";
+    public const string LoadingTutorial = "Loading Tutorial";
+    public const string Tutorial = "Tutorial";
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Add(Boot, BootScene.Build);
-        engine.Scenes.Add(MainMenu, MainMenuPlaceholder.Build);
+        var s = engine.Scenes;
+        s.Add(Boot, BootScene.Build);
+        s.Add(MainMenu, PlaceholderScenes.For("Main menu", "The menu is on its way.")); // PENDING-AUDIO
+        s.Add(ModeSelection, PlaceholderScenes.For("Modes", "On its way.")); // PENDING-AUDIO
+        s.Add(Loading, LoadingScenes.BuildLoading);
+        s.Add(StoryMode, PlaceholderScenes.For("Wolf Story", "The story levels of the wolf family are on their way."));
+        s.Add(FreeMode, PlaceholderScenes.For("Free Roam", "The open wild to roam and hunt in is on its way."));
+        s.Add(SniperCareer, PlaceholderScenes.For("Sniper Career", "The hunting career is on its way."));
+        s.Add(LoadingTutorial, LoadingScenes.BuildTutorialLoading);
+        s.Add(Tutorial, PlaceholderScenes.For("Tutorial", "The guided first steps are on their way."));
     }
 }

@@ -34,16 +34,7 @@ public sealed class Loader : Behaviour
     protected override void OnFrame()
     {
         if (!loading.IsLive || imgLoadingFill == null) return;
-        if (imgLoadingFill.FillAmount < 0.99f)
-        {
-            imgLoadingFill.FillAmount += Clock.DeltaTime * fillSpeed;
-        }
-        else
-        {
-            imgLoadingFill.FillAmount = 1f;
-            // The bar may fill before the load has been requested; then a later frame allows it.
-            if (async != null) async.AllowActivation = true;
-        }
+        LoadingBar.Step(imgLoadingFill, fillSpeed, Clock.DeltaTime, async);
     }
 
     public void AcceptPrivacyPolicy()

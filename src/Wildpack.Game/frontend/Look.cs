@@ -94,3 +94,37 @@ public static class Look
 
     public static Vector2 Center => new(0.5f, 0.5f);
 }
+
+/// <summary>Widgets of the style beyond panels, labels and buttons.</summary>
+public static class LookExtras
+{
+    public static Slider Slider(SceneObject parent, string name, float width, float ax, float ay, float x, float y, Action<float> onChange)
+    {
+        var slider = Look.Child(parent, name).Add(new Slider
+        {
+            TrackColor = Look.BarBack, FillColor = Look.BarFill, HandleColor = Look.Primary,
+        });
+        slider.At(ax, ay, width, 28, x, y);
+        slider.Changed.AddAuthored(onChange);
+        return slider;
+    }
+
+    /// <summary>A toast panel near the bottom of the screen with its behaviour.</summary>
+    public static Notice Notice(SceneObject canvas)
+    {
+        var panel = Look.Panel(canvas, "Notice", 640, 80, 0.5f, 0.82f);
+        panel.Color = Look.Secondary.WithAlpha(245);
+        panel.Outline = Look.Primary;
+        var text = Look.Label(panel.Object, "Text", "", 26, 600, 60);
+        return canvas.Add(new Notice { panel = panel.Object, text = text });
+    }
+
+    /// <summary>A full-window scrim that darkens what is behind a menu.</summary>
+    public static Image Scrim(SceneObject canvas, byte alpha = 110)
+    {
+        var img = Look.Child(canvas, "Scrim").Add(new Image { Color = Look.Backdrop.WithAlpha(alpha) });
+        img.Stretch();
+        img.BlocksPointer = false;
+        return img;
+    }
+}
