@@ -1,0 +1,37 @@
+using Wildpack.Engine.Core;
+
+namespace Wildpack.Game.Tests.Frontend;
+
+public sealed class StoreLinksTests
+{
+    [Fact]
+    public void Links_carry_the_app_identifier_and_the_developer_id_in_order()
+    {
+        var settings = new Settings();
+        settings.Set(StoreLinks.HostSetting, "store.test");
+        settings.Set(StoreLinks.DeveloperSetting, "Pack Makers");
+
+        Assert.Equal("https://store.test/store/apps/details?id=com.wildpack.game", StoreLinks.Listing(settings, "com.wildpack.game"));
+        Assert.Equal("https://store.test/store/apps/dev?id=Pack%20Makers&hl=en&gl=US", StoreLinks.DeveloperPage(settings));
+    }
+
+    [Theory]
+    [InlineData("evil.test/phish?x=", "store.wildpack.example")]
+    [InlineData("user@evil.test", "store.wildpack.example")]
+    [InlineData("store.test:8443", "store.test:8443")]
+    public void Only_a_bare_host_is_taken_from_the_settings(string host, string expected)
+    {
+        var settings = new Settings();
+        settings.Set(StoreLinks.HostSetting, host);
+        Assert.StartsWith($"https://{expected}/store/apps/details?id=", StoreLinks.Listing(settings, "a"));
+    }
+
+    [Fact]
+    public void A_crafted_identifier_stays_one_escaped_query_value()
+    {
+        var url = StoreLinks.Listing(new Settings(), "x&id=other;$(rm -rf ~)");
+        Assert.Equal("https://store.wildpack.example/store/apps/details?id=x%26id%3Dother%3B%24%28rm%20-rf%20~%29", url);
+        Assert.True(Uri.TryCreate(url, UriKind.Absolute, out var uri));
+        Assert.Equal("?id=x%26id%3Dother%3B%24%28rm%20-rf%20~%29", uri!.Query);
+    }
+}
