@@ -1,4 +1,5 @@
 using Wildpack.Engine;
+using Wildpack.Engine.Services.Http;
 
 /// <summary>Installs the game into an engine: its scene list and the services its behaviours reach.</summary>
 public static class GameSetup
@@ -7,6 +8,7 @@ public static class GameSetup
     public static void Install(GameEngine engine)
     {
         Platform.Bind(engine);
+        if (engine.GetService<IHttpService>() == null) engine.SetService<IHttpService>(new HttpService(engine.Dispatcher, engine.Log));
         SceneCatalogue.Register(engine);
     }
 }
