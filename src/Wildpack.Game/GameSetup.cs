@@ -1,14 +1,30 @@
 using Wildpack.Engine;
+using Wildpack.Engine.Services.Ads;
+using Wildpack.Engine.Services.Analytics;
 using Wildpack.Engine.Services.Http;
 
 /// <summary>Installs the game into an engine: its scene list and the services its behaviours reach.</summary>
 public static class GameSetup
 {
-    /// <summary>Registers the scene list and binds the game's static accessors to this engine.</summary>
+    /// <summary>The setting that turns the simulated ads into instant no-ops ("none").</summary>
+    public const string AdsSetting = "ads";
+
+    /// <summary>
+    /// Binds the game's static access to this engine, installs the services the engine does
+    /// not have yet (a test installs recording ones first) and registers the scene list.
+    /// </summary>
     public static void Install(GameEngine engine)
     {
         Platform.Bind(engine);
-        if (engine.GetService<IHttpService>() == null) engine.SetService<IHttpService>(new HttpService(engine.Dispatcher, engine.Log));
+        if (engine.GetService<IHttpService>() == null)
+            engine.SetService<IHttpService>(new HttpService(engine.Dispatcher, engine.Log));
+        if (engine.GetService<IAdsService>() == null)
+        {
+            bool instant = string.Equals(engine.Settings.Get(AdsSetting, "simulated"), "none", StringComparison.OrdinalIgnoreCase);
+            engine.SetService<IAdsService>(new SimulatedAds(engine, AdCreatives.Defaults, instant));
+        }
+        if (engine.GetService<IAnalyticsService>() == null)
+            engine.SetService<IAnalyticsService>(new LogAnalytics(engine));
         SceneCatalogue.Register(engine);
     }
 }

@@ -1,4 +1,6 @@
 using Wildpack.Engine;
+using Wildpack.Engine.Services.Ads;
+using Wildpack.Engine.Services.Analytics;
 using Wildpack.Engine.Storage;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -14,11 +16,17 @@ public abstract class GameTestBase : IDisposable
     {
         Store = new MemoryKeyValueStore();
         Engine = new GameEngine(Store, seed: 1234);
+        Ads = new RecordingAds(Engine.Dispatcher);
+        Engine.SetService<IAdsService>(Ads);
+        Analytics = new LogAnalytics(Engine);
+        Engine.SetService<IAnalyticsService>(Analytics);
         GameSetup.Install(Engine);
     }
 
     protected GameEngine Engine { get; }
     protected MemoryKeyValueStore Store { get; }
+    protected RecordingAds Ads { get; }
+    protected LogAnalytics Analytics { get; }
 
     protected void Frames(int n)
     {
@@ -36,5 +44,9 @@ public abstract class GameTestBase : IDisposable
         Engine.Step(Step);
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Analytics.Dispose();
+        Engine.Dispose();
+    }
 }

@@ -1,0 +1,219 @@
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Input;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Services.Ads;
+using Wildpack.Engine.Tests.Core;
+using Wildpack.Engine.Ui;
+
+namespace Wildpack.Engine.Tests.Ads;
+
+public sealed class SimulatedAdsTests : IDisposable
+{
+    private static readonly AdCreative[] Creatives = { new("Pack Run", "Run with the pack"), new("Long Shot", "Hit the mark") };
+    private readonly GameEngine _engine = TestEngines.New();
+
+    public void Dispose() => _engine.Dispose();
+
+    private SimulatedAds NewAds(bool instant = false) => new(_engine, Creatives, instant);
+
+    private IEnumerable<Label> VisibleLabels => _engine.Ui.Visible.OfType<Label>();
+
+    private bool Showing(string objectName) => _engine.FindByName(objectName) is { IsLive: true };
+
+    private void Click(Button button)
+    {
+        _engine.Input.PointerPosition = button.Rect.Center;
+        _engine.Input.SetPointer(true);
+        _engine.Step(TestEngines.Step);
+        _engine.Input.SetPointer(false);
+        _engine.Step(TestEngines.Step);
+    }
+
+    private void PressEscape()
+    {
+        _engine.Input.TapKey(Key.Escape);
+        _engine.Step(TestEngines.Step);
+    }
+
+    [Theory]
+    [InlineData(BannerPosition.Top, BannerSize.Adaptive, 0, 0, 1280, 100)]
+    [InlineData(BannerPosition.BottomLeft, BannerSize.Banner, 0, 620, 640, 100)]
+    [InlineData(BannerPosition.BottomRight, BannerSize.Leaderboard, 280, 610, 1000, 110)]
+    [InlineData(BannerPosition.Center, BannerSize.MediumRectangle, 490, 235, 300, 250)]
+    [InlineData(BannerPosition.CenterRight, BannerSize.Skyscraper, 1120, 60, 160, 600)]
+    public void A_banner_sits_at_its_position_with_its_size_and_stays_until_hidden(
+        BannerPosition position, BannerSize size, float x, float y, float w, float h)
+    {
+        var ads = NewAds();
+        ads.ShowBanner(position, size);
+        _engine.RunFor(30f);
+
+        var panel = _engine.FindByName("AdBanner")!.Get<Panel>()!;
+        Assert.True(panel.IsShown);
+        Assert.Equal(new RectF(x, y, w, h), panel.Rect);
+        Assert.Contains(VisibleLabels, l => l.Text == "Advertisement");
+
+        ads.HideBanner();
+        ads.HideBanner();
+        _engine.Frames(1);
+        Assert.False(ads.BannerShown);
+        Assert.DoesNotContain(_engine.Ui.Visible, w => w.Object.Name == "AdBanner");
+    }
+
+    [Fact]
+    public void A_medium_rectangle_is_300_by_250_at_its_position_and_outlives_a_scene_change()
+    {
+        _engine.Scenes.Add("A", _ => { });
+        _engine.Scenes.Add("B", _ => { });
+        _engine.LoadScene("A");
+        var ads = NewAds();
+        ads.HideMediumRectangle();
+        ads.ShowMediumRectangle(BannerPosition.TopLeft);
+        _engine.LoadScene("B");
+        _engine.Frames(2);
+
+        var panel = _engine.FindByName("AdMediumRectangle")!.Get<Panel>()!;
+        Assert.True(panel.IsShown);
+        Assert.Equal(new RectF(0, 0, 300, 250), panel.Rect);
+        Assert.True(_engine.Logged(LogLevel.Info, "ads: showing medium rectangle (TopLeft)"));
+
+        ads.HideMediumRectangle();
+        _engine.Frames(1);
+        Assert.False(panel.IsShown);
+    }
+
+    [Theory]
+    [InlineData("interstitial", "Advertisement")]
+    [InlineData("rewarded video", "Advertisement - Rewarded video")]
+    [InlineData("rewarded interstitial", "Advertisement - Reward")]
+    public void A_full_screen_ad_covers_the_window_marked_as_an_ad_with_a_creative(string kind, string tag)
+    {
+        var ads = NewAds();
+        ads.ShowBanner(BannerPosition.Top, BannerSize.Banner);
+        Show(ads, kind);
+        _engine.Frames(1);
+
+        var cover = _engine.FindByName("AdFullScreen")!.Get<Image>()!;
+        Assert.True(cover.IsShown);
+        Assert.Equal(new RectF(0, 0, 1280, 720), cover.Rect);
+        Assert.Same(cover, _engine.Ui.HitTest(new(5, 5)));
+        Assert.Contains(VisibleLabels, l => l.Text == tag);
+        // Creatives rotate: the banner took the first, the full-screen ad the second.
+        Assert.Contains(VisibleLabels, l => l.Text == "Long Shot");
+        Assert.True(_engine.Logged(LogLevel.Info, $"ads: showing {kind}"));
+    }
+
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded interstitial")]
+    public void Close_appears_after_two_real_seconds_at_scale_zero_and_only_then_does_Esc_close(string kind)
+    {
+        _engine.Clock.Scale = 0f;
+        var ads = NewAds();
+        Show(ads, kind);
+
+        _engine.RunFor(1.9f);
+        Assert.Null(_engine.Ui.FindButton("Close"));
+        PressEscape();
+        Assert.NotNull(ads.FullScreen);
+
+        _engine.RunFor(0.1f);
+        Assert.NotNull(_engine.Ui.FindButton("Close"));
+        PressEscape();
+        Assert.Null(ads.FullScreen);
+        Assert.False(Showing("AdFullScreen"));
+    }
+
+    [Theory]
+    [InlineData(5.0f, true)]
+    [InlineData(2.0f, false)]
+    public void A_rewarded_video_calls_back_once_after_it_closes_on_the_frame_loop(float watchSeconds, bool earned)
+    {
+        _engine.Clock.Scale = 0f;
+        var ads = NewAds();
+        var calls = new List<(bool Earned, bool InFrame, bool StillShowing)>();
+        Assert.True(ads.IsRewardedVideoAvailable());
+
+        ads.ShowRewardedVideo(e => calls.Add((e, _engine.InFrame, ads.FullScreen != null)));
+        _engine.Frames(1);
+        Assert.Contains(VisibleLabels, l => l.Text == "Reward in 5...");
+        Assert.False(ads.IsRewardedVideoAvailable());
+
+        _engine.RunFor(watchSeconds);
+        Assert.Contains(VisibleLabels, l => l.Text == (earned ? "Reward earned" : "Reward in 3..."));
+        Assert.Empty(calls);
+
+        Click(_engine.Ui.FindButton("Close")!);
+        _engine.RunFor(2f);
+        Assert.Equal(new[] { (earned, true, false) }, calls);
+        Assert.True(ads.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void A_full_screen_ad_blocks_clicks_to_a_button_under_it()
+    {
+        int clicks = 0;
+        var ui = new SceneObject("Menu");
+        ui.Add(new Canvas { SortOrder = 100 });
+        var play = ui.AddChild(new SceneObject("Play")).Add(new Button());
+        play.At(0.5f, 0.5f, 400, 200);
+        play.Clicked.AddAuthored(() => clicks++);
+        _engine.AddToScene(ui);
+        _engine.Frames(1);
+
+        var ads = NewAds();
+        ads.ShowInterstitial();
+        _engine.Frames(1);
+        Click(play);
+        Assert.Equal(0, clicks);
+
+        _engine.RunFor(2f);
+        PressEscape();
+        Click(play);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Instant_mode_shows_nothing_and_completes_a_rewarded_video_earned_on_the_next_drain()
+    {
+        var ads = NewAds(instant: true);
+        ads.ShowBanner(BannerPosition.Top, BannerSize.Adaptive);
+        ads.ShowMediumRectangle(BannerPosition.TopLeft);
+        ads.ShowInterstitial();
+        ads.ShowRewardedInterstitial();
+        var results = new List<bool>();
+        ads.ShowRewardedVideo(results.Add);
+        Assert.Empty(results);
+
+        _engine.Frames(3);
+        Assert.Equal(new[] { true }, results);
+        Assert.Empty(_engine.Ui.Visible);
+        Assert.True(ads.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void With_no_video_loaded_nothing_shows_and_no_callback_runs()
+    {
+        var ads = NewAds();
+        ads.RewardedVideoAvailable = false;
+        bool called = false;
+
+        Assert.False(ads.IsRewardedVideoAvailable());
+        ads.ShowRewardedVideo(_ => called = true);
+        _engine.RunFor(10f);
+
+        Assert.Null(ads.FullScreen);
+        Assert.False(called);
+    }
+
+    private static void Show(SimulatedAds ads, string kind)
+    {
+        switch (kind)
+        {
+            case "interstitial": ads.ShowInterstitial(); break;
+            case "rewarded video": ads.ShowRewardedVideo(null); break;
+            case "rewarded interstitial": ads.ShowRewardedInterstitial(); break;
+            default: throw new ArgumentException(kind);
+        }
+    }
+}
