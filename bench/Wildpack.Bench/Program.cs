@@ -3,3 +3,4 @@ using Wildpack.Bench;
 // Figures for the notes: frame cost, allocations per frame, store latency. Nothing is asserted.
 var what = args.Length > 0 ? args[0] : "all";
 if (what is "all" or "engine") EngineBench.Run(Console.Out);
+if (what is "all" or "store") StoreBench.Run(Console.Out);

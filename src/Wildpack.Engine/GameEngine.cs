@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildpack.Engine.Audio;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Input;
@@ -47,6 +48,8 @@ public sealed class GameEngine : IDisposable
         Sequences = new SequenceRunner(Clock, (b, e) => ReportCallbackFailure(b, "timed sequence", e));
         Deferred = new DeferredCalls(Clock, Log, (b, e) => ReportCallbackFailure(b, "deferred call", e));
         Ui = new UiSystem(this);
+        Audio = new AudioSystem(Log);
+        AddStageHandler(FrameStage.Late, () => Audio.Update(Clock.RealDeltaTime, Clock.Frame));
         UrlOpener = new RecordingUrlOpener();
         AppIdentifier = Settings.Get("app.id", "com.wildpack.game");
     }
@@ -60,6 +63,7 @@ public sealed class GameEngine : IDisposable
     public SequenceRunner Sequences { get; }
     public DeferredCalls Deferred { get; }
     public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
     public InputState Input { get; } = new();
     public SceneList Scenes { get; } = new();
     public IUrlOpener UrlOpener { get; set; }
@@ -122,8 +126,9 @@ public sealed class GameEngine : IDisposable
         if (parent != null)
         {
             if (parent.IsDestroyed) throw new InvalidOperationException($"cannot instantiate '{template.Name}' under destroyed '{parent.Name}'");
+            // Under a detached parent (a tree still being authored) the copy joins that tree
+            // and its lifecycle begins when the tree joins the scene.
             parent.AddChild(root);
-            if (parent.Engine == null) Lifecycle.Attach(root);
         }
         else AddToScene(root);
         if (position is { } p) root.Placement.Position = p;
@@ -258,7 +263,7 @@ public sealed class GameEngine : IDisposable
         foreach (var root in built.Roots) Lifecycle.AddRoot(root);
         // All roots join before any creation runs, so a behaviour can find the whole scene.
         foreach (var root in built.Roots) SetEngineDeep(root);
-        foreach (var root in built.Roots) Lifecycle.HierarchyChanged(root, wasLive: false);
+        Lifecycle.ActivateRoots(built.Roots);
         SceneLoaded.Raise(def);
     }
 
@@ -352,6 +357,8 @@ public sealed class GameEngine : IDisposable
         {
             _pendingLoad = null;
             SwitchTo(load, null);
+            // Destroys asked for by the new scene's creation belong to this frame too.
+            Lifecycle.ApplyPendingDestroys();
         }
         Lifecycle.Compact();
         Input.EndFrame();

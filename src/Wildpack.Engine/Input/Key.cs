@@ -20,7 +20,7 @@ public static class KeyNames
     {
         var n = name.Trim();
         key = Key.None;
-        if (n.Length == 1 && char.IsDigit(n[0])) { key = Key.Digit0 + (n[0] - '0'); return true; }
+        if (n.Length == 1 && char.IsAsciiDigit(n[0])) { key = Key.Digit0 + (n[0] - '0'); return true; }
         switch (n.ToLowerInvariant())
         {
             case "esc": key = Key.Escape; return true;
@@ -31,6 +31,10 @@ public static class KeyNames
             case "-": key = Key.Minus; return true;
             case ".": key = Key.Period; return true;
         }
-        return Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
+        // Only a plain name: the enum parser would also take numbers ("12") and lists ("A,B").
+        if (n.Length == 0 || !n.All(char.IsAsciiLetterOrDigit) || !char.IsAsciiLetter(n[0])) return false;
+        if (Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key)) return true;
+        key = Key.None;
+        return false;
     }
 }

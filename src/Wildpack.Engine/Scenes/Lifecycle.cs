@@ -89,6 +89,20 @@ internal sealed class Lifecycle
     {
         int start = _batch.Count;
         CollectLive(obj, _batch);
+        RunActivation(start);
+    }
+
+    /// <summary>Starts the lifecycle of a whole scene's roots as one batch: all created, then all enabled.</summary>
+    public void ActivateRoots(IReadOnlyList<SceneObject> roots)
+    {
+        int start = _batch.Count;
+        foreach (var root in roots)
+            if (root.IsLive) CollectLive(root, _batch);
+        RunActivation(start);
+    }
+
+    private void RunActivation(int start)
+    {
         int end = _batch.Count;
         for (int i = start; i < end; i++)
         {

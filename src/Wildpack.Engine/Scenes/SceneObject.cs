@@ -133,10 +133,17 @@ public sealed class SceneObject
     /// <summary>The first component of the type on this object or its descendants, depth first.</summary>
     public T? GetInDescendants<T>(bool includeInactive = false) where T : class
     {
+        // Below an inactive parent nothing is active, whatever the object's own flag says.
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        return FirstInTree<T>(includeInactive);
+    }
+
+    private T? FirstInTree<T>(bool includeInactive) where T : class
+    {
         if (!includeInactive && !_active) return null;
         if (Get<T>() is { } t) return t;
         foreach (var child in _children)
-            if (child.GetInDescendants<T>(includeInactive) is { } found) return found;
+            if (child.FirstInTree<T>(includeInactive) is { } found) return found;
         return null;
     }
 
@@ -144,11 +151,17 @@ public sealed class SceneObject
     public List<T> GetAllInDescendants<T>(bool includeInactive = false, List<T>? into = null) where T : class
     {
         into ??= new List<T>();
-        if (!includeInactive && !_active) return into;
+        if (!includeInactive && !ActiveInHierarchy) return into;
+        CollectInTree(includeInactive, into);
+        return into;
+    }
+
+    private void CollectInTree<T>(bool includeInactive, List<T> into) where T : class
+    {
+        if (!includeInactive && !_active) return;
         foreach (var c in _components)
             if (c is T t && !c.Destroyed) into.Add(t);
-        foreach (var child in _children) child.GetAllInDescendants(includeInactive, into);
-        return into;
+        foreach (var child in _children) child.CollectInTree(includeInactive, into);
     }
 
     // ---- hierarchy ----

@@ -17,6 +17,7 @@ public sealed class DeferredCalls
         public required string Operation;
         public required MethodInfo Method;
         public double Due;
+        public double Slack;
         public bool Cancelled;
     }
 
@@ -44,7 +45,12 @@ public sealed class DeferredCalls
             _log.Warning($"deferred call: {owner.GetType().Name} has no parameterless operation '{operation}'");
             return;
         }
-        _entries.Add(new Entry { Owner = owner, Operation = operation, Method = method, Due = _clock.Time + Math.Max(0f, delay) });
+        delay = Math.Max(0f, delay);
+        _entries.Add(new Entry
+        {
+            Owner = owner, Operation = operation, Method = method,
+            Due = _clock.Time + delay, Slack = TimeSlack.For(delay),
+        });
     }
 
     internal void Cancel(Behaviour owner, string? operation)
@@ -64,12 +70,12 @@ public sealed class DeferredCalls
     internal void RunDue()
     {
         if (_entries.Count == 0) return;
-        double now = _clock.Time + 1e-6;
+        double now = _clock.Time;
         // Calls scheduled by a running call are appended; they are due no earlier than now.
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || e.Due > now) continue;
+            if (e.Cancelled || now + e.Slack < e.Due) continue;
             e.Cancelled = true;
             if (e.Owner.IsDestroyed) continue;
             try { e.Method.Invoke(e.Owner, null); }

@@ -13,6 +13,7 @@ public sealed class Sequence
     internal Stack<IEnumerator>? Outer;
     internal WaitKind Kind;
     internal double Target;
+    internal double Slack;
     internal long ResumeFrame;
     internal Func<bool>? Condition;
     internal Sequence? Awaited;

@@ -10,9 +10,6 @@ namespace Wildpack.Engine.Sequences;
 /// </summary>
 public sealed class SequenceRunner
 {
-    // Absorbs the rounding of float frame deltas summed in double.
-    private const double Tolerance = 1e-6;
-
     private readonly GameClock _clock;
     private readonly Action<Behaviour, Exception> _onFailure;
     private readonly List<Sequence> _waiting = new();
@@ -84,8 +81,8 @@ public sealed class SequenceRunner
     private bool IsDue(Sequence s) => s.Kind switch
     {
         Sequence.WaitKind.NextFrame => _clock.Frame >= s.ResumeFrame,
-        Sequence.WaitKind.GameTime => _clock.Time + Tolerance >= s.Target,
-        Sequence.WaitKind.RealTime => _clock.RealTime + Tolerance >= s.Target,
+        Sequence.WaitKind.GameTime => _clock.Time + s.Slack >= s.Target,
+        Sequence.WaitKind.RealTime => _clock.RealTime + s.Slack >= s.Target,
         Sequence.WaitKind.Until => s.Condition!(),
         Sequence.WaitKind.Other => s.Awaited!.IsDone,
         _ => false,
@@ -124,10 +121,12 @@ public sealed class SequenceRunner
                 case GameSecondsWait g:
                     s.Kind = Sequence.WaitKind.GameTime;
                     s.Target = _clock.Time + g.Duration;
+                    s.Slack = TimeSlack.For(g.Duration);
                     return;
                 case RealSecondsWait r:
                     s.Kind = Sequence.WaitKind.RealTime;
                     s.Target = _clock.RealTime + r.Duration;
+                    s.Slack = TimeSlack.For(r.Duration);
                     return;
                 case UntilWait u:
                     s.Kind = Sequence.WaitKind.Until;

@@ -85,7 +85,12 @@ public sealed class UiSystem
             }
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], rect);
+        for (int i = 0; i < children.Count; i++)
+        {
+            // A canvas inside this tree is laid out in its own turn (or not at all when off).
+            if (children[i].Get<Canvas>() != null) continue;
+            Walk(children[i], rect);
+        }
     }
 
     /// <summary>The topmost visible widget under the point that catches the pointer.</summary>
@@ -103,7 +108,7 @@ public sealed class UiSystem
     {
         Layout();
         var top = HitTest(input.PointerPosition);
-        var hit = top as Button;
+        var hit = ButtonOf(top);
         if (hit is { Interactable: false }) hit = null;
         if (!ReferenceEquals(hit, _hovered))
         {
@@ -145,6 +150,17 @@ public sealed class UiSystem
             }
         }
         RouteKeys(input);
+    }
+
+    /// <summary>The button a hit widget belongs to: itself, or the button its object sits under (an icon, a backdrop).</summary>
+    private static Button? ButtonOf(Widget? hit)
+    {
+        for (var o = hit?.Object; o != null; o = o.Parent)
+        {
+            if (o.Get<Button>() is { } b) return b.IsLiveAndEnabled ? b : null;
+            if (o.Get<Canvas>() != null) return null;
+        }
+        return null;
     }
 
     /// <summary>The widget that keyboard and gamepad input goes to, if any.</summary>

@@ -1,0 +1,9 @@
+namespace Wildpack.Engine.Audio;
+
+/// <summary>Where an audio source's playback stands.</summary>
+public enum AudioPlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

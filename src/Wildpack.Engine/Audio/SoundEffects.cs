@@ -1,0 +1,82 @@
+namespace Wildpack.Engine.Audio;
+
+/// <summary>The one-off sounds: a UI click, a wolf howl and a shot.</summary>
+internal static class SoundEffects
+{
+    public const int Rate = 22050;
+
+    private static readonly Wavetable Throat = new(1f, 0.45f, 0.2f, 0.1f, 0.05f);
+
+    /// <summary>A short pop for buttons: a falling tone with a touch of noise, 60 ms.</summary>
+    public static AudioClip Click()
+    {
+        var buf = new SampleBuffer(0.06, Rate, looped: false);
+        var noise = new NoiseSource(0xC11Cu);
+        double phase = 0;
+        for (int i = 0; i < buf.Data.Length; i++)
+        {
+            double t = (double)i / Rate;
+            double f = 1200 + 700 * Math.Exp(-t / 0.01);
+            float tone = (float)Math.Sin(2 * Math.PI * phase) * (float)Math.Exp(-t / 0.014);
+            float tick = noise.Next() * (float)Math.Exp(-t / 0.003) * 0.3f;
+            buf.Data[i] = tone + tick;
+            phase += f / Rate;
+        }
+        buf.FadeEdges(0.001, 0.008);
+        buf.Normalize(0.8f);
+        return buf.ToClip("click");
+    }
+
+    /// <summary>A wolf howl: a tone gliding up and settling, with vibrato that grows and a little breath, 1.5 s.</summary>
+    public static AudioClip Howl()
+    {
+        const double length = 1.5;
+        var buf = new SampleBuffer(length, Rate, looped: false);
+        var noise = new NoiseSource(0x40171u);
+        var shape = new Envelope(Attack: 0.25f, Decay: 0f, Sustain: 1f, Release: 0.5f);
+        double phase = 0;
+        float breath = 0f;
+        for (int i = 0; i < buf.Data.Length; i++)
+        {
+            double t = (double)i / Rate;
+            double rise = SmoothStep(0.0, 0.45, t), settle = SmoothStep(0.8, length, t);
+            double f = 380 + 240 * rise - 90 * settle;
+            double depth = 0.025 * SmoothStep(0.35, 0.8, t);
+            f *= 1 + depth * Math.Sin(2 * Math.PI * 5.5 * t);
+            breath += 0.08f * (noise.Next() - breath);
+            float v = Throat.At(phase) + breath * 0.35f;
+            buf.Data[i] = v * shape.At(t, length - shape.Release);
+            phase += f / Rate;
+        }
+        buf.Soften(3500);
+        buf.Normalize(0.8f);
+        return buf.ToClip("howl");
+    }
+
+    /// <summary>A shot: a bright noise crack over a low thump, both dying away within 0.4 s.</summary>
+    public static AudioClip Shot()
+    {
+        var buf = new SampleBuffer(0.4, Rate, looped: false);
+        var noise = new NoiseSource(0x5407u);
+        float low = 0f;
+        for (int i = 0; i < buf.Data.Length; i++)
+        {
+            double t = (double)i / Rate;
+            float n = noise.Next();
+            // The crack darkens as it decays, like a real report.
+            float a = (float)(0.9 * Math.Exp(-t / 0.05) + 0.08);
+            low += a * (n - low);
+            buf.Data[i] = low * (float)Math.Exp(-t / 0.07);
+        }
+        buf.AddThump(0, 110, 45, 0.3, 0.7f);
+        buf.FadeEdges(0.0005, 0.02);
+        buf.Normalize(0.9f);
+        return buf.ToClip("shot");
+    }
+
+    private static double SmoothStep(double from, double to, double t)
+    {
+        double u = Math.Clamp((t - from) / (to - from), 0, 1);
+        return u * u * (3 - 2 * u);
+    }
+}

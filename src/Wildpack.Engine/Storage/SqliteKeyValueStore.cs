@@ -1,0 +1,316 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Wildpack.Engine.Core;
+
+namespace Wildpack.Engine.Storage;
+
+/// <summary>
+/// The persistent store: one SQLite file, one long-lived connection, one prepared command per
+/// operation. Nothing is cached; every get reads the database and every set is a committed,
+/// synced transaction before it returns true. A damaged file found on open is moved aside and
+/// a fresh store started in its place. Used from the main thread only, like the game's other state.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    private const long KindInt = 1;
+    private const long KindFloat = 2;   // the value column holds the float's IEEE bits, so every float round-trips exactly
+    private const long KindString = 3;
+
+    private const int BusyTimeoutMs = 2000;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+    private const int SqliteDbConfigNoCheckpointOnClose = 1006;
+
+    private readonly EngineLog _log;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _select;
+    private readonly SqliteParameter _selectKey;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertKind;
+    private readonly SqliteParameter _upsertValue;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+
+    public SqliteKeyValueStore(string databasePath, EngineLog log) : this(databasePath, log, new SqliteStoreOptions()) { }
+
+    internal SqliteKeyValueStore(string databasePath, EngineLog log, SqliteStoreOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(databasePath);
+        ArgumentNullException.ThrowIfNull(log);
+        DatabasePath = Path.GetFullPath(databasePath);
+        _log = log;
+        _connection = OpenOrStartFresh(DatabasePath, log, options);
+        try
+        {
+            if (options.MaxPageCount is long pages) SetMaxPageCount(pages);
+
+            _select = NewCommand("SELECT kind, value FROM kv WHERE key = $key");
+            _selectKey = _select.Parameters.Add("$key", SqliteType.Text);
+
+            _upsert = NewCommand("INSERT INTO kv(key, kind, value) VALUES($key, $kind, $value) " +
+                              "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+            _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+            _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+            _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
+
+            _delete = NewCommand("DELETE FROM kv WHERE key = $key");
+            _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+
+            _select.Prepare();
+            _upsert.Prepare();
+            _delete.Prepare();
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
+    }
+
+    public string DatabasePath { get; }
+
+    public bool IsPersistent => true;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Read(key, KindInt, defaultValue, static r => r.GetInt32(1));
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Read(key, KindFloat, defaultValue, static r => BitConverter.Int32BitsToSingle(r.GetInt32(1)));
+
+    public string GetString(string key, string defaultValue = "") =>
+        Read(key, KindString, defaultValue, static r => r.GetString(1));
+
+    public bool SetInt(string key, int value) => Write(key, KindInt, SqliteType.Integer, value);
+
+    public bool SetFloat(string key, float value) =>
+        Write(key, KindFloat, SqliteType.Integer, BitConverter.SingleToInt32Bits(value));
+
+    public bool SetString(string key, string value) => Write(key, KindString, SqliteType.Text, value ?? "");
+
+    public bool Has(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _selectKey.Value = key;
+        try
+        {
+            using var reader = _select.ExecuteReader();
+            return reader.Read();
+        }
+        catch (SqliteException ex)
+        {
+            _log.Error($"store: read of '{key}' failed: {ex.Message}");
+            return false;
+        }
+    }
+
+    public bool Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _deleteKey.Value = key;
+        try
+        {
+            return _delete.ExecuteNonQuery() > 0;
+        }
+        catch (SqliteException ex)
+        {
+            _log.Error($"store: delete of '{key}' failed: {ex.Message}");
+            RollBackIfInTransaction();
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        _select.Dispose();
+        _upsert.Dispose();
+        _delete.Dispose();
+        _connection.Dispose();
+    }
+
+    /// <summary>Caps the database size; returns the cap in force (never below the current size).</summary>
+    internal long SetMaxPageCount(long pages)
+    {
+        using var command = _connection.CreateCommand();
+        // A pragma takes no parameters; the value is a typed integer, never outside text.
+        command.CommandText = "PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture);
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private T Read<T>(string key, long kind, T defaultValue, Func<SqliteDataReader, T> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _selectKey.Value = key;
+        try
+        {
+            using var reader = _select.ExecuteReader();
+            return reader.Read() && reader.GetInt64(0) == kind ? value(reader) : defaultValue;
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidCastException or FormatException or OverflowException)
+        {
+            _log.Error($"store: read of '{key}' failed: {ex.Message}");
+            return defaultValue;
+        }
+    }
+
+    private bool Write(string key, long kind, SqliteType type, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _upsertKey.Value = key;
+        _upsertKind.Value = kind;
+        _upsertValue.SqliteType = type;
+        _upsertValue.Value = value;
+        try
+        {
+            _upsert.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException ex)
+        {
+            _log.Error($"store: write of '{key}' failed: {ex.Message}");
+            RollBackIfInTransaction();
+            return false;
+        }
+    }
+
+    // Some errors (a full disk among them) can leave a transaction open; the next write must start clean.
+    private void RollBackIfInTransaction()
+    {
+        if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) != 0) return;
+        try
+        {
+            using var rollback = _connection.CreateCommand();
+            rollback.CommandText = "ROLLBACK";
+            rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            _log.Error($"store: rollback after a failed write failed: {ex.Message}");
+        }
+    }
+
+    private SqliteCommand NewCommand(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.CommandTimeout = BusyTimeoutMs / 1000;
+        return command;
+    }
+
+    private static SqliteConnection OpenOrStartFresh(string path, EngineLog log, SqliteStoreOptions options)
+    {
+        SqliteConnection? connection = null;
+        string damage;
+        try
+        {
+            connection = Connect(path);
+            damage = QuickCheck(connection);
+            if (damage.Length == 0)
+            {
+                Configure(connection);
+                return connection;
+            }
+        }
+        catch (SqliteException ex) when (IsDamage(ex))
+        {
+            damage = ex.Message;
+        }
+        catch
+        {
+            connection?.Dispose();
+            throw;
+        }
+
+        connection?.Dispose();
+        string aside = DamagedDatabase.MoveAside(path, options.Clock());
+        log.Warning($"store: the database {path} is damaged ({damage}); moved it to {aside} and started a fresh store");
+
+        connection = Connect(path);
+        try
+        {
+            Configure(connection);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteConnection Connect(string path)
+    {
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutMs / 1000,
+        };
+        var connection = new SqliteConnection(settings.ToString());
+        try
+        {
+            connection.Open();
+            // Until the file has passed its check, closing must not fold the log into it (nor
+            // delete the log): a damaged database is moved aside exactly as it was found.
+            CheckpointOnClose(connection, false);
+            Execute(connection, "PRAGMA busy_timeout = " + BusyTimeoutMs.ToString(CultureInfo.InvariantCulture));
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Empty when the file is sound, else what the check found.</summary>
+    private static string QuickCheck(SqliteConnection connection)
+    {
+        // Runs before anything writes, so a damaged file is moved aside as it was found.
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(5)";
+        using var reader = command.ExecuteReader();
+        var findings = new List<string>();
+        while (reader.Read()) findings.Add(reader.IsDBNull(0) ? "" : reader.GetString(0));
+        return findings is ["ok"] ? "" : "quick_check: " + string.Join("; ", findings);
+    }
+
+    private static void Configure(SqliteConnection connection)
+    {
+        CheckpointOnClose(connection, true);
+        if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            throw new IOException($"the database {connection.DataSource} can only be read");
+
+        string mode = Convert.ToString(Scalar(connection, "PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture) ?? "";
+        if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
+            throw new IOException($"the database {connection.DataSource} cannot use a write-ahead log (journal mode {mode})");
+
+        // FULL in WAL mode syncs the log on every commit: a write that returned survives a power loss.
+        Execute(connection, "PRAGMA synchronous = FULL");
+        Execute(connection, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+    }
+
+    private static void CheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        int rc = SQLitePCL.raw.sqlite3_db_config(connection.Handle, SqliteDbConfigNoCheckpointOnClose, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+    }
+
+    private static bool IsDamage(SqliteException ex) =>
+        (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Storage;
+
+// Usage:
+//   write <db> <prefix>       stream of writes; "ack N" is printed only after write N returned true
+//   ack-early <db> <prefix>   broken on purpose: "ack N" is printed before write N is made
+//   hold <folder>             opens the store, prints "holding", keeps it until stdin closes
+//   open <folder>             opens the store, tries one write, prints what happened
+// Lines go to stdout, flushed one by one, so a parent that kills this process has seen exactly
+// what was printed before the kill.
+
+if (args.Length != 3 && args.Length != 2) return Usage();
+var log = new EngineLog();
+log.AddSink(line => Console.Error.WriteLine($"{line.Level}: {line.Text}"));
+
+switch (args[0])
+{
+    case "write" when args.Length == 3:
+        return Stream(args[1], args[2], acknowledgeFirst: false);
+    case "ack-early" when args.Length == 3:
+        return Stream(args[1], args[2], acknowledgeFirst: true);
+    case "hold":
+        return Hold(args[1]);
+    case "open":
+        return OpenOnce(args[1]);
+    default:
+        return Usage();
+}
+
+int Stream(string databasePath, string prefix, bool acknowledgeFirst)
+{
+    using var store = new SqliteKeyValueStore(databasePath, log);
+    for (int i = 0; i < 1_000_000; i++)
+    {
+        if (acknowledgeFirst)
+        {
+            Say($"ack {i}");
+            Thread.Sleep(2);
+        }
+        if (!StoreWrites.Write(store, prefix, i))
+        {
+            Say($"failed {i}");
+            return 1;
+        }
+        if (!acknowledgeFirst) Say($"ack {i}");
+    }
+    return 0;
+}
+
+int Hold(string folder)
+{
+    using var opened = StoreOpener.Open(folder, log);
+    Say($"status {opened.Status}");
+    if (opened.Status != StoreOpenStatus.Persistent) return 1;
+    Say("holding");
+    while (Console.In.ReadLine() is not null) { }
+    return 0;
+}
+
+int OpenOnce(string folder)
+{
+    using var opened = StoreOpener.Open(folder, log);
+    Say($"status {opened.Status}");
+    Say($"message {opened.Message}");
+    if (opened.Store is { } store)
+    {
+        Say($"set {store.SetInt("probe", 7)}");
+        Say($"get {store.GetInt("probe").ToString(CultureInfo.InvariantCulture)}");
+    }
+    foreach (var line in log.Lines) Say($"log {line.Level} {line.Text}");
+    return 0;
+}
+
+static void Say(string line)
+{
+    Console.Out.WriteLine(line);
+    Console.Out.Flush();
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder>");
+    return 2;
+}
