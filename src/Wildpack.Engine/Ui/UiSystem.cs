@@ -31,6 +31,9 @@ public sealed class UiSystem
     /// </summary>
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
+    /// <summary>Raised for every button click, before the button's own callbacks (click sounds).</summary>
+    public Hooks.Hook<Button> ButtonClicked { get; } = new();
+
     /// <summary>Visible widgets from the last layout, back to front.</summary>
     public IReadOnlyList<Widget> Visible => _visible;
 
@@ -234,7 +237,11 @@ public sealed class UiSystem
     public bool Click(Button button)
     {
         if (!button.Interactable || !button.IsShown) return false;
-        try { button.Clicked.Raise(); }
+        try
+        {
+            ButtonClicked.Raise(button);
+            button.Clicked.Raise();
+        }
         catch (Exception e) { _engine.ReportCallbackFailure(button, "click", e); }
         return true;
     }

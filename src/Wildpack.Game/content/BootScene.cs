@@ -1,3 +1,4 @@
+using Wildpack.Engine.Audio;
 using Wildpack.Engine.Scenes;
 
 /// <summary>The boot scene: the privacy consent panel and the loading bar.</summary>
@@ -35,5 +36,19 @@ public static class BootScene
         loader.loading = loading;
         loader.imgLoadingFill = fill;
         scene.Add("Loader").Add(loader);
+
+        // Services for the whole run: ads, analytics, the screen kept awake, click sounds.
+        var services = scene.Add("Services");
+        services.Add(new InitAds());
+        services.Add(new AnalyticsBootstrap());
+        services.Add(new JSONPractice { jsonUrl = GameLinks.AdsConfigAddress(scene.Engine.Settings) });
+        scene.Add("AnalyticsLogger").Add(new AnalyticsLogger());
+        scene.Add("NeverSleep").Add(new NeverSleep());
+        if (AlreadyKept<UiClickSound>(scene)) return;
+        var clicks = scene.Add("UiClickSound");
+        clicks.Add(new UiClickSound { source = clicks.Add(new AudioSource()) });
     }
+
+    /// <summary>The boot scene is entered again after the last story level; one click sound is enough.</summary>
+    private static bool AlreadyKept<T>(SceneContent scene) where T : class => scene.Engine.FindFirst<T>() != null;
 }

@@ -17,8 +17,8 @@ public static class SceneCatalogue
     {
         var s = engine.Scenes;
         s.Add(Boot, BootScene.Build);
-        s.Add(MainMenu, PlaceholderScenes.For("Main menu", "The menu is on its way.")); // PENDING-AUDIO
-        s.Add(ModeSelection, PlaceholderScenes.For("Modes", "On its way.")); // PENDING-AUDIO
+        s.Add(MainMenu, MainMenuScene.Build);
+        s.Add(ModeSelection, ModeSelectionScene.Build);
         s.Add(Loading, LoadingScenes.BuildLoading);
         s.Add(StoryMode, PlaceholderScenes.For("Wolf Story", "The story levels of the wolf family are on their way."));
         s.Add(FreeMode, PlaceholderScenes.For("Free Roam", "The open wild to roam and hunt in is on its way."));

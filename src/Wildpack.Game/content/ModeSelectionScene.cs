@@ -1,0 +1,41 @@
+using Wildpack.Engine.Audio;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Services.Ads;
+
+/// <summary>The mode selection: a card for each way to play, and the way back.</summary>
+public static class ModeSelectionScene
+{
+    public static void Build(SceneContent scene)
+    {
+        Diorama.Build(scene);
+        var modes = new ModeSelection();
+        var music = new AudioSource { Clip = Synth.ModeSelectionMusic(), Loop = true };
+        scene.Add("Music").Add(music);
+        modes.gameMusic = music;
+
+        var canvas = scene.Add(Look.Canvas());
+        LookExtras.Scrim(canvas, 120);
+        var notice = LookExtras.Notice(canvas);
+        Look.Label(canvas, "Title", "Choose your way to play", 56, 1000, 80, 0.5f, 0f, 0, 90, Look.Title).Shadow = true;
+
+        var row = Look.Child(canvas, "Modes");
+        Card(row, 0, "WolfStory", "Wolf Story", "Live the story of a wolf family, level by level.", () => modes.NextScene(1));
+        Card(row, 1, "FreeRoam", "Free Roam", "Roam the wild, hunt prey and rise in level.", () => modes.NextScene(2));
+        Card(row, 2, "SniperCareer", "Sniper Career", "Track your quarry and take the long shot.", () => modes.ShootingMode(3));
+        Card(row, 3, "Missions", "Missions", "Missions against the clock.", notice.ComingSoon);
+
+        Look.Button(canvas, "BackButton", "Back", modes.BtnBack, 200, 58, 0f, 1f, 60, -50, primary: false);
+        canvas.Add(new ShowBanner { bannerPosition = BannerPosition.Bottom, bannerType = BannerSize.Banner });
+        scene.Add("ModeSelection").Add(modes);
+    }
+
+    private static void Card(SceneObject parent, int index, string name, string title, string text, Action choose)
+    {
+        const float width = 270, gap = 24;
+        float x = (index - 1.5f) * (width + gap);
+        var card = Look.Panel(parent, name + "Card", width, 330, 0.5f, 0.5f, x, 30).Object;
+        Look.Label(card, "Heading", title, 34, width - 30, 50, 0.5f, 0f, 0, 30, Look.Title);
+        Look.Label(card, "Text", text, 22, width - 40, 120, 0.5f, 0f, 0, 95, Look.Text);
+        MainMenuScene.Tracked("mode_" + name, Look.Button(card, name + "Button", title, choose, width - 50, 58, 0.5f, 1f, 0, -28));
+    }
+}

@@ -1,0 +1,83 @@
+using Wildpack.Engine.Audio;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+using Wildpack.Kits.Tweens;
+
+/// <summary>
+/// The main menu: the coin balance, the menu music and its volume, starting a game (the
+/// tutorial the first time), store links, quitting and a rewarded video for coins.
+/// </summary>
+public sealed class MainMenuController : Behaviour
+{
+    public static MainMenuController? ins;
+
+    public const int VideoReward = 500;
+
+    public Label coinTxt = null!;
+    public AudioSource gameMusic = null!;
+    public Slider volumeSlider = null!;
+    public int playFirst;
+
+    protected override void OnCreate() => ins = this;
+
+    protected override void OnFirstFrame()
+    {
+        UpdateCoinTextUi();
+        GameMusicOn();
+        playFirst = Platform.Store.GetInt("key", 0);
+    }
+
+    public void UpdateCoinTextUi() =>
+        TweenSystem.Of(Live).Text(coinTxt, GlobleAccess.CurrentCoinAmount.ToString(), 2f, scramble: true);
+
+    public void GameMusicOn()
+    {
+        float volume = GlobleAccess.CurrentVolumeAmount;
+        gameMusic.Volume = volume;
+        volumeSlider.Value = volume;
+        gameMusic.Play();
+    }
+
+    public void GameMusicOff()
+    {
+        gameMusic.Volume = 0f;
+        volumeSlider.Value = 0f;
+        gameMusic.Pause();
+    }
+
+    public void GameSoundSlider(float musicAmount)
+    {
+        gameMusic.Volume = musicAmount;
+        GlobleAccess.CurrentVolumeAmount = musicAmount;
+    }
+
+    public void StartGame()
+    {
+        if (playFirst != 0)
+        {
+            Live.LoadScene(Live.ActiveSceneIndex + 1);
+            return;
+        }
+        // Counted as started on entering the tutorial, so leaving it early still skips it next time.
+        Live.LoadScene(SceneCatalogue.LoadingTutorial);
+        playFirst = 1;
+        Platform.Store.SetInt("key", 1);
+    }
+
+    public void rateUs() => Live.UrlOpener.Open(StoreLinks.Listing(Live.Settings, Live.AppIdentifier));
+
+    public void More() => Live.UrlOpener.Open(StoreLinks.DeveloperPage(Live.Settings));
+
+    public void Exit() => Live.Quit(0);
+
+    public void WatchVideo() => Platform.Ads.ShowRewardedVideo(_ => AfterVideo());
+
+    /// <summary>The reward is granted whenever the video calls back, earned or not.</summary>
+    private void AfterVideo()
+    {
+        GlobalValue.CurrentCoinAmount = GlobalValue.CurrentCoinAmount + VideoReward;
+        if (!IsDestroyed) UpdateCoinTextUi();
+    }
+
+    public void LogAnalyticsEvent(string eventName) { }
+}
