@@ -6,8 +6,10 @@ namespace Wildpack.Engine.Rendering;
 public enum ShapeKind { Box, Sphere, Plane, Cylinder, Capsule, Cone }
 
 /// <summary>
-/// A primitive drawn at its object's placement: a unit shape (1x1x1 box, sphere of
-/// diameter 1, 1x1 plane) scaled by the object's world scale.
+/// A primitive drawn at its object's placement: a unit shape centred on the object (1x1x1
+/// box, sphere of diameter 1, 1x1 plane facing up, cylinder and cone of diameter 1 and
+/// height 1 with the cone's base down, capsule of diameter 1 and height 2) scaled by the
+/// object's world scale.
 /// </summary>
 public sealed class ShapeRenderer : Component
 {

@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace Wildpack.Desktop;
+
+/// <summary>The outcome of parsing: options to run with, or a one-line reason to stop.</summary>
+internal sealed record ParsedCommandLine(HostOptions? Options, string? Error)
+{
+    public bool IsValid => Options != null;
+}
+
+/// <summary>Parses the host's command line. Pure: no file or window is touched.</summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: wildpack [options]
+          --data-dir DIR       keep progress, settings and the log in DIR
+          --scene NAME         start in the named scene instead of the first one
+          --frames N           run N frames, then exit
+          --screenshot FILE    with --frames: save the last frame as a PNG
+          --fixed-step         advance the clock by exactly 1/60 s every frame
+          --mute               do not open a sound device
+          --script FILE        run an automation script (wait, click, key, expect, screenshot)
+          --set KEY=VALUE      override a setting (repeatable)
+          --help               show this text
+        """;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var settings = new List<KeyValuePair<string, string>>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{name} needs a value";
+                    return "";
+                }
+                return args[++i];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = NonEmpty(Value(), name, ref error) };
+                    break;
+                case "--scene":
+                    options = options with { Scene = NonEmpty(Value(), name, ref error) };
+                    break;
+                case "--screenshot":
+                    options = options with { Screenshot = NonEmpty(Value(), name, ref error) };
+                    break;
+                case "--script":
+                    options = options with { Script = NonEmpty(Value(), name, ref error) };
+                    break;
+                case "--frames":
+                {
+                    string v = Value();
+                    if (error == null)
+                    {
+                        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+                            options = options with { Frames = n };
+                        else
+                            error = $"--frames needs a whole number above 0, not '{v}'";
+                    }
+                    break;
+                }
+                case "--set":
+                {
+                    string v = Value();
+                    if (error == null)
+                    {
+                        int at = v.IndexOf('=');
+                        if (at <= 0 || v[..at].Trim().Length == 0)
+                            error = $"--set needs KEY=VALUE, not '{v}'";
+                        else
+                            settings.Add(new(v[..at].Trim(), v[(at + 1)..].Trim()));
+                    }
+                    break;
+                }
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    break;
+            }
+            if (error != null) return new ParsedCommandLine(null, error);
+        }
+
+        if (options.Screenshot != null && options.Frames == null)
+            return new ParsedCommandLine(null, "--screenshot needs --frames (the frame to save)");
+        return new ParsedCommandLine(options with { Settings = settings }, null);
+    }
+
+    private static string? NonEmpty(string value, string name, ref string? error)
+    {
+        if (error != null) return null;
+        if (value.Trim().Length == 0) error = $"{name} needs a value";
+        return value;
+    }
+}

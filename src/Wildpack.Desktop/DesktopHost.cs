@@ -1,0 +1,257 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wildpack.Desktop.Audio;
+using Wildpack.Desktop.Input;
+using Wildpack.Desktop.Platform;
+using Wildpack.Desktop.Rendering;
+using Wildpack.Desktop.Script;
+using Wildpack.Desktop.Ui;
+using Wildpack.Engine;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Input;
+using Wildpack.Engine.Services;
+using Wildpack.Engine.Storage;
+
+namespace Wildpack.Desktop;
+
+/// <summary>
+/// Runs the game in a window: sets up the data folder, log, settings and store, installs
+/// the game into an engine, then steps, draws and feeds input one frame at a time until the
+/// window closes, the game quits, the frame count is reached or the script ends.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    public const string SettingsFile = "settings.ini";
+    public const string LogFile = "wildpack.log";
+    private const float FixedDelta = 1f / 60f;
+    private const float LongestDelta = 0.1f;
+
+    private readonly HostOptions _options;
+    private readonly Action<GameEngine> _install;
+    private readonly EngineLog _log = new();
+    private readonly LogSinks _sinks = new();
+    private OpenedStore? _opened;
+    private GameEngine? _engine;
+    private ScriptRunner? _script;
+    private string _dataFolder = "";
+    private string? _notice;
+    private bool _windowOpen;
+    private RaylibAudioBackend? _audio;
+    private FontSet? _fonts;
+    private Renderer3D? _world;
+    private UiRenderer? _ui;
+
+    private DesktopHost(HostOptions options, Action<GameEngine> install)
+    {
+        _options = options;
+        _install = install;
+    }
+
+    /// <summary>Runs to the end and returns the exit code. The game is installed unless another installer is given.</summary>
+    public static int Run(HostOptions options, Action<GameEngine>? install = null)
+    {
+        using var host = new DesktopHost(options, install ?? GameSetup.Install);
+        try
+        {
+            return host.Start() ?? host.Loop();
+        }
+        catch (Exception e)
+        {
+            host._log.Error($"the game stopped on an unexpected error: {e}");
+            Console.Error.WriteLine($"wildpack: stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+
+    /// <summary>Everything before the first frame; an exit code when the run cannot go on.</summary>
+    private int? Start()
+    {
+        _sinks.AttachConsole(_log);
+
+        IReadOnlyList<ScriptCommand>? commands = null;
+        if (_options.Script is { } scriptPath)
+        {
+            try
+            {
+                commands = ScriptParser.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (ScriptSyntaxException e)
+            {
+                return Refuse(ExitCodes.Usage, $"script {scriptPath}, {e.Message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Refuse(ExitCodes.Usage, $"cannot read the script {scriptPath}: {e.Message}");
+            }
+        }
+
+        _dataFolder = DataFolder.Resolve(_options.DataDir);
+        try
+        {
+            DataFolder.Ensure(_dataFolder);
+            if (!_sinks.AttachFile(_log, Path.Combine(_dataFolder, LogFile), out var logError))
+                _log.Warning($"log: cannot write {Path.Combine(_dataFolder, LogFile)}: {logError}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _log.Warning($"data folder: cannot create {_dataFolder}: {e.Message}");
+        }
+        _log.Info($"wildpack starting; data folder {_dataFolder}");
+
+        var settings = new Settings();
+        int read = settings.LoadFile(Path.Combine(_dataFolder, SettingsFile), _log);
+        if (read > 0) _log.Info($"settings: {read} read from {SettingsFile}");
+        foreach (var (key, value) in _options.Settings) settings.Set(key, value);
+
+        _opened = StoreOpener.Open(_dataFolder, _log);
+        if (_opened.Status == StoreOpenStatus.AlreadyRunning)
+            return Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+        if (_opened.Status == StoreOpenStatus.NotKept)
+            _notice = _opened.Message.Length > 0 ? _opened.Message : "Progress will not be kept: the data folder cannot be written.";
+
+        _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
+        _engine.UrlOpener = new SystemUrlOpener(_log);
+        _install(_engine);
+
+        if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
+            return Refuse(ExitCodes.Usage, $"unknown scene '{scene}' (scenes: {string.Join(", ", _engine.Scenes.Ordered.Select(d => d.Name))})");
+        if (_options.Scene == null && _engine.Scenes.Count == 0)
+            return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
+
+        if (commands != null) _script = new ScriptRunner(commands);
+
+        RaylibLog.Attach(_log);
+        if (!GameWindow.Open(_options.FixedStep, settings, _log))
+            return Refuse(ExitCodes.Failure, "could not open a window (is there a display?)");
+        _windowOpen = true;
+        _audio = RaylibAudioBackend.TryCreate(_options.Mute, _log);
+        _engine.Audio.Backend = _audio;
+        _fonts = new FontSet(SystemFont.Find(_log), _log);
+        _world = new Renderer3D(_log);
+        _ui = new UiRenderer(_fonts);
+
+        // The first scene is built once the sound device is in place, so its music starts.
+        if (_options.Scene is { } first) _engine.LoadScene(first);
+        else _engine.LoadScene(0);
+        return null;
+    }
+
+    private int Loop()
+    {
+        var engine = _engine!;
+        var clock = Stopwatch.StartNew();
+        double previous = 0, logicSeconds = 0, drawSeconds = 0;
+        long frames = 0;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                _log.Info("window closed");
+                return Finish(frames, clock, logicSeconds, drawSeconds, ExitCodes.Ok);
+            }
+
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = _options.FixedStep || frames == 0 ? FixedDelta : (float)Math.Min(now - previous, LongestDelta);
+            previous = now;
+
+            var viewport = UiViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Ui.ReferenceSize = viewport.ReferenceSize;
+            InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            if (_script != null)
+            {
+                _script.BeforeFrame(engine);
+                if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
+            }
+            bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
+            bool capture = engine.Input.WasPressed(Key.F12);
+
+            long t0 = Stopwatch.GetTimestamp();
+            engine.StepLogic(delta);
+            long t1 = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            _world!.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _ui!.Draw(engine.Ui.Visible, viewport);
+            if (_notice != null) _ui.DrawNotice(_notice);
+            drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
+            logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
+
+            frames++;
+            bool lastFrame = _options.Frames is { } limit && frames >= limit;
+            if (capture) SaveCapture();
+            if (_script?.PendingScreenshot is { } shot)
+            {
+                bool saved = Screenshot.Save(shot, out var error);
+                if (saved) _log.Info($"screenshot: {shot}");
+                _script.ScreenshotDone(saved, error);
+            }
+            int? screenshotFailure = null;
+            if (lastFrame && _options.Screenshot is { } finalShot)
+            {
+                if (Screenshot.Save(finalShot, out var error)) _log.Info($"screenshot: {Path.GetFullPath(finalShot)}");
+                else screenshotFailure = Refuse(ExitCodes.Failure, $"could not save the screenshot {finalShot}: {error}");
+            }
+            Raylib.EndDrawing();
+            engine.FinishFrame();
+
+            if (toggleFullscreen) GameWindow.ToggleFullscreen();
+            if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
+            if (ScriptOutcome() is { } scripted) return Finish(frames, clock, logicSeconds, drawSeconds, scripted);
+            if (lastFrame)
+            {
+                _script?.Abandon($"the run ended after {frames} frames, before the script did");
+                return Finish(frames, clock, logicSeconds, drawSeconds, ScriptOutcome() ?? ExitCodes.Ok);
+            }
+            if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
+        }
+    }
+
+    /// <summary>The exit code once the script has ended, null while it runs.</summary>
+    private int? ScriptOutcome() => _script?.Status switch
+    {
+        ScriptStatus.Finished => ExitCodes.Ok,
+        ScriptStatus.Failed => Refuse(ExitCodes.ScriptFailed, _script.FailureMessage!),
+        _ => null,
+    };
+
+    private void SaveCapture()
+    {
+        string path = Screenshot.NewPathIn(_dataFolder, DateTime.Now);
+        if (Screenshot.Save(path, out var error)) _log.Info($"screenshot: {path}");
+        else _log.Warning($"screenshot: could not save {path}: {error}");
+    }
+
+    private int Finish(long frames, Stopwatch clock, double logicSeconds, double drawSeconds, int exitCode)
+    {
+        if (frames > 0)
+        {
+            double total = clock.Elapsed.TotalSeconds;
+            _log.Info($"ran {frames} frames in {total:0.00} s: {total * 1000 / frames:0.00} ms a frame " +
+                      $"(logic {logicSeconds * 1000 / frames:0.00} ms, drawing {drawSeconds * 1000 / frames:0.00} ms before the flush)");
+        }
+        _log.Info($"exit {exitCode}");
+        return exitCode;
+    }
+
+    /// <summary>Says why the run stops, on standard error and in the log; returns the exit code.</summary>
+    private int Refuse(int exitCode, string message)
+    {
+        _log.Error(message);
+        Console.Error.WriteLine($"wildpack: {message}");
+        return exitCode;
+    }
+
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        _world?.Dispose();
+        _fonts?.Dispose();
+        if (_engine != null) _engine.Audio.Backend = null;
+        _audio?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _engine?.Dispose();
+        _opened?.Dispose();
+        _sinks.Dispose();
+    }
+}

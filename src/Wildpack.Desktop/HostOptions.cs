@@ -1,0 +1,18 @@
+namespace Wildpack.Desktop;
+
+/// <summary>What the command line asked of this run.</summary>
+internal sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+    public bool FixedStep { get; init; }
+    public bool Mute { get; init; }
+    public string? Script { get; init; }
+    public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = Array.Empty<KeyValuePair<string, string>>();
+    public bool Help { get; init; }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Text;
+using Wildpack.Engine.Core;
+
+namespace Wildpack.Desktop.Platform;
+
+/// <summary>Sends the engine's log to standard output and appends it to a file in the data folder.</summary>
+internal sealed class LogSinks : IDisposable
+{
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+
+    public static string Format(LogLine line, DateTime now) =>
+        $"{now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Level(line.Level)} {line.Text}";
+
+    public void AttachConsole(EngineLog log) => log.AddSink(line =>
+    {
+        lock (_gate) Console.Out.WriteLine(Format(line, DateTime.Now));
+    });
+
+    /// <summary>Starts appending to the file; false when it cannot be opened (the log goes on to standard output).</summary>
+    public bool AttachFile(EngineLog log, string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
+        }
+        log.AddSink(line =>
+        {
+            lock (_gate)
+            {
+                try { _file?.WriteLine(Format(line, DateTime.Now)); }
+                catch (IOException) { /* a full disk must not stop the game */ }
+            }
+        });
+        return true;
+    }
+
+    private static string Level(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "WARN ",
+        LogLevel.Error => "ERROR",
+        _ => "INFO ",
+    };
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

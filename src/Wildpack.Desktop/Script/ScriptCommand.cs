@@ -1,0 +1,30 @@
+using Wildpack.Engine.Input;
+
+namespace Wildpack.Desktop.Script;
+
+/// <summary>One line of an automation script; Line and Text name it in messages.</summary>
+internal abstract record ScriptCommand(int Line, string Text)
+{
+    public string Where => $"line {Line} ({Text})";
+}
+
+/// <summary>Lets the given seconds of real time pass on the game's clock.</summary>
+internal sealed record WaitCommand(int Line, string Text, double Seconds) : ScriptCommand(Line, Text);
+
+/// <summary>Presses the visible, interactable button with this caption or object name.</summary>
+internal sealed record ClickCommand(int Line, string Text, string Target) : ScriptCommand(Line, Text)
+{
+    public const double TimeoutSeconds = 10;
+}
+
+/// <summary>Presses and releases a key on one frame.</summary>
+internal sealed record KeyCommand(int Line, string Text, Key Key) : ScriptCommand(Line, Text);
+
+/// <summary>Waits until the named scene is the active one.</summary>
+internal sealed record ExpectCommand(int Line, string Text, string Scene, double TimeoutSeconds) : ScriptCommand(Line, Text)
+{
+    public const double DefaultTimeout = 15;
+}
+
+/// <summary>Saves the window as a PNG once the current frame is drawn.</summary>
+internal sealed record ScreenshotCommand(int Line, string Text, string Path) : ScriptCommand(Line, Text);

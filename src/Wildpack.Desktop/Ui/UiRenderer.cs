@@ -1,0 +1,246 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Ui;
+using EngineImage = Wildpack.Engine.Ui.Image;
+
+namespace Wildpack.Desktop.Ui;
+
+/// <summary>
+/// Draws the engine's visible widgets back to front, from the reference space to the
+/// window: panels and buttons as rounded rectangles, images up to their fill amount,
+/// labels as TrueType text.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const float LineSpacing = 1.15f;
+
+    private readonly FontSet _fonts;
+    private readonly Dictionary<Label, WrappedText> _wrapped = new();
+    private readonly List<string> _notice = new();
+    private UiViewport _viewport;
+
+    private sealed class WrappedText
+    {
+        public string Text = "";
+        public float PixelSize;
+        public float Width;
+        public bool Wrap;
+        public List<string> Lines = new();
+        public float[] Widths = Array.Empty<float>();
+        public bool Used;
+    }
+
+    public UiRenderer(FontSet fonts) => _fonts = fonts;
+
+    public void Draw(IReadOnlyList<Widget> visible, UiViewport viewport)
+    {
+        _viewport = viewport;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            switch (visible[i])
+            {
+                case Panel panel: DrawPanel(panel); break;
+                case Button button: DrawButton(button); break;
+                case EngineImage image: DrawImage(image); break;
+                case Label label: DrawLabel(label); break;
+            }
+        }
+        ForgetUnusedText();
+    }
+
+    /// <summary>A short notice in a pill at the bottom of the window, above everything else.</summary>
+    public void DrawNotice(string text)
+    {
+        const float size = 18, padding = 18, height = 34;
+        float px = size * _viewport.Scale;
+        float textWidth = Raylib.MeasureTextEx(_fonts.For(px), text, px, 0).X / _viewport.Scale;
+        var reference = _viewport.ReferenceSize;
+        float width = MathF.Min(reference.X - 32, textWidth + 2 * padding);
+        var rect = new RectF((reference.X - width) / 2, reference.Y - height - 14, width, height);
+        Rounded(_viewport.ToScreen(rect), height / 2 * _viewport.Scale, new Color(120, 40, 30, 230));
+        _notice.Clear();
+        _notice.Add(text);
+        DrawLines(_notice, rect, px, TextAlign.Center, TextAlign.Center, new Color(255, 240, 230, 255), false);
+    }
+
+    private void DrawPanel(Panel panel)
+    {
+        var rect = _viewport.ToScreen(panel.Rect);
+        float radius = panel.CornerRadius * _viewport.Scale;
+        Rounded(rect, radius, ToColor(panel.Color));
+        if (panel.Outline.A > 0 && panel.OutlineWidth > 0)
+        {
+            float thick = MathF.Max(1f, panel.OutlineWidth * _viewport.Scale);
+            // The outline is drawn on the inside edge so it never spills past the panel.
+            var inset = new RectF(rect.X + thick / 2, rect.Y + thick / 2, rect.Width - thick, rect.Height - thick);
+            RoundedOutline(inset, MathF.Max(0, radius - thick / 2), thick, ToColor(panel.Outline));
+        }
+    }
+
+    private void DrawButton(Button button)
+    {
+        var color = button.Color;
+        if (!button.Interactable) color = Rgba.Lerp(color, new Rgba(120, 124, 128, color.A), 0.65f).WithAlpha((byte)(color.A * 0.7f));
+        else if (button.Held) color = color.Scaled(0.8f);
+        else if (button.Hovered) color = Rgba.Lerp(color, Rgba.White.WithAlpha(color.A), 0.15f);
+
+        var rect = _viewport.ToScreen(button.Rect);
+        float radius = button.CornerRadius * _viewport.Scale;
+        Rounded(rect, radius, ToColor(color));
+        if (button.Focused)
+        {
+            float thick = MathF.Max(2f, 3 * _viewport.Scale);
+            RoundedOutline(new RectF(rect.X - thick, rect.Y - thick, rect.Width + 2 * thick, rect.Height + 2 * thick),
+                radius + thick, thick, new Color(255, 255, 255, 220));
+        }
+    }
+
+    private void DrawImage(EngineImage image)
+    {
+        if (image.FillAmount <= 0f || image.Color.A == 0) return;
+        var rect = _viewport.ToScreen(image.Rect);
+        var color = ToColor(image.Color);
+        float radius = image.CornerRadius * _viewport.Scale;
+        float fill = image.FillAmount;
+        switch (image.Fill)
+        {
+            case FillMethod.Horizontal:
+                Clipped(rect, new RectF(rect.X, rect.Y, rect.Width * fill, rect.Height), radius, color);
+                break;
+            case FillMethod.Vertical:
+                float h = rect.Height * fill;
+                Clipped(rect, new RectF(rect.X, rect.Bottom - h, rect.Width, h), radius, color);
+                break;
+            case FillMethod.Radial:
+                var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+                float r = MathF.Min(rect.Width, rect.Height) / 2;
+                // Clockwise from the top, as a clock hand sweeps.
+                if (fill >= 1f) Raylib.DrawCircleV(center, r, color);
+                else Raylib.DrawCircleSector(center, r, -90f, -90f + 360f * fill, 0, color);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label)
+    {
+        if (label.Text.Length == 0 || label.Color.A == 0) return;
+        float px = label.FontSize * _viewport.Scale;
+        if (px < 1f) return;
+        var wrapped = Wrap(label, px);
+        DrawLines(wrapped.Lines, label.Rect, px, label.Align, label.VerticalAlign, ToColor(label.Color), label.Shadow, wrapped.Widths);
+    }
+
+    private WrappedText Wrap(Label label, float px)
+    {
+        float width = label.Rect.Width * _viewport.Scale;
+        if (!_wrapped.TryGetValue(label, out var w))
+        {
+            w = new WrappedText();
+            _wrapped[label] = w;
+        }
+        else if (w.Text == label.Text && w.PixelSize == px && w.Width == width && w.Wrap == label.Wrap)
+        {
+            w.Used = true;
+            return w;
+        }
+        var font = _fonts.For(px);
+        w.Text = label.Text;
+        w.PixelSize = px;
+        w.Width = width;
+        w.Wrap = label.Wrap;
+        w.Lines = TextLayout.Lines(label.Text, label.Wrap, width, s => Raylib.MeasureTextEx(font, s, px, 0).X);
+        w.Widths = w.Lines.Select(s => Raylib.MeasureTextEx(font, s, px, 0).X).ToArray();
+        w.Used = true;
+        return w;
+    }
+
+    private void DrawLines(List<string> lines, RectF referenceRect, float px, TextAlign align, TextAlign verticalAlign,
+        Color color, bool shadow, float[]? widths = null)
+    {
+        var font = _fonts.For(px);
+        var rect = _viewport.ToScreen(referenceRect);
+        float lineHeight = px * LineSpacing;
+        float blockHeight = px + lineHeight * (lines.Count - 1);
+        float y = verticalAlign switch
+        {
+            TextAlign.Start => rect.Y,
+            TextAlign.End => rect.Bottom - blockHeight,
+            _ => rect.Y + (rect.Height - blockHeight) / 2,
+        };
+        float shadowOffset = MathF.Max(1f, MathF.Round(px / 18f));
+        var shadowColor = new Color(0, 0, 0, (int)(color.A * 0.6f));
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i];
+            if (line.Length > 0)
+            {
+                float width = widths != null ? widths[i] : Raylib.MeasureTextEx(font, line, px, 0).X;
+                float x = align switch
+                {
+                    TextAlign.Start => rect.X,
+                    TextAlign.End => rect.Right - width,
+                    _ => rect.X + (rect.Width - width) / 2,
+                };
+                // Whole pixels keep the glyphs sharp.
+                var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (shadow) Raylib.DrawTextEx(font, line, at + new Vector2(shadowOffset, shadowOffset), px, 0, shadowColor);
+                Raylib.DrawTextEx(font, line, at, px, 0, color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    private void ForgetUnusedText()
+    {
+        if (_wrapped.Count == 0) return;
+        List<Label>? gone = null;
+        foreach (var (label, w) in _wrapped)
+        {
+            if (!w.Used) (gone ??= new()).Add(label);
+            w.Used = false;
+        }
+        if (gone != null) foreach (var label in gone) _wrapped.Remove(label);
+    }
+
+    private static void Rounded(RectF r, float radius, Color color)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || color.A == 0) return;
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float roundness = Roundness(r, radius);
+        if (roundness <= 0) Raylib.DrawRectangleRec(rect, color);
+        else Raylib.DrawRectangleRounded(rect, roundness, 0, color);
+    }
+
+    // A part-filled rounded bar keeps its full outline: the whole shape, cut to the filled part.
+    private static void Clipped(RectF whole, RectF shown, float radius, Color color)
+    {
+        if (shown.Width >= whole.Width && shown.Height >= whole.Height || radius <= 0)
+        {
+            Rounded(shown, radius, color);
+            return;
+        }
+        if (shown.Width < 0.5f || shown.Height < 0.5f) return;
+        Raylib.BeginScissorMode((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y),
+            (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+        Rounded(whole, radius, color);
+        Raylib.EndScissorMode();
+    }
+
+    private static void RoundedOutline(RectF r, float radius, float thick, Color color)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float roundness = Roundness(r, radius);
+        if (roundness <= 0) Raylib.DrawRectangleLinesEx(rect, thick, color);
+        else Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 0, thick, color);
+    }
+
+    // The graphics library's roundness is the corner radius as a share of half the shorter side.
+    private static float Roundness(RectF r, float radius) =>
+        radius <= 0 ? 0 : Math.Clamp(2 * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
+
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose() => _wrapped.Clear();
+}

@@ -1,0 +1,59 @@
+namespace Wildpack.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var parsed = CommandLine.Parse(new[]
+        {
+            "--data-dir", "/tmp/wp", "--scene", "GamePlay (Story Mode)", "--frames", "120", "--screenshot", "out.png",
+            "--fixed-step", "--mute", "--script", "run.txt", "--set", "privacy.url = https://example.org/p", "--set=a=b=c",
+        });
+
+        var o = Assert.IsType<HostOptions>(parsed.Options);
+        Assert.Equal("/tmp/wp", o.DataDir);
+        Assert.Equal("GamePlay (Story Mode)", o.Scene);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("out.png", o.Screenshot);
+        Assert.True(o.FixedStep);
+        Assert.True(o.Mute);
+        Assert.Equal("run.txt", o.Script);
+        Assert.Equal(new[] { KeyValuePair.Create("privacy.url", "https://example.org/p"), KeyValuePair.Create("a", "b=c") }, o.Settings);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void No_arguments_run_the_game_as_a_player_would()
+    {
+        var o = CommandLine.Parse(Array.Empty<string>()).Options!;
+        Assert.Equal(new HostOptions(), o with { Settings = Array.Empty<KeyValuePair<string, string>>() });
+        Assert.Null(o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "whole number above 0, not '0'")]
+    [InlineData("--frames -3", "not '-3'")]
+    [InlineData("--frames 1.5", "not '1.5'")]
+    [InlineData("--frames ten", "not 'ten'")]
+    [InlineData("--scene --mute", "--scene needs a value")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--set novalue", "--set needs KEY=VALUE, not 'novalue'")]
+    [InlineData("--set =x", "--set needs KEY=VALUE")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames")]
+    public void A_wrong_command_line_is_refused_with_a_reason(string line, string reason)
+    {
+        var parsed = CommandLine.Parse(line.Split(' '));
+        Assert.False(parsed.IsValid);
+        Assert.Contains(reason, parsed.Error);
+        Assert.DoesNotContain("\n", parsed.Error!);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for(string arg) => Assert.True(CommandLine.Parse(new[] { arg }).Options!.Help);
+}

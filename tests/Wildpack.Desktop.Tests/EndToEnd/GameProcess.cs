@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Wildpack.Desktop.Tests.EndToEnd;
+
+/// <summary>The outcome of one run of the game's executable.</summary>
+internal sealed record GameRun(int ExitCode, string Output, string Errors)
+{
+    public override string ToString() => $"exit {ExitCode}\n--- stderr ---\n{Errors}\n--- stdout ---\n{Output}";
+}
+
+/// <summary>
+/// Runs the real executable, built beside these tests, in a virtual display when one can be
+/// made (else the desktop's own display). Every run has a time limit and is killed past it.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(120);
+
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
+
+    private GameProcess(ProcessStartInfo start)
+    {
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_errors) _errors.AppendLine(e.Data); };
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "wildpack.dll");
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? NoDisplayReason
+    {
+        get
+        {
+            if (XvfbRun != null) return null;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+            return "no DISPLAY and no xvfb-run on the PATH (install xvfb and xauth)";
+        }
+    }
+
+    private static string? XvfbRun =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, "xvfb-run")).FirstOrDefault(File.Exists);
+
+    /// <summary>Starts the game; with a window unless told it needs none.</summary>
+    public static GameProcess Start(IEnumerable<string> args, bool withWindow = true)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (withWindow && XvfbRun is { } xvfb)
+        {
+            start.FileName = xvfb;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            if (!withWindow) start.Environment.Remove("DISPLAY");
+        }
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return new GameProcess(start);
+    }
+
+    public static GameRun Run(IEnumerable<string> args, bool withWindow = true)
+    {
+        using var game = Start(args, withWindow);
+        return game.WaitForExit(DefaultLimit);
+    }
+
+    public string OutputSoFar
+    {
+        get { lock (_output) return _output.ToString(); }
+    }
+
+    public GameRun WaitForExit(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+        {
+            Kill();
+            throw new TimeoutException($"the game did not exit within {limit.TotalSeconds:0} s\n{Snapshot(-1)}");
+        }
+        _process.WaitForExit();
+        return Snapshot(_process.ExitCode);
+    }
+
+    /// <summary>Waits until the game has written the fragment to standard output.</summary>
+    public bool WaitForOutput(string fragment, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < until)
+        {
+            if (OutputSoFar.Contains(fragment, StringComparison.Ordinal)) return true;
+            if (_process.HasExited) return false;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    private GameRun Snapshot(int exitCode)
+    {
+        lock (_output) lock (_errors) return new GameRun(exitCode, _output.ToString(), _errors.ToString());
+    }
+
+    public void Kill()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException) { }
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,68 @@
+namespace Wildpack.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The real executable in a real window, driven by its own scripts. Kept in one collection
+/// so the virtual displays start one at a time.
+/// </summary>
+[Collection(nameof(WindowRunTests))]
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    /// <summary>Skips when no window can be opened, except on CI, where that is a failure.</summary>
+    private static void RequireDisplay()
+    {
+        if (GameProcess.NoDisplayReason is not { } reason) return;
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail($"CI must run the window tests, but there is {reason}");
+        Skip.If(true, $"the window tests need a display: {reason}");
+    }
+
+    private string[] Args(string dataDir, string script) =>
+        new[] { "--data-dir", dataDir, "--fixed-step", "--mute", "--script", script };
+
+    [SkippableFact]
+    public void Accepting_the_privacy_policy_reaches_the_main_menu_and_the_next_run_remembers_it()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shot = _temp.File("menu.png");
+        var first = GameProcess.Run(Args(data, _temp.Write("first.txt", $"click Accept\nexpect MainMenu 30\nscreenshot {shot}\n")));
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours >= 16, $"the menu looks blank: {picture.DistinctColours} colours");
+
+        var second = GameProcess.Run(Args(data, _temp.Write("second.txt", "expect MainMenu 30\n")));
+        Assert.True(second.ExitCode == 0, second.ToString());
+    }
+
+    [SkippableFact]
+    public void A_scene_that_never_comes_exits_3_naming_the_script_line()
+    {
+        RequireDisplay();
+        var run = GameProcess.Run(Args(_temp.File("data"), _temp.Write("lost.txt", "# nowhere to go\nexpect Nowhere 1\n")));
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("line 2 (expect Nowhere 1)", run.Errors);
+        Assert.Single(run.Errors.Trim().Split('\n'));
+    }
+
+    [SkippableFact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_with_exit_4()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        using var first = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("long.txt", "wait 100\n") });
+        Assert.True(first.WaitForOutput("font:", TimeSpan.FromSeconds(60)), first.OutputSoFar);
+
+        var second = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--frames", "1" }, withWindow: false);
+
+        Assert.True(second.ExitCode == 4, second.ToString());
+        Assert.Contains("already running", second.Errors);
+        first.Kill();
+    }
+}
