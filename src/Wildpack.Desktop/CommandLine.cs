@@ -21,6 +21,7 @@ internal static class CommandLine
           --fixed-step         advance the clock by exactly 1/60 s every frame
           --mute               do not open a sound device
           --script FILE        run an automation script (wait, click, key, expect, screenshot)
+          --ads simulated|none show the simulated ads, or make every ad an instant no-op
           --set KEY=VALUE      override a setting (repeatable)
           --help               show this text
         """;
@@ -85,6 +86,16 @@ internal static class CommandLine
                             options = options with { Frames = n };
                         else
                             error = $"--frames needs a whole number above 0, not '{v}'";
+                    }
+                    break;
+                }
+                case "--ads":
+                {
+                    string v = Value();
+                    if (error == null)
+                    {
+                        if (v is "none" or "simulated") settings.Add(new("ads", v));
+                        else error = $"--ads takes 'simulated' or 'none', not '{v}'";
                     }
                     break;
                 }

@@ -8,7 +8,7 @@ public sealed class CommandLineTests
         var parsed = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/wp", "--scene", "GamePlay (Story Mode)", "--frames", "120", "--screenshot", "out.png",
-            "--fixed-step", "--mute", "--script", "run.txt", "--set", "privacy.url = https://example.org/p", "--set=a=b=c",
+            "--fixed-step", "--mute", "--script", "run.txt", "--set", "privacy.url = https://example.org/p", "--set=a=b=c", "--ads", "none",
         });
 
         var o = Assert.IsType<HostOptions>(parsed.Options);
@@ -19,7 +19,7 @@ public sealed class CommandLineTests
         Assert.True(o.FixedStep);
         Assert.True(o.Mute);
         Assert.Equal("run.txt", o.Script);
-        Assert.Equal(new[] { KeyValuePair.Create("privacy.url", "https://example.org/p"), KeyValuePair.Create("a", "b=c") }, o.Settings);
+        Assert.Equal(new[] { KeyValuePair.Create("privacy.url", "https://example.org/p"), KeyValuePair.Create("a", "b=c"), KeyValuePair.Create("ads", "none") }, o.Settings);
         Assert.False(o.Help);
     }
 
@@ -44,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--set novalue", "--set needs KEY=VALUE, not 'novalue'")]
     [InlineData("--set =x", "--set needs KEY=VALUE")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
+    [InlineData("--ads maybe", "--ads takes 'simulated' or 'none', not 'maybe'")]
     public void A_wrong_command_line_is_refused_with_a_reason(string line, string reason)
     {
         var parsed = CommandLine.Parse(line.Split(' '));

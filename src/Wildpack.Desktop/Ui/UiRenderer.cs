@@ -44,6 +44,8 @@ internal sealed class UiRenderer : IDisposable
                 case Button button: DrawButton(button); break;
                 case EngineImage image: DrawImage(image); break;
                 case Label label: DrawLabel(label); break;
+                case Slider slider: DrawSlider(slider); break;
+                case TextField field: DrawField(field); break;
             }
         }
         ForgetUnusedText();
@@ -94,6 +96,40 @@ internal sealed class UiRenderer : IDisposable
             RoundedOutline(new RectF(rect.X - thick, rect.Y - thick, rect.Width + 2 * thick, rect.Height + 2 * thick),
                 radius + thick, thick, new Color(255, 255, 255, 220));
         }
+    }
+
+    private void DrawSlider(Slider slider)
+    {
+        var rect = _viewport.ToScreen(slider.Rect);
+        float trackHeight = MathF.Max(4f, rect.Height * 0.36f);
+        var track = new RectF(rect.X, rect.Y + (rect.Height - trackHeight) / 2, rect.Width, trackHeight);
+        Rounded(track, trackHeight / 2, ToColor(slider.TrackColor));
+        float at = rect.X + rect.Width * slider.Normalized;
+        if (at > track.X) Rounded(track with { Width = at - track.X }, trackHeight / 2, ToColor(slider.FillColor));
+        float knob = rect.Height / 2;
+        var handle = slider.Interactable ? slider.HandleColor : Rgba.Lerp(slider.HandleColor, new Rgba(120, 124, 128), 0.65f);
+        if (slider.Dragging) handle = handle.Scaled(0.85f);
+        Raylib.DrawCircleV(new Vector2(at, rect.Y + rect.Height / 2), knob, ToColor(handle));
+        if (slider.Focused)
+            Raylib.DrawCircleLinesV(new Vector2(at, rect.Y + rect.Height / 2), knob + MathF.Max(2f, 3 * _viewport.Scale), new Color(255, 255, 255, 220));
+    }
+
+    private void DrawField(TextField field)
+    {
+        var rect = _viewport.ToScreen(field.Rect);
+        float radius = 8 * _viewport.Scale;
+        Rounded(rect, radius, ToColor(field.Color));
+        var edge = field.Focused ? new Color(233, 162, 59, 255) : new Color(75, 106, 128, 255);
+        RoundedOutline(rect, radius, MathF.Max(1f, 2 * _viewport.Scale), edge);
+        bool empty = field.Text.Length == 0;
+        string text = empty ? field.Placeholder : field.Text;
+        // A blinking caret shows where typing goes.
+        if (field.Focused && (int)(Raylib.GetTime() * 2) % 2 == 0) text = (empty ? "" : text) + "|";
+        var color = empty && !field.Focused ? new Color(169, 186, 198, 200) : ToColor(field.TextColor);
+        var inner = new RectF(field.Rect.X + 12, field.Rect.Y, field.Rect.Width - 24, field.Rect.Height);
+        _notice.Clear();
+        _notice.Add(text);
+        DrawLines(_notice, inner, field.FontSize * _viewport.Scale, TextAlign.Start, TextAlign.Center, color, false);
     }
 
     private void DrawImage(EngineImage image)

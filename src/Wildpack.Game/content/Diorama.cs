@@ -16,7 +16,7 @@ public static class Diorama
         scene.Add("Sun").Add(new SunLight());
 
         var world = scene.Add("World");
-        Shape(world, "Ground", ShapeKind.Plane, Rgba.Hex("#6E9E4F"), Vector3.Zero, new Vector3(120, 1, 120));
+        Shape(world, "Ground", ShapeKind.Plane, Rgba.Hex("#6E9E4F"), Vector3.Zero, new Vector3(900, 1, 900));
         Shape(world, "Lake", ShapeKind.Plane, Rgba.Hex("#4F8FBF"), new Vector3(9, 0.02f, 10), new Vector3(12, 1, 8));
 
         var random = new Random(7);
@@ -26,8 +26,9 @@ public static class Diorama
             float z = (float)(random.NextDouble() * 40 + 4);
             if (MathF.Abs(x) < 5 && z < 12) x += x < 0 ? -6 : 6;
             float h = 3f + (float)random.NextDouble() * 3f;
-            Shape(world, "Trunk", ShapeKind.Cylinder, Rgba.Hex("#6B4A2F"), new Vector3(x, h * 0.2f, z), new Vector3(0.5f, h * 0.4f, 0.5f));
-            Shape(world, "Crown", ShapeKind.Cone, Rgba.Hex(i % 3 == 0 ? "#2F6B3A" : "#3C7D45"), new Vector3(x, h * 0.4f, z), new Vector3(2.6f, h, 2.6f));
+            // Shapes are centred on their objects: the trunk stands on the ground, the crown on the trunk.
+            Shape(world, "Trunk", ShapeKind.Cylinder, Rgba.Hex("#6B4A2F"), new Vector3(x, h * 0.15f, z), new Vector3(0.5f, h * 0.3f, 0.5f));
+            Shape(world, "Crown", ShapeKind.Cone, Rgba.Hex(i % 3 == 0 ? "#2F6B3A" : "#3C7D45"), new Vector3(x, h * 0.25f + h * 0.45f, z), new Vector3(2.6f, h * 0.9f, 2.6f));
         }
         for (int i = 0; i < 8; i++)
         {
@@ -36,7 +37,7 @@ public static class Diorama
             float s = 0.6f + (float)random.NextDouble() * 1.2f;
             Shape(world, "Rock", ShapeKind.Sphere, Rgba.Hex("#8C8C88"), new Vector3(x, s * 0.25f, z), new Vector3(s, s * 0.6f, s));
         }
-        BuildWolf(world, new Vector3(-1.5f, 0, 2), 35f);
+        BuildWolf(world, new Vector3(3.5f, 0, 1), -30f);
     }
 
     private static void BuildWolf(SceneObject parent, Vector3 at, float yaw)

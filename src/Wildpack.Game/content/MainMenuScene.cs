@@ -17,25 +17,25 @@ public static class MainMenuScene
         LookExtras.Scrim(canvas, 60);
         var notice = LookExtras.Notice(canvas);
 
-        var title = Look.Label(canvas, "Title", "Wildpack", 92, 700, 110, 0f, 0f, 380, 110, Look.Title);
+        var title = Look.Label(canvas, "Title", "Wildpack", 92, 700, 110, 0.5f, 0f, 120, 95, Look.Title);
         title.Shadow = true;
-        Look.Label(canvas, "Tagline", "Lead your pack through the wild", 28, 700, 40, 0f, 0f, 380, 175, Look.Text).Shadow = true;
+        Look.Label(canvas, "Tagline", "Lead your pack through the wild", 28, 700, 40, 0.5f, 0f, 120, 160, Look.Text).Shadow = true;
 
         var coins = Look.Panel(canvas, "Coins", 230, 66, 1f, 0f, -140, 55);
         Look.Label(coins.Object, "Caption", "Coins", 22, 80, 40, 0f, 0.5f, 55, 0, Look.MutedText);
         menu.coinTxt = Look.Label(coins.Object, "CoinText", "0", 32, 120, 46, 1f, 0.5f, -70, 0, Look.Title);
 
         var column = Look.Panel(canvas, "Menu", 380, 530, 0f, 0.5f, 230, 60);
-        Tracked("menu_start", Look.Button(column.Object, "StartButton", "Start", menu.StartGame, 320, 76, 0.5f, 0f, 0, 30));
-        Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", notice.ComingSoon, 320, 56, 0.5f, 0f, 0, 125, primary: false));
-        Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 320, 56, 0.5f, 0f, 0, 195, primary: false));
-        Tracked("menu_rate", Look.Button(column.Object, "RateButton", "Rate", menu.rateUs, 155, 56, 0.5f, 0f, -82, 265, primary: false));
-        Tracked("menu_more_games", Look.Button(column.Object, "MoreButton", "More Games", menu.More, 155, 56, 0.5f, 0f, 82, 265, primary: false));
-        Tracked("menu_exit", Look.Button(column.Object, "ExitButton", "Exit", menu.Exit, 320, 56, 0.5f, 0f, 0, 335, primary: false));
-        Look.Label(column.Object, "MusicCaption", "Music", 24, 90, 30, 0f, 0f, 30, 414, Look.MutedText, Wildpack.Engine.Ui.TextAlign.Start);
-        menu.volumeSlider = LookExtras.Slider(column.Object, "VolumeSlider", 220, 0f, 0f, 130, 415, menu.GameSoundSlider);
-        Look.Button(column.Object, "MusicOnButton", "Music On", menu.GameMusicOn, 155, 48, 0f, 0f, 30, 462, primary: false);
-        Look.Button(column.Object, "MusicOffButton", "Music Off", menu.GameMusicOff, 155, 48, 0f, 0f, 195, 462, primary: false);
+        Tracked("menu_start", Look.Button(column.Object, "StartButton", "Start", menu.StartGame, 320, 76, 0.5f, 0f, 0, 70));
+        Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", notice.ComingSoon, 320, 56, 0.5f, 0f, 0, 155, primary: false));
+        Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 320, 56, 0.5f, 0f, 0, 225, primary: false));
+        Tracked("menu_rate", Look.Button(column.Object, "RateButton", "Rate", menu.rateUs, 155, 56, 0.5f, 0f, -82, 295, primary: false));
+        Tracked("menu_more_games", Look.Button(column.Object, "MoreButton", "More Games", menu.More, 155, 56, 0.5f, 0f, 82, 295, primary: false));
+        Tracked("menu_exit", Look.Button(column.Object, "ExitButton", "Exit", menu.Exit, 320, 56, 0.5f, 0f, 0, 365, primary: false));
+        Look.Label(column.Object, "MusicCaption", "Music", 24, 90, 30, 0f, 0f, 75, 428, Look.MutedText, Wildpack.Engine.Ui.TextAlign.Start);
+        menu.volumeSlider = LookExtras.Slider(column.Object, "VolumeSlider", 220, 0f, 0f, 240, 429, menu.GameSoundSlider);
+        Look.Button(column.Object, "MusicOnButton", "Music On", menu.GameMusicOn, 155, 48, 0f, 0f, 107, 486, primary: false);
+        Look.Button(column.Object, "MusicOffButton", "Music Off", menu.GameMusicOff, 155, 48, 0f, 0f, 272, 486, primary: false);
 
         canvas.Add(new ShowBanner { bannerPosition = BannerPosition.BottomRight, bannerType = BannerSize.Banner });
         scene.Add("MainMenu").Add(menu);

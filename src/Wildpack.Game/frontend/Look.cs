@@ -43,7 +43,7 @@ public static class Look
     public static Panel Panel(SceneObject parent, string name, float width, float height, float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0)
     {
         var panel = Child(parent, name).Add(new Panel { Color = PanelFill, Outline = PanelEdge, CornerRadius = 18 });
-        panel.At(ax, ay, width, height, x, y);
+        Place(panel, ax, ay, width, height, x, y);
         return panel;
     }
 
@@ -54,7 +54,7 @@ public static class Look
         {
             Text = text, FontSize = size, Color = color ?? Text, Align = align, Wrap = true,
         });
-        label.At(ax, ay, width, height, x, y);
+        Place(label, ax, ay, width, height, x, y);
         return label;
     }
 
@@ -69,7 +69,7 @@ public static class Look
             TextColor = primary ? PrimaryText : SecondaryText,
             CornerRadius = height / 2f,
         });
-        button.At(ax, ay, width, height, x, y);
+        Place(button, ax, ay, width, height, x, y);
         button.Clicked.AddAuthored(onClick);
         var caption1 = Child(obj, "Text").Add(new Label
         {
@@ -83,7 +83,7 @@ public static class Look
     public static Image Bar(SceneObject parent, string name, float width, float height, float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0)
     {
         var track = Child(parent, name).Add(new Image { Color = BarBack, CornerRadius = height / 2f });
-        track.At(ax, ay, width, height, x, y);
+        Place(track, ax, ay, width, height, x, y);
         var fill = Child(track.Object, "Fill").Add(new Image
         {
             Color = BarFill, CornerRadius = height / 2f, Fill = FillMethod.Horizontal, FillAmount = 0f,
@@ -92,7 +92,15 @@ public static class Look
         return fill;
     }
 
-    public static Vector2 Center => new(0.5f, 0.5f);
+    /// <summary>
+    /// Places a widget by its centre: at the anchor point of its parent (fractions, 0 at the
+    /// top left) moved by the offset. Every screen is laid out this way.
+    /// </summary>
+    public static void Place(Widget widget, float ax, float ay, float width, float height, float x, float y)
+    {
+        widget.At(ax, ay, width, height, x, y);
+        widget.Pivot = new Vector2(0.5f, 0.5f);
+    }
 }
 
 /// <summary>Widgets of the style beyond panels, labels and buttons.</summary>
@@ -104,7 +112,7 @@ public static class LookExtras
         {
             TrackColor = Look.BarBack, FillColor = Look.BarFill, HandleColor = Look.Primary,
         });
-        slider.At(ax, ay, width, 28, x, y);
+        Look.Place(slider, ax, ay, width, 28, x, y);
         slider.Changed.AddAuthored(onChange);
         return slider;
     }
