@@ -15,6 +15,8 @@ namespace Wildpack.Engine;
 /// <summary>Points of the frame at which engine systems (physics, cameras, animation) run.</summary>
 public enum FrameStage
 {
+    /// <summary>Right after the UI has routed the pointer: overlays that take the keyboard first.</summary>
+    Input,
     /// <summary>After the first-frame calls, before the frame calls: physics and its trigger callbacks.</summary>
     Physics,
     /// <summary>After every after-frame call: camera rigs and anything that follows what moved.</summary>
@@ -31,7 +33,7 @@ public enum FrameStage
 public sealed class GameEngine : IDisposable
 {
     private readonly Dictionary<Type, object> _services = new();
-    private readonly List<Action>[] _stages = { new(), new() };
+    private readonly List<Action>[] _stages = { new(), new(), new() };
     private SceneDefinition? _pendingLoad;
     private SceneLoadOperation? _background;
     private bool _inFrame;
@@ -92,6 +94,8 @@ public sealed class GameEngine : IDisposable
         GetService<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} service is installed");
 
     public void AddStageHandler(FrameStage stage, Action handler) => _stages[(int)stage].Add(handler);
+
+    public bool RemoveStageHandler(FrameStage stage, Action handler) => _stages[(int)stage].Remove(handler);
 
     // ---- quitting and screen ----
 
@@ -327,6 +331,7 @@ public sealed class GameEngine : IDisposable
         Lifecycle.MergeIncoming();
         Lifecycle.RunFirstFrame();
         Ui.Route(Input);
+        RunStage(FrameStage.Input);
         RunStage(FrameStage.Physics);
         Lifecycle.RunFrame();
         Sequences.RunDue();

@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
     private readonly System.Text.StringBuilder _typed = new();
+    private bool _blocked;
 
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
     public bool PointerHeld { get; private set; }
@@ -35,7 +36,7 @@ public sealed class InputState
 
     public string TypedText => _typed.ToString();
 
-    public bool IsHeld(Key key) => _held[(int)key];
+    public bool IsHeld(Key key) => !_blocked && _held[(int)key];
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
 
@@ -63,9 +64,30 @@ public sealed class InputState
 
     public void Type(char c) => _typed.Append(c);
 
+    /// <summary>Takes a key's press and release of this frame, so nothing after the taker sees them.</summary>
+    public void Consume(Key key)
+    {
+        _pressed[(int)key] = false;
+        _released[(int)key] = false;
+    }
+
+    /// <summary>Takes every key and movement of this frame (a modal overlay is up).</summary>
+    public void ConsumeAll()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        _blocked = true;
+        Move = Vector2.Zero;
+        Look = Vector2.Zero;
+        PointerDelta = Vector2.Zero;
+        Wheel = 0;
+        if (_typed.Length > 0) _typed.Clear();
+    }
+
     /// <summary>Clears the one-frame edges; called by the engine at the end of every frame.</summary>
     internal void EndFrame()
     {
+        _blocked = false;
         Array.Clear(_pressed);
         Array.Clear(_released);
         PointerPressed = false;

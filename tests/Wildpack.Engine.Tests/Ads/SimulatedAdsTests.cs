@@ -173,6 +173,40 @@ public sealed class SimulatedAdsTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    private sealed class PauseKey : Behaviour
+    {
+        public int Presses;
+        public int HeldFrames;
+
+        protected internal override void OnFrame()
+        {
+            if (Live.Input.WasPressed(Key.Escape)) Presses++;
+            if (Live.Input.IsHeld(Key.W)) HeldFrames++;
+        }
+    }
+
+    [Fact]
+    public void A_full_screen_ad_keeps_the_keyboard_from_the_game_behind_it()
+    {
+        var game = new SceneObject("Game").Add(new PauseKey());
+        _engine.AddToScene(game.Object);
+        var ads = NewAds();
+        ads.ShowInterstitial();
+        _engine.Frames(1);
+
+        _engine.Input.SetKey(Key.W, true);
+        _engine.RunFor(2.1f);
+        PressEscape();
+        Assert.False(Showing("AdFullScreen"));
+        Assert.Equal(0, game.Presses);
+        Assert.Equal(0, game.HeldFrames);
+
+        _engine.Frames(1);
+        Assert.Equal(1, game.HeldFrames);
+        PressEscape();
+        Assert.Equal(1, game.Presses);
+    }
+
     [Fact]
     public void Instant_mode_shows_nothing_and_completes_a_rewarded_video_earned_on_the_next_drain()
     {

@@ -1,3 +1,4 @@
+using Wildpack.Engine;
 using System.Numerics;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Scenes;
@@ -104,15 +105,35 @@ internal sealed class AdOverlay : Behaviour
         if (ad.TakeCallback() is { } callback) Live.Dispatcher.Post(() => callback(earned));
     }
 
+    private Action? _takeInput;
+
+    protected internal override void OnEnabled()
+    {
+        _takeInput ??= TakeInput;
+        Live.AddStageHandler(FrameStage.Input, _takeInput);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        if (_takeInput != null) Engine?.RemoveStageHandler(FrameStage.Input, _takeInput);
+    }
+
+    /// <summary>
+    /// A full-screen ad is modal: it takes the keyboard before any behaviour runs, so the
+    /// Esc that closes it does not also pause the game behind it.
+    /// </summary>
+    private void TakeInput()
+    {
+        if (_current == null) return;
+        bool escape = Live.Input.WasPressed(Key.Escape);
+        Live.Input.ConsumeAll();
+        // Esc counts only once the close button has been on screen, as a click would.
+        if (escape && _close.Object.Active) CloseFullScreen();
+    }
+
     protected internal override void OnFrame()
     {
         if (_current == null) return;
-        // Esc counts only once the close button has been on screen, as a click would.
-        if (_close.Object.Active && Live.Input.WasPressed(Key.Escape))
-        {
-            CloseFullScreen();
-            return;
-        }
         _current.Advance(Clock.RealDeltaTime);
         Refresh();
     }
