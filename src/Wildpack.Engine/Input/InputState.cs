@@ -34,7 +34,7 @@ public sealed class InputState
     /// <summary>Look stick, each axis -1..1.</summary>
     public Vector2 Look { get; set; }
 
-    public string TypedText => _typed.ToString();
+    public string TypedText => _typed.Length == 0 ? "" : _typed.ToString();
 
     public bool IsHeld(Key key) => !_blocked && _held[(int)key];
     public bool WasPressed(Key key) => _pressed[(int)key];

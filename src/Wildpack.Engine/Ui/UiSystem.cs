@@ -196,7 +196,7 @@ public sealed class UiSystem
             // A focused text field takes the typing; Tab and Escape still leave it.
             if (input.TypedText.Length > 0) field.Type(input.TypedText);
             if (input.WasPressed(Key.Backspace)) field.Backspace();
-            if (input.WasPressed(Key.Enter)) Raise(field, () => field.Submitted.Raise(field.Text));
+            if (input.WasPressed(Key.Enter)) Submit(field);
             if (input.WasPressed(Key.Tab)) MoveFocus(input.IsHeld(Key.LeftShift) ? -1 : 1);
             if (input.WasPressed(Key.Escape)) SetFocus(null);
             return;
@@ -227,10 +227,11 @@ public sealed class UiSystem
         SetFocus(_focusable[next]);
     }
 
-    private void Raise(Widget w, Action action)
+    // Kept out of the routing method: a lambda there would allocate on every frame.
+    private void Submit(TextField field)
     {
-        try { action(); }
-        catch (Exception e) { _engine.ReportCallbackFailure(w, "input", e); }
+        try { field.Submitted.Raise(field.Text); }
+        catch (Exception e) { _engine.ReportCallbackFailure(field, "input", e); }
     }
 
     /// <summary>Clicks a button as the pointer would, if it is shown and interactable.</summary>
