@@ -56,7 +56,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         _lighting?.Apply(FindSun(engine), eye);
 
         // Begin with any camera for the state it sets up, then put in our own matrices.
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Axes.Up, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 

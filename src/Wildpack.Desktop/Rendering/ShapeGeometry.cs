@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine.Rendering;
 
@@ -49,8 +50,8 @@ internal sealed class ShapeGeometry
     private static ShapeGeometry Plane()
     {
         var g = new ShapeGeometry();
-        g.Triangle(new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), Vector3.UnitY);
-        g.Triangle(new(-0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f), Vector3.UnitY);
+        g.Triangle(new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), Axes.Up);
+        g.Triangle(new(-0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f), Axes.Up);
         return g;
     }
 
@@ -98,9 +99,9 @@ internal sealed class ShapeGeometry
                 g.Quad(a, b, c, d);
             }
             var bottom = profile[0];
-            if (bottom.X > 1e-4f) g.Triangle(new Vector3(0, bottom.Y, 0), At(bottom, s), At(bottom, s + 1), -Vector3.UnitY);
+            if (bottom.X > 1e-4f) g.Triangle(new Vector3(0, bottom.Y, 0), At(bottom, s), At(bottom, s + 1), -Axes.Up);
             var top = profile[^1];
-            if (top.X > 1e-4f) g.Triangle(new Vector3(0, top.Y, 0), At(top, s), At(top, s + 1), Vector3.UnitY);
+            if (top.X > 1e-4f) g.Triangle(new Vector3(0, top.Y, 0), At(top, s), At(top, s + 1), Axes.Up);
         }
         return g;
     }

@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 
 namespace Wildpack.Engine.Scenes;
@@ -90,7 +91,7 @@ public sealed class Placement
     /// <summary>The object's forward direction (+Z).</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Axes.Up, Rotation);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -102,14 +103,14 @@ public sealed class Placement
 
     /// <summary>Turns about the world Y axis by the given degrees.</summary>
     public void RotateY(float degrees) =>
-        Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f) * Rotation;
+        Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, degrees * MathF.PI / 180f) * Rotation;
 
     /// <summary>Points +Z at the target, keeping the given up as well as it can.</summary>
     public void LookAt(Vector3 target, Vector3? up = null)
     {
         var dir = target - Position;
         if (dir.LengthSquared() < 1e-10f) return;
-        Rotation = LookRotation(Vector3.Normalize(dir), up ?? Vector3.UnitY);
+        Rotation = LookRotation(Vector3.Normalize(dir), up ?? Axes.Up);
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
@@ -125,7 +126,7 @@ public sealed class Placement
         forward = Vector3.Normalize(forward);
         var right = Vector3.Cross(up, forward);
         if (right.LengthSquared() < 1e-8f)
-            right = Vector3.Cross(MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, forward);
+            right = Vector3.Cross(MathF.Abs(forward.Y) < 0.99f ? Axes.Up : Vector3.UnitX, forward);
         right = Vector3.Normalize(right);
         var trueUp = Vector3.Cross(forward, right);
         var m = new Matrix4x4(

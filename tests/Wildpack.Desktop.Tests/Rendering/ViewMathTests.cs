@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Desktop.Rendering;
 using Wildpack.Engine.Scenes;
@@ -7,7 +8,7 @@ namespace Wildpack.Desktop.Tests.Rendering;
 public sealed class ViewMathTests
 {
     private static readonly Vector3 Eye = new(0, 6, -16);
-    private static readonly Quaternion Look = Placement.LookRotation(new Vector3(0, 1.5f, 4) - Eye, Vector3.UnitY);
+    private static readonly Quaternion Look = Placement.LookRotation(new Vector3(0, 1.5f, 4) - Eye, Axes.Up);
     private static readonly Matrix4x4 ViewProjection = ViewMath.View(Eye, Look) * ViewMath.Perspective(55, 16f / 9f, 0.1f, 1500f);
 
     private static Vector3 Ndc(Vector3 world)
@@ -30,7 +31,7 @@ public sealed class ViewMathTests
     {
         var target = new Vector3(0, 1.5f, 4);
         var right = Vector3.Transform(Vector3.UnitX, Look);
-        var up = Vector3.Transform(Vector3.UnitY, Look);
+        var up = Vector3.Transform(Axes.Up, Look);
         Assert.True(Ndc(target + right).X > 0.05f, "the camera's right shows on the left");
         Assert.True(Ndc(target + up).Y > 0.05f, "the camera's up shows downwards");
         Assert.True(Ndc(target + Vector3.UnitZ * 10).Z > Ndc(target).Z, "farther is not deeper");

@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine.Scenes;
 
@@ -7,7 +8,7 @@ public sealed class PlacementTests
 {
     private const float Eps = 1e-4f;
 
-    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Axes.Up, degrees * MathF.PI / 180f);
 
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Eps, $"expected {expected}, got {actual}");
@@ -134,6 +135,6 @@ public sealed class PlacementTests
         obj.Placement.LookAt(new Vector3(1, 0, -9));
 
         Near(-Vector3.UnitZ, obj.Placement.Forward);
-        Near(Vector3.UnitY, obj.Placement.Up);
+        Near(Axes.Up, obj.Placement.Up);
     }
 }

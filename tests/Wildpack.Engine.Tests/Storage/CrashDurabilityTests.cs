@@ -66,7 +66,7 @@ public sealed class CrashDurabilityTests : IDisposable
 
     private Random NewRandom()
     {
-        // Kill timing is not repeatable anyway; the seed is printed to tell runs apart.
+        // Kill timing is not repeatable anyway; the random start value is printed to tell runs apart.
         int seed = Environment.TickCount;
         _output.WriteLine($"seed {seed}");
         return new Random(seed);
