@@ -1,3 +1,4 @@
+using Wildpack.Engine;
 using Wildpack.Engine.Core;
 
 /// <summary>
@@ -16,6 +17,18 @@ public static class StoreLinks
 
     public static string DeveloperPage(Settings settings) =>
         $"{Base(settings)}/store/apps/dev?id={Uri.EscapeDataString(settings.Get(DeveloperSetting, DefaultDeveloper))}&hl=en&gl=US";
+
+    /// <summary>
+    /// Opens a store link. A desktop has no store app for "market://details?id=..." links, so
+    /// those open the store's web listing of the same app instead.
+    /// </summary>
+    public static bool Open(GameEngine engine, string link)
+    {
+        const string AppLink = "market://details?id=";
+        if (link.StartsWith(AppLink, StringComparison.OrdinalIgnoreCase))
+            link = Listing(engine.Settings, link[AppLink.Length..]);
+        return engine.UrlOpener.Open(link);
+    }
 
     private static string Base(Settings settings)
     {

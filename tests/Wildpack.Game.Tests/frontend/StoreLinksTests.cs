@@ -34,4 +34,13 @@ public sealed class StoreLinksTests
         Assert.True(Uri.TryCreate(url, UriKind.Absolute, out var uri));
         Assert.Equal("?id=x%26id%3Dother%3B%24%28rm%20-rf%20~%29", uri!.Query);
     }
+
+    [Fact]
+    public void An_app_store_link_opens_the_web_listing_of_the_same_app()
+    {
+        using var engine = new Wildpack.Engine.GameEngine();
+        StoreLinks.Open(engine, "market://details?id=com.wildpack.game");
+        var opened = Assert.IsType<Wildpack.Engine.Services.RecordingUrlOpener>(engine.UrlOpener).Opened;
+        Assert.Equal(new[] { "https://store.wildpack.example/store/apps/details?id=com.wildpack.game" }, opened);
+    }
 }
