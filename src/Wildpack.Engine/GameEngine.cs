@@ -3,6 +3,7 @@ using Wildpack.Engine.Audio;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Input;
+using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Sequences;
@@ -52,6 +53,9 @@ public sealed class GameEngine : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(Log);
         AddStageHandler(FrameStage.Late, () => Audio.Update(Clock.RealDeltaTime, Clock.Frame));
+        // Physics: colliders join the world as they are enabled; it steps with game time.
+        Physics = new PhysicsWorld(this);
+        AddStageHandler(FrameStage.Physics, Physics.Step);
         UrlOpener = new RecordingUrlOpener();
         AppIdentifier = Settings.Get("app.id", "com.wildpack.game");
     }
@@ -66,6 +70,7 @@ public sealed class GameEngine : IDisposable
     public DeferredCalls Deferred { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
     public SceneList Scenes { get; } = new();
     public IUrlOpener UrlOpener { get; set; }

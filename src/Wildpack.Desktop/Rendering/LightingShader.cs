@@ -6,53 +6,83 @@ using Wildpack.Engine.Rendering;
 namespace Wildpack.Desktop.Rendering;
 
 /// <summary>
-/// One directional light with ambient fill and linear distance fog, per pixel. Faces are
-/// flat-shaded by their mesh normals, which gives the low-poly look.
+/// One directional light with ambient fill and linear distance fog over the material colour
+/// times the vertex colours. Shading follows the mesh normals: flat for the low-poly shapes,
+/// smooth for the terrain.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
+    // Matte surfaces are lit and fogged per vertex: on a CPU renderer the cost of a frame is
+    // mostly per pixel, and flat faces carry one normal on all three corners anyway. The sun's
+    // share is scaled so a face turned to it shows about its authored colour. Meshes without
+    // vertex colours get white from the graphics library.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        void main()
-        {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // The sun's share is scaled so a face turned to it shows about its authored colour.
-    private const string FragmentSource = """
-        #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
         uniform vec4 colDiffuse;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 eyePosition;
-        out vec4 finalColor;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 shade;
+        out float fogAmount;
         void main()
         {
-            vec3 n = normalize(worldNormal);
-            float direct = max(dot(n, toSun), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambientColor + sunColor * direct * 0.7);
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec4 base = colDiffuse * vertexColor;
+            float direct = max(dot(normalize(worldNormal), toSun), 0.0);
+            shade = vec4(base.rgb * (ambientColor + sunColor * direct * 0.7), base.a);
             float distanceToEye = length(worldPosition - eyePosition);
-            float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            fogAmount = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private readonly int _toSun, _sunColor, _ambient, _fogColor, _fogRange, _eye;
+    // A surface with sheen (water, drawn as a few large quads) is done per pixel: it mirrors
+    // the fog-coloured sky at grazing angles and glints in the sun.
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 shade;
+        in float fogAmount;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 eyePosition;
+        uniform float sheen;
+        out vec4 finalColor;
+        void main()
+        {
+            if (sheen <= 0.0)
+            {
+                finalColor = vec4(mix(shade.rgb, fogColor, fogAmount), shade.a);
+                return;
+            }
+            vec3 n = normalize(worldNormal);
+            vec3 toEye = eyePosition - worldPosition;
+            float distanceToEye = length(toEye);
+            vec3 v = toEye / max(distanceToEye, 0.001);
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            float glint = pow(max(dot(n, normalize(toSun + v)), 0.0), 90.0);
+            vec3 lit = mix(shade.rgb, fogColor, fresnel * 0.55 * sheen) + sunColor * glint * 0.6 * sheen;
+            float alpha = mix(shade.a, 1.0, fresnel * 0.6 * sheen);
+            float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), alpha);
+        }
+        """;
+
+    private readonly int _toSun, _sunColor, _ambient, _fogColor, _fogRange, _eye, _sheen;
 
     private LightingShader(Shader shader)
     {
@@ -63,6 +93,7 @@ internal sealed class LightingShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _eye = Raylib.GetShaderLocation(shader, "eyePosition");
+        _sheen = Raylib.GetShaderLocation(shader, "sheen");
     }
 
     public Shader Shader { get; }
@@ -87,7 +118,11 @@ internal sealed class LightingShader : IDisposable
         Set(_fogColor, ToVector(sun.Fog));
         Set(_fogRange, new Vector2(sun.FogStart, sun.FogEnd));
         Set(_eye, eye);
+        SetSheen(0f);
     }
+
+    /// <summary>How much the next draws shine like water (0 = matte).</summary>
+    public void SetSheen(float sheen) => Raylib.SetShaderValue(Shader, _sheen, sheen, ShaderUniformDataType.Float);
 
     public static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 

@@ -3,97 +3,185 @@ using Raylib_cs;
 using Wildpack.Engine;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Rendering;
-using Wildpack.Engine.Scenes;
+using Wildpack.Engine.World;
 
 namespace Wildpack.Desktop.Rendering;
 
+/// <summary>Draw calls of one frame, by kind.</summary>
+internal record struct RenderStats(int Terrain, int Batches, int Shapes, int Blobs, int Water)
+{
+    public readonly int Total => Terrain + Batches + Shapes + Blobs + Water;
+}
+
 /// <summary>
-/// Draws the world from the active camera: every live shape renderer with its object's
-/// world matrix and colour, lit by the scene's sun and faded into its fog. Shapes outside
-/// the view are skipped; see-through shapes are drawn after the solid ones.
+/// Draws the world from the active camera: the sky's gradient behind everything, the terrain
+/// in chunks, static batches as one merged mesh each, every live shape renderer with its
+/// object's world matrix and colour, soft shadows under their objects, then water and other
+/// see-through shapes, all lit by the scene's sun and faded into its fog. Anything outside the
+/// view, past the fog's end (or a batch's draw distance) or smaller than a pixel is skipped.
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
     private static readonly Color NoCameraBackground = new(18, 48, 52, 255);
     private static readonly SunLight DefaultSun = new();
+    private const float SmallestPixels = 0.6f;
+    private const float BlobReach = 90f;
+    private const float BlobLift = 0.06f;
 
     private readonly ShapeMeshes _meshes = new();
+    private readonly WorldMeshes _world = new();
+    private readonly SceneGather _scene = new();
     private readonly LightingShader? _lighting;
+    private readonly Mesh _disc;
     private Material _material;
-    private readonly List<ShapeRenderer> _shapes = new();
     private readonly List<ShapeRenderer> _seeThrough = new();
-    private readonly List<SunLight> _suns = new();
+    private readonly List<QueuedMesh> _queue = new();
+
+    private Vector3 _eye;
+    private Frustum _frustum;
+    private float _reach;
+    private float _pixelsPerUnit;
+    private RenderStats _stats;
+    private readonly double[] _dbgTime = new double[2]; private readonly long[] _dbgVerts = new long[2];
+    private int _dbgFrames; private readonly EngineLog _dbgLog;
 
     public Renderer3D(EngineLog log)
     {
+        _dbgLog = log;
         _lighting = LightingShader.TryLoad(log);
         _material = Raylib.LoadMaterialDefault();
         if (_lighting != null) _material.Shader = _lighting.Shader;
+        _disc = MeshUpload.Upload(ShadowDisc.Build());
     }
 
-    /// <summary>Shapes drawn in the last frame (after culling).</summary>
-    public int DrawnLastFrame { get; private set; }
+    /// <summary>Draw calls in the last frame (after culling).</summary>
+    public int DrawnLastFrame => _stats.Total;
+
+    public RenderStats LastFrame => _stats;
 
     /// <summary>Clears the window and draws the world, if a camera shows one.</summary>
     public void Draw(GameEngine engine, int width, int height)
     {
-        DrawnLastFrame = 0;
+        _stats = default;
         var camera = engine.ActiveCamera;
         if (camera is not { DrawsWorld: true })
         {
             Raylib.ClearBackground(NoCameraBackground);
             return;
         }
-        Raylib.ClearBackground(ToColor(camera.Background));
+
+        _scene.Collect(engine);
+        var sun = _scene.Suns.Count > 0 ? _scene.Suns[0] : DefaultSun;
+        var sky = _scene.Skies.Count > 0 ? _scene.Skies[0] : null;
 
         var placement = camera.Placement;
-        var eye = placement.Position;
-        var view = ViewMath.View(eye, placement.Rotation);
+        _eye = placement.Position;
+        var view = ViewMath.View(_eye, placement.Rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far);
-        var frustum = new Frustum(view * projection);
+        _frustum = new Frustum(view * projection);
+        // Past the fog's end everything is fog colour: nothing there needs drawing.
+        _reach = _lighting != null ? MathF.Min(camera.Far, MathF.Max(sun.FogEnd, 1f)) : camera.Far;
+        _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
-        Collect(engine);
-        _lighting?.Apply(FindSun(engine), eye);
+        Raylib.ClearBackground(ToColor(sky?.Horizon ?? camera.Background));
+        if (sky != null && !Dbg('s')) SkyBackdrop.Draw(sky, placement.Rotation, camera.FieldOfView, width, height);
+        _lighting?.Apply(sun, _eye);
 
         // Begin with any camera for the state it sets up, then put in our own matrices.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Axes.Up, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
+        // Terrain chunks and batches nearest first, so hidden pixels fail the depth test
+        // before they are shaded.
+        _queue.Clear();
+        if (!Dbg('t')) foreach (var terrain in _scene.Terrains) QueueTerrain(terrain);
+        if (!Dbg('b')) foreach (var batch in _scene.Batches) QueueBatch(batch);
+        _queue.Sort(NearestFirst.Instance);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        foreach (var queued in _queue)
+        {
+            long dt0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib.DrawMesh(queued.Mesh, _material, queued.Transform);
+            _dbgTime[queued.IsTerrain ? 0 : 1] += System.Diagnostics.Stopwatch.GetElapsedTime(dt0).TotalMilliseconds;
+            _dbgVerts[queued.IsTerrain ? 0 : 1] += queued.Mesh.VertexCount;
+            if (queued.IsTerrain) _stats.Terrain++;
+            else _stats.Batches++;
+        }
+
         _seeThrough.Clear();
-        foreach (var shape in _shapes)
+        foreach (var shape in _scene.Shapes)
         {
             if (shape.Color.A < 255) _seeThrough.Add(shape);
-            else DrawShape(shape, frustum);
+            else DrawShape(shape);
         }
-        foreach (var shape in _seeThrough) DrawShape(shape, frustum);
+
+        // Shadows lie on the ground without hiding each other or what is drawn after.
+        Rlgl.DisableDepthMask();
+        foreach (var blob in _scene.Blobs) DrawBlob(blob);
+        Rlgl.EnableDepthMask();
+
+        _lighting?.SetSheen(1f);
+        if (!Dbg('w')) foreach (var water in _scene.Water) DrawWater(water);
+        _lighting?.SetSheen(0f);
+
+        foreach (var shape in _seeThrough) DrawShape(shape);
 
         Raylib.EndMode3D();
+        _world.ReleaseDestroyed();
+        if (++_dbgFrames % 100 == 0) { _dbgLog.Info($"DBG draws {_stats} verts {_world.Vertices} terrain {_dbgTime[0]/100:0.00} ms {_dbgVerts[0]/100} v, batches {_dbgTime[1]/100:0.00} ms {_dbgVerts[1]/100} v"); _dbgTime[0]=_dbgTime[1]=0; _dbgVerts[0]=_dbgVerts[1]=0; }
     }
 
-    private void Collect(GameEngine engine)
+    private readonly record struct QueuedMesh(float Distance, Mesh Mesh, Matrix4x4 Transform, bool IsTerrain);
+
+    private sealed class NearestFirst : IComparer<QueuedMesh>
     {
-        _shapes.Clear();
-        foreach (var root in engine.Roots) root.GetAllInDescendants(false, _shapes);
-        for (int i = _shapes.Count - 1; i >= 0; i--)
-            if (!_shapes[i].IsLiveAndEnabled) _shapes.RemoveAt(i);
+        public static readonly NearestFirst Instance = new();
+        public int Compare(QueuedMesh a, QueuedMesh b) => a.Distance.CompareTo(b.Distance);
     }
 
-    private SunLight FindSun(GameEngine engine)
+    private void QueueTerrain(Terrain terrain)
     {
-        _suns.Clear();
-        foreach (var root in engine.Roots) root.GetAllInDescendants(false, _suns);
-        foreach (var sun in _suns)
-            if (sun.IsLiveAndEnabled) return sun;
-        return DefaultSun;
+        var corner = terrain.Corner;
+        var chunks = _world.For(terrain);
+        var transform = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(corner));
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            var center = corner + chunk.Center;
+            if (!_frustum.Sees(center, chunk.Radius)) continue;
+            _queue.Add(new QueuedMesh(MathF.Max(0f, Vector3.Distance(center, _eye) - chunk.Radius), chunk.Mesh, transform, true));
+        }
     }
 
-    private void DrawShape(ShapeRenderer shape, in Frustum frustum)
+    private void QueueBatch(StaticBatch batch)
+    {
+        var meshes = _world.For(batch);
+        if (meshes.Count == 0) return;
+        var world = batch.Placement.WorldMatrix;
+        float scale = LargestScale(world);
+        float reach = batch.DrawDistance > 0 ? MathF.Min(batch.DrawDistance, _reach) : _reach;
+        var transform = Matrix4x4.Transpose(world);
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            var center = Vector3.Transform(m.Center, world);
+            float radius = m.Radius * scale;
+            float distance = Vector3.Distance(center, _eye) - radius;
+            if (distance > reach || !_frustum.Sees(center, radius)) continue;
+            _queue.Add(new QueuedMesh(MathF.Max(0f, distance), m.Mesh, transform, false));
+        }
+    }
+
+    private void DrawShape(ShapeRenderer shape)
     {
         var world = shape.Placement.WorldMatrix;
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        if (!frustum.Sees(world.Translation, ShapeGeometry.BoundingRadius(shape.Shape) * scale)) return;
+        float radius = ShapeGeometry.BoundingRadius(shape.Shape) * LargestScale(world);
+        var center = world.Translation;
+        float distance = Vector3.Distance(center, _eye);
+        if (distance - radius > _reach) return;
+        if (distance > radius && radius * _pixelsPerUnit / distance < SmallestPixels) return;
+        if (!_frustum.Sees(center, radius)) return;
 
         var transform = Matrix4x4.Transpose(world);
         var mesh = _meshes[shape.Shape];
@@ -101,7 +189,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (_lighting == null) color = color.Scaled(0.9f);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
         Raylib.DrawMesh(mesh, _material, transform);
-        DrawnLastFrame++;
+        _stats.Shapes++;
 
         if (shape.Wireframe)
         {
@@ -109,14 +197,69 @@ internal sealed unsafe class Renderer3D : IDisposable
             Rlgl.EnableWireMode();
             Raylib.DrawMesh(mesh, _material, transform);
             Rlgl.DisableWireMode();
+            _stats.Shapes++;
         }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
     }
 
+    private void DrawBlob(ShadowBlob blob)
+    {
+        var position = blob.Placement.Position;
+        if (Vector3.DistanceSquared(position, _eye) > BlobReach * BlobReach || blob.Radius <= 0) return;
+        float ground = _scene.GroundHeight(position.X, position.Z);
+        var normal = GroundNormal(position.X, position.Z);
+        // The higher the object above the ground, the fainter its shadow.
+        float fade = Math.Clamp(1f - (position.Y - ground) / 6f, 0.2f, 1f);
+        var spot = new Vector3(position.X, ground, position.Z) + normal * BlobLift;
+        if (!_frustum.Sees(spot, blob.Radius)) return;
+
+        var world = Matrix4x4.CreateScale(blob.Radius, 1f, blob.Radius) * Matrix4x4.CreateFromQuaternion(TiltTo(normal)) * Matrix4x4.CreateTranslation(spot);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)255, (byte)255, (byte)255, (byte)(blob.Opacity * fade));
+        Raylib.DrawMesh(_disc, _material, Matrix4x4.Transpose(world));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        _stats.Blobs++;
+    }
+
+    private void DrawWater(WaterSurface water)
+    {
+        var position = water.Placement.Position;
+        float radius = water.Extent.Length() / 2;
+        if (Vector3.Distance(position, _eye) - radius > _reach || !_frustum.Sees(position, radius)) return;
+        var world = Matrix4x4.CreateScale(water.Extent.X, 1f, water.Extent.Y) * Matrix4x4.CreateTranslation(position);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(water.Color);
+        Raylib.DrawMesh(_meshes[ShapeKind.Plane], _material, Matrix4x4.Transpose(world));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        _stats.Water++;
+    }
+
+    private Vector3 GroundNormal(float x, float z)
+    {
+        foreach (var terrain in _scene.Terrains)
+            if (terrain.Contains(x, z)) return terrain.NormalAt(x, z);
+        return Axes.Up;
+    }
+
+    private static Quaternion TiltTo(Vector3 normal)
+    {
+        var axis = Vector3.Cross(Axes.Up, normal);
+        float sin = axis.Length();
+        if (sin < 1e-5f) return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(Axes.Up, normal)));
+    }
+
+    private static float LargestScale(in Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+
+    private static readonly string DbgMask = Environment.GetEnvironmentVariable("DBGMASK") ?? "";
+    private static bool Dbg(char c) => DbgMask.Contains(c);
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _world.Dispose();
+        Raylib.UnloadMesh(_disc);
         // The material's shader is the lighting shader, released on its own.
         if (_lighting != null)
         {

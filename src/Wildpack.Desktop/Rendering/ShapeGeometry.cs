@@ -28,6 +28,23 @@ internal sealed class ShapeGeometry
         _ => Box(),
     };
 
+    /// <summary>
+    /// The same unit shapes with fewer facets, for scenery merged by the thousand into static
+    /// batches, where vertex count matters more than roundness. Small items (grass blades,
+    /// flowers) get the coarsest form, and their cones no base, which is never seen.
+    /// </summary>
+    public static ShapeGeometry ForBatch(ShapeKind kind, bool small = false) => (kind, small) switch
+    {
+        (ShapeKind.Sphere, false) => Sphere(6, 4),
+        (ShapeKind.Sphere, true) => Sphere(4, 2),
+        (ShapeKind.Cylinder, false) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
+        (ShapeKind.Cylinder, true) => Lathe(4, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
+        (ShapeKind.Cone, false) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }),
+        (ShapeKind.Cone, true) => Lathe(3, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, bottomCap: false),
+        (ShapeKind.Capsule, _) => Capsule(6, 2),
+        _ => For(kind),
+    };
+
     /// <summary>Radius of a sphere around the unit shape, for culling.</summary>
     public static float BoundingRadius(ShapeKind kind) => kind switch
     {
@@ -83,7 +100,7 @@ internal sealed class ShapeGeometry
     }
 
     /// <summary>Turns a profile (radius, height), bottom to top, about the Y axis; closes open ends with caps.</summary>
-    private static ShapeGeometry Lathe(int slices, Vector2[] profile)
+    private static ShapeGeometry Lathe(int slices, Vector2[] profile, bool bottomCap = true)
     {
         var g = new ShapeGeometry();
         Vector3 At(Vector2 p, int slice)
@@ -99,7 +116,7 @@ internal sealed class ShapeGeometry
                 g.Quad(a, b, c, d);
             }
             var bottom = profile[0];
-            if (bottom.X > 1e-4f) g.Triangle(new Vector3(0, bottom.Y, 0), At(bottom, s), At(bottom, s + 1), -Axes.Up);
+            if (bottomCap && bottom.X > 1e-4f) g.Triangle(new Vector3(0, bottom.Y, 0), At(bottom, s), At(bottom, s + 1), -Axes.Up);
             var top = profile[^1];
             if (top.X > 1e-4f) g.Triangle(new Vector3(0, top.Y, 0), At(top, s), At(top, s + 1), Axes.Up);
         }

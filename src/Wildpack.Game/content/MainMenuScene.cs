@@ -16,6 +16,7 @@ public static class MainMenuScene
         var canvas = scene.Add(Look.Canvas());
         LookExtras.Scrim(canvas, 60);
         var notice = LookExtras.Notice(canvas);
+        var shop = ShopPanel.Build(scene, canvas, notice);
 
         var title = Look.Label(canvas, "Title", "Wildpack", 92, 700, 110, 0.5f, 0f, 120, 95, Look.Title);
         title.Shadow = true;
@@ -27,7 +28,7 @@ public static class MainMenuScene
 
         var column = Look.Panel(canvas, "Menu", 380, 530, 0f, 0.5f, 230, 60);
         Tracked("menu_start", Look.Button(column.Object, "StartButton", "Start", menu.StartGame, 320, 76, 0.5f, 0f, 0, 70));
-        Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", notice.ComingSoon, 320, 56, 0.5f, 0f, 0, 155, primary: false));
+        Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", shop.Open, 320, 56, 0.5f, 0f, 0, 155, primary: false));
         Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 320, 56, 0.5f, 0f, 0, 225, primary: false));
         Tracked("menu_rate", Look.Button(column.Object, "RateButton", "Rate", menu.rateUs, 155, 56, 0.5f, 0f, -82, 295, primary: false));
         Tracked("menu_more_games", Look.Button(column.Object, "MoreButton", "More Games", menu.More, 155, 56, 0.5f, 0f, 82, 295, primary: false));

@@ -94,6 +94,6 @@ public sealed class MainMenuTests : Wildpack.Game.Tests.GameTestBase
 
         Click("Shop");
         Assert.Contains(Analytics.Events, e => e.Name == "menu_shop");
-        Assert.True(Engine.FindFirst<Notice>()!.panel.IsLive);
+        Assert.True(Engine.FindAll<ShopWindow>(includeInactive: true).Single().IsOpen);
     }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+
+namespace Wildpack.Desktop.Rendering;
+
+/// <summary>
+/// A mesh on the CPU side, before it goes to the graphics card: positions, normals and
+/// colours per vertex, and triangles either as index triples or (with no indices) as
+/// consecutive vertex triples. Front faces are clockwise, as for <see cref="ShapeGeometry"/>.
+/// </summary>
+internal sealed class MeshData
+{
+    public List<Vector3> Positions { get; } = new();
+    public List<Vector3> Normals { get; } = new();
+    public List<Rgba> Colors { get; } = new();
+    public List<ushort> Indices { get; } = new();
+
+    public int VertexCount => Positions.Count;
+
+    public int TriangleCount => (Indices.Count > 0 ? Indices.Count : Positions.Count) / 3;
+
+    public void Add(Vector3 position, Vector3 normal, Rgba color)
+    {
+        Positions.Add(position);
+        Normals.Add(normal);
+        Colors.Add(color);
+    }
+
+    /// <summary>A sphere around every vertex: the middle of their box and the farthest vertex from it.</summary>
+    public (Vector3 Center, float Radius) BoundingSphere()
+    {
+        if (Positions.Count == 0) return (Vector3.Zero, 0f);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var center = (min + max) / 2;
+        float radius = 0;
+        foreach (var p in Positions) radius = MathF.Max(radius, Vector3.DistanceSquared(p, center));
+        return (center, MathF.Sqrt(radius));
+    }
+}

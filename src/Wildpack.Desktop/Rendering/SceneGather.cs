@@ -1,0 +1,62 @@
+using Wildpack.Engine;
+using Wildpack.Engine.Rendering;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.World;
+
+namespace Wildpack.Desktop.Rendering;
+
+/// <summary>
+/// Everything the renderer draws, found in one walk over the live scene each frame: active
+/// objects only, enabled components only. The lists are reused, so a frame allocates nothing.
+/// </summary>
+internal sealed class SceneGather
+{
+    private readonly Stack<SceneObject> _pending = new();
+
+    public List<ShapeRenderer> Shapes { get; } = new();
+    public List<SunLight> Suns { get; } = new();
+    public List<Terrain> Terrains { get; } = new();
+    public List<StaticBatch> Batches { get; } = new();
+    public List<WaterSurface> Water { get; } = new();
+    public List<ShadowBlob> Blobs { get; } = new();
+    public List<Sky> Skies { get; } = new();
+
+    public void Collect(GameEngine engine)
+    {
+        Shapes.Clear(); Suns.Clear(); Terrains.Clear(); Batches.Clear(); Water.Clear(); Blobs.Clear(); Skies.Clear();
+        var roots = engine.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--) _pending.Push(roots[i]);
+        while (_pending.Count > 0)
+        {
+            var obj = _pending.Pop();
+            if (!obj.Active || obj.IsDestroyed) continue;
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.IsLiveAndEnabled) continue;
+                switch (c)
+                {
+                    case ShapeRenderer s: Shapes.Add(s); break;
+                    case StaticBatch b: Batches.Add(b); break;
+                    case ShadowBlob blob: Blobs.Add(blob); break;
+                    case WaterSurface w: Water.Add(w); break;
+                    case Terrain t: Terrains.Add(t); break;
+                    case SunLight sun: Suns.Add(sun); break;
+                    case Sky sky: Skies.Add(sky); break;
+                }
+            }
+            var children = obj.Children;
+            // Pushed in reverse so they are visited in order, as a depth-first walk would.
+            for (int i = children.Count - 1; i >= 0; i--) _pending.Push(children[i]);
+        }
+    }
+
+    /// <summary>The ground height under a point: the first terrain holding it, else zero.</summary>
+    public float GroundHeight(float x, float z)
+    {
+        foreach (var terrain in Terrains)
+            if (terrain.Contains(x, z)) return terrain.HeightAt(x, z);
+        return 0f;
+    }
+}

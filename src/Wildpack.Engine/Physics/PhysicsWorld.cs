@@ -1,0 +1,280 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Scenes;
+
+namespace Wildpack.Engine.Physics;
+
+/// <summary>
+/// The engine's physics: the registered colliders, character movers and rigid bodies, the
+/// ground, the queries, and the step the engine runs each frame at
+/// <see cref="FrameStage.Physics"/>. A step moves the rigid bodies (by game time, so
+/// nothing moves at time scale 0), files every collider in a spatial grid, pushes bodies
+/// out of the ground and of solids, then finds trigger overlaps and new contacts and calls
+/// the components about them. Trigger pairs are tracked at any time scale.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>How close two solids must come to count as touching.</summary>
+    internal const float ContactSkin = 0.02f;
+
+    private readonly GameEngine _engine;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly List<Collider> _loose = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<Collider> _moveCandidates = new();
+    private readonly SpatialGrid _grid = new();
+    private readonly PairTracker _tracker;
+    private int _stamp;
+    private bool _stepping;
+
+    internal PhysicsWorld(GameEngine engine)
+    {
+        _engine = engine;
+        _tracker = new PairTracker(engine);
+    }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>The height field everything stands on; without one, the plane y = 0.</summary>
+    public IGround? Ground { get; set; }
+
+    /// <summary>The ground's height at a point (0 without a ground).</summary>
+    public float GroundHeight(float x, float z)
+    {
+        var ground = Ground;
+        if (ground == null) return 0f;
+        float h = ground.HeightAt(x, z);
+        return float.IsFinite(h) ? h : 0f;
+    }
+
+    /// <summary>The ground's unit normal at a point (straight up without a ground).</summary>
+    public Vector3 GroundNormal(float x, float z)
+    {
+        var ground = Ground;
+        if (ground == null) return Axes.Up;
+        var n = ground.NormalAt(x, z);
+        float len = n.Length();
+        return len > 1e-6f && float.IsFinite(len) ? n / len : Axes.Up;
+    }
+
+    internal int ColliderCount => _colliders.Count;
+    internal int BodyCount => _bodies.Count;
+    internal int TriggerPairCount => _tracker.TriggerPairCount;
+    internal int ContactPairCount => _tracker.ContactPairCount;
+
+    /// <summary>A solid a mover may meet, where it is now; other movers are never stepped onto.</summary>
+    internal readonly record struct MoveSolid(WorldShape Shape, bool CanStepOn);
+
+    /// <summary>The solids a mover's current move may touch (filled by <see cref="GatherSolids"/>).</summary>
+    internal List<MoveSolid> MoveSolids { get; } = new();
+
+    // ---- registration ----
+
+    internal void Register(Collider c)
+    {
+        if (c.Slot >= 0) return;
+        c.World = this;
+        c.Slot = _colliders.Count;
+        _colliders.Add(c);
+        c.Body = c.FindBody();
+        c.Queries = QueriesFor(c);
+        c.Shape = c.ComputeShape();
+        MakeLoose(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.Slot < 0 || !ReferenceEquals(c.World, this)) return;
+        int slot = c.Slot;
+        int last = _colliders.Count - 1;
+        if (slot != last)
+        {
+            var moved = _colliders[last];
+            _colliders[slot] = moved;
+            moved.Slot = slot;
+        }
+        _colliders.RemoveAt(last);
+        c.Slot = -1;
+        if (c.Loose)
+        {
+            c.Loose = false;
+            _loose.Remove(c);
+        }
+        _tracker.Forget(c);
+    }
+
+    internal void Register(RigidBody b)
+    {
+        if (b.Slot >= 0) return;
+        b.World = this;
+        b.Slot = _bodies.Count;
+        _bodies.Add(b);
+    }
+
+    internal void Unregister(RigidBody b)
+    {
+        if (b.Slot < 0 || !ReferenceEquals(b.World, this)) return;
+        int slot = b.Slot;
+        int last = _bodies.Count - 1;
+        if (slot != last)
+        {
+            var moved = _bodies[last];
+            _bodies[slot] = moved;
+            moved.Slot = slot;
+        }
+        _bodies.RemoveAt(last);
+        b.Slot = -1;
+        b.Colliders.Clear();
+    }
+
+    private static bool QueriesFor(Collider c) => c.IsTrigger || c.IsMover || c.Body != null;
+
+    private void MakeLoose(Collider c)
+    {
+        if (c.Loose) return;
+        c.Loose = true;
+        _loose.Add(c);
+    }
+
+    /// <summary>A mover moved: if it left the bounds the grid filed it under, queries test it directly.</summary>
+    internal void MoverMoved(CharacterMover mover)
+    {
+        if (mover.Slot < 0) return;
+        mover.Shape = mover.ComputeShape();
+        var b = mover.Shape.Bounds;
+        var filed = mover.IndexedBounds;
+        if (b.Min.X < filed.Min.X || b.Min.Z < filed.Min.Z || b.Max.X > filed.Max.X || b.Max.Z > filed.Max.Z || b.Min.Y < filed.Min.Y || b.Max.Y > filed.Max.Y)
+            MakeLoose(mover);
+    }
+
+    // ---- the step ----
+
+    /// <summary>Steps by the engine's game-time delta of this frame.</summary>
+    public void Step() => Step(_engine.Clock.DeltaTime);
+
+    public void Step(float deltaTime)
+    {
+        if (_stepping) return;
+        _stepping = true;
+        try
+        {
+            if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) deltaTime = 0f;
+            AttachToBodies();
+            if (deltaTime > 0f) IntegrateBodies(deltaTime);
+            for (int i = 0; i < _colliders.Count; i++) _colliders[i].Shape = _colliders[i].ComputeShape();
+            _grid.Build(_colliders);
+            for (int i = 0; i < _loose.Count; i++) _loose[i].Loose = false;
+            _loose.Clear();
+            if (deltaTime > 0f) ResolveBodies(deltaTime);
+            FindPairs();
+            _tracker.Dispatch();
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private void AttachToBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var body = c.FindBody();
+            c.Body = body;
+            c.Queries = QueriesFor(c);
+            if (body != null && !c.IsTrigger && body.Slot >= 0 && ReferenceEquals(body.World, this)) body.Colliders.Add(c);
+        }
+    }
+
+    private void FindPairs()
+    {
+        _tracker.BeginStep();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var a = _colliders[i];
+            if (!a.Queries) continue;
+            int stamp = NextStamp();
+            a.Stamp = stamp;
+            _candidates.Clear();
+            Query(a.Shape.Bounds.Expanded(ContactSkin), _candidates, stamp);
+            for (int j = 0; j < _candidates.Count; j++)
+            {
+                var b = _candidates[j];
+                if (b.Slot < 0 || !ReferenceEquals(b.World, this)) continue;
+                // Two seekers meet once: from the one earlier in the list.
+                if (b.Queries && b.Slot < a.Slot) continue;
+                if (ReferenceEquals(a.Object, b.Object) || (a.Body != null && ReferenceEquals(a.Body, b.Body))) continue;
+                if (a.IsTrigger || b.IsTrigger)
+                {
+                    if (ShapeMath.Overlaps(a.Shape, b.Shape, 0f)) _tracker.ReportTrigger(a, b);
+                }
+                else if (ShapeMath.Overlaps(a.Shape, b.Shape, ContactSkin)) _tracker.ReportContact(a, b);
+            }
+        }
+        _tracker.EndStep();
+    }
+
+    // ---- candidates ----
+
+    private int NextStamp()
+    {
+        if (_stamp == int.MaxValue)
+        {
+            _stamp = 0;
+            for (int i = 0; i < _colliders.Count; i++) _colliders[i].Stamp = 0;
+        }
+        return ++_stamp;
+    }
+
+    /// <summary>Registered colliders that may touch the bounds, each once (not yet tested against them).</summary>
+    private void Query(Bounds b, List<Collider> into, int stamp)
+    {
+        if (!_grid.Query(b, into, stamp))
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.Stamp == stamp) continue;
+                c.Stamp = stamp;
+                into.Add(c);
+            }
+            return;
+        }
+        for (int i = 0; i < _loose.Count; i++)
+        {
+            var c = _loose[i];
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            into.Add(c);
+        }
+    }
+
+    /// <summary>Fills <see cref="MoveSolids"/> with the solids, where they are now, that a mover may meet within the bounds.</summary>
+    internal void GatherSolids(Bounds reach, CharacterMover mover)
+    {
+        MoveSolids.Clear();
+        int stamp = NextStamp();
+        mover.Stamp = stamp;
+        _moveCandidates.Clear();
+        Query(reach, _moveCandidates, stamp);
+        for (int i = 0; i < _moveCandidates.Count; i++)
+        {
+            var c = _moveCandidates[i];
+            if (c.Slot < 0 || c.IsTrigger || !ReferenceEquals(c.World, this)) continue;
+            if (IsWithin(c.Object, mover.Object)) continue;
+            var shape = c.ComputeShape();
+            if (shape.Bounds.Intersects(reach)) MoveSolids.Add(new MoveSolid(shape, !c.IsMover));
+        }
+    }
+
+    /// <summary>Whether the object is the given one or below it: a mover ignores its own parts.</summary>
+    private static bool IsWithin(SceneObject? obj, SceneObject root)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (ReferenceEquals(o, root)) return true;
+        return false;
+    }
+}

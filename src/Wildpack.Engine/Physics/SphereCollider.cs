@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Wildpack.Engine.Physics;
+
+/// <summary>A sphere; its radius follows the largest axis of the object's world scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override WorldShape ComputeShape()
+    {
+        var p = Placement;
+        var s = AbsScale(p);
+        float radius = MathF.Abs(Radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        return WorldShape.Round(Vector3.Transform(Center, p.WorldMatrix), radius, 0f);
+    }
+}

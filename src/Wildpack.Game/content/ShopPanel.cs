@@ -1,0 +1,238 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Rendering;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+using Wildpack.Kits.Animals;
+
+/// <summary>
+/// The main menu's wolf shop: a panel on the left of the menu canvas with hat, glasses
+/// and skin tabs, and a wolf on a turning stand in the menu's 3D view on the right.
+/// Both are authored hidden; the returned window opens and closes them.
+/// </summary>
+public static class ShopPanel
+{
+    private const float ItemSize = 124;
+
+    /// <summary>Where the stand's wolf appears: across and down the view (-1..1), and how far from the camera.</summary>
+    private static readonly Vector3 StandInView = new(0.5f, -0.2f, 5.2f);
+    private const float WolfScale = 1.2f;
+
+    /// <summary>The menu parts the shop sits over while it is open.</summary>
+    private static readonly string[] CoveredMenuParts = { "Title", "Tagline", "Menu" };
+
+    public static ShopWindow Build(SceneContent scene, SceneObject canvas, Notice notice)
+    {
+        var root = Look.Child(canvas, "Shop");
+        // Catches the pointer over the whole screen so the menu underneath stays out of reach.
+        var blocker = root.Add(new Image { Color = Rgba.Transparent });
+        blocker.Stretch();
+
+        var shop = new InApp();
+        var window = new ShopWindow { panel = root, coveredParts = CoveredMenuParts, keepOnTop = notice.panel };
+        window.backdrop = scene.Roots.FirstOrDefault(r => r.Name == "World")?.Find("Wolf");
+
+        var panel = Look.Panel(root, "ShopPanel", 600, 660, 0f, 0.5f, 330, 0).Object;
+        Look.Label(panel, "Title", "Wolf Shop", 40, 360, 56, 0.5f, 0f, -80, 44, Look.Title, TextAlign.Start).Shadow = true;
+        var close = Look.Button(panel, "CloseButton", "Close", shop.ExitFromShop, 130, 48, 1f, 0f, -85, 44, primary: false);
+        close.Clicked.AddAuthored(window.Close);
+
+        var tabs = new[]
+        {
+            Look.Button(panel, "HatsTab", "Hats", shop.OnActiveHatTab, 172, 52, 0.5f, 0f, -186, 112, primary: false),
+            Look.Button(panel, "GlassesTab", "Glasses", shop.OnActiveGlassesTab, 172, 52, 0.5f, 0f, 0, 112, primary: false),
+            Look.Button(panel, "SkinsTab", "Skins", shop.OnActiveSkinTab, 172, 52, 0.5f, 0f, 186, 112, primary: false),
+        };
+
+        var stand = BuildStand(scene, out var wolf);
+        var player = Dress(wolf);
+
+        var menus = new SceneObject[3];
+        var objData = new InstantiateObjectData[3];
+        string[] menuNames = { "HatMenu", "GlassesMenu", "SkinMenu" };
+        CategoryType[] kinds = { CategoryType.Hat, CategoryType.Glasses, CategoryType.Dress };
+        for (int i = 0; i < 3; i++)
+        {
+            var menu = Look.Child(panel, menuNames[i]);
+            var well = menu.Add(new Panel { Color = Look.BarBack.WithAlpha(150), CornerRadius = 14 });
+            Look.Place(well, 0.5f, 0f, 564, 292, 0, 292);
+            var items = Look.Child(menu, "Items");
+            var area = items.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
+            Look.Place(area, 0.5f, 0.5f, 4 * ItemSize + 3 * 12, 2 * ItemSize + 12, 0, 0);
+            items.Add(new ShopItemGrid { columns = 4, cellWidth = ItemSize, cellHeight = ItemSize, spacing = 12 });
+            menus[i] = menu;
+            objData[i] = new InstantiateObjectData { category = kinds[i], pos = items, icon = ShopCatalogue.Icons(i) };
+        }
+
+        var priceRow = Look.Child(panel, "PriceRow");
+        var priceArea = priceRow.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
+        Look.Place(priceArea, 0.5f, 0f, 300, 44, 0, 487);
+        Look.Label(priceRow, "Caption", "Price", 26, 90, 40, 0.5f, 0.5f, -70, 0, Look.MutedText, TextAlign.End);
+        var coinMark = priceRow.AddChild(new SceneObject("CoinSlot"));
+        coinMark.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }).At(0.5f, 0.5f, 24, 24, 6, 0);
+        coinMark.AddChild(ShopIcons.CoinMark());
+        var priceTxt = Look.Label(priceRow, "PriceText", "", 34, 130, 44, 0.5f, 0.5f, 88, 0, Look.Title, TextAlign.Start);
+        var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, 520, 40, 0.5f, 0f, 0, 487, Look.MutedText).Object;
+
+        var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, 260, 64, 0.5f, 0f, 0, 574).Object;
+        // Checked before the video is asked for: once one shows, none is available.
+        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", () =>
+        {
+            if (!Platform.Ads.IsRewardedVideoAvailable()) notice.Show("No video is ready right now. Try again in a moment.");
+        }, 300, 64, 0.5f, 0f, 0, 574);
+        watch.Clicked.AddAuthored(shop.WatchVideoBuy);
+
+        shop.playerData = new[] { player };
+        shop.objData = objData;
+        shop.shopIdData = ShopCatalogue.Ids();
+        shop.btnBuy = buy;
+        shop.btnWatchVideo = watch.Object;
+        shop.hatSideMenu = menus[0];
+        shop.glassesSideMenu = menus[1];
+        shop.skinSideMenu = menus[2];
+        shop.instantiateBtn = new Template("ItemButton", ItemButton);
+        shop.priceTxt = priceTxt;
+        shop.notEnoughCoins = NotEnoughCoins(root);
+        shop.coin = ShopCatalogue.CoinMark;
+        shop.video = ShopCatalogue.VideoMark;
+
+        root.Add(shop);
+        root.Add(new ShopMarks { shop = shop, tabs = tabs, priceRow = priceRow, hint = hint });
+        window.stand = stand;
+        root.Add(window);
+        root.Active = false;
+        return window;
+    }
+
+    /// <summary>An item button: the price icon first, then the picture's slot, the lock, the equipped tick and the selection frame.</summary>
+    private static SceneObject ItemButton()
+    {
+        var obj = new SceneObject("ItemButton");
+        var button = obj.Add(new Button { Color = Look.Secondary, TextColor = Look.Text, CornerRadius = 16 });
+        Look.Place(button, 0f, 0f, ItemSize, ItemSize, 0, 0);
+
+        var price = obj.AddChild(new SceneObject("PriceIcon"));
+        Look.Place(price.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), 1f, 0f, 30, 28, -19, 18);
+        var glyph = price.AddChild(new SceneObject(InApp.GlyphSlot));
+        Look.Place(glyph.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), 0.5f, 0.5f, 22, 22, 0, 0);
+
+        var picture = obj.AddChild(new SceneObject(InApp.PictureSlot));
+        Look.Place(picture.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), 0.5f, 0.5f, 110, 78, 0, -8);
+
+        // The lock and the tick share a corner: an equipped item is always owned.
+        var locked = obj.AddChild(new SceneObject(ShopMarks.LockMark));
+        Look.Place(locked.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), 0f, 0f, 28, 28, 19, 18);
+        ShopIcons.Lock(locked, 0, 0);
+
+        var tick = obj.AddChild(new SceneObject(ShopMarks.TickMark));
+        Look.Place(tick.Add(new Image { Color = Look.BarFill, CornerRadius = 14, BlocksPointer = false }), 0f, 0f, 28, 28, 19, 18);
+        var check = tick.AddChild(new SceneObject("Check")).Add(new Label { Text = "\u2713", FontSize = 20, Color = Look.PrimaryText });
+        check.Stretch();
+        tick.Active = false;
+
+        var frame = obj.AddChild(new SceneObject(ShopMarks.SelectedMark));
+        var outline = frame.Add(new Panel
+        {
+            Color = Rgba.Transparent, Outline = Look.Primary, OutlineWidth = 4, CornerRadius = 19, BlocksPointer = false,
+        });
+        outline.Stretch(-3, -3, -3, -3);
+        frame.Active = false;
+        return obj;
+    }
+
+    /// <summary>The notice over the shop when the balance is short, with its own way to close.</summary>
+    private static SceneObject NotEnoughCoins(SceneObject root)
+    {
+        var notice = Look.Child(root, "NotEnoughCoins");
+        notice.Add(new Image { Color = Look.Backdrop.WithAlpha(150) }).Stretch();
+        var box = Look.Panel(notice, "Box", 520, 250).Object;
+        box.Get<Panel>()!.Outline = Look.Primary;
+        Look.Label(box, "Title", "Not enough coins", 36, 460, 50, 0.5f, 0f, 0, 46, Look.Title);
+        Look.Label(box, "Text", "Earn coins in the hunting career and in missions, or watch the Free Coins video in the menu.",
+            22, 460, 70, 0.5f, 0f, 0, 112, Look.Text);
+        Look.Button(box, "OkButton", "OK", () => notice.Active = false, 180, 56, 0.5f, 1f, 0, -46);
+        notice.Active = false;
+        return notice;
+    }
+
+    /// <summary>A stone pillar rising from the meadow in front of the menu camera, with the wolf turning on top.</summary>
+    private static SceneObject BuildStand(SceneContent scene, out SceneObject wolf)
+    {
+        var top = StandTop(scene);
+        var stand = scene.Add("ShopStand");
+        stand.Placement.LocalPosition = new Vector3(top.X, 0, top.Z);
+
+        float height = MathF.Max(0.2f, top.Y);
+        Shape(stand, "Pillar", ShapeKind.Cylinder, "#B7AE9C", new(0, height / 2 - 0.1f, 0), new(1.3f, height - 0.2f, 1.3f));
+        Shape(stand, "Plinth", ShapeKind.Cylinder, "#9C937F", new(0, 0.15f, 0), new(1.9f, 0.3f, 1.9f));
+        Shape(stand, "Rim", ShapeKind.Cylinder, "#E9A23B", new(0, height - 0.13f, 0), new(2.6f, 0.06f, 2.6f));
+        Shape(stand, "Top", ShapeKind.Cylinder, "#3B5063", new(0, height - 0.05f, 0), new(2.5f, 0.1f, 2.5f));
+
+        var turntable = stand.AddChild(new SceneObject("Turntable"));
+        turntable.Placement.LocalPosition = new Vector3(0, height, 0);
+        turntable.Placement.LocalEulerDegrees = new Vector3(0, 200, 0);
+        turntable.Add(new ShopStand { degreesPerSecond = 24f });
+
+        wolf = AnimalModels.Build(AnimalKind.Wolf);
+        wolf.Name = "ShopWolf";
+        wolf.Placement.LocalScale = new Vector3(WolfScale);
+        turntable.AddChild(wolf);
+        stand.Active = false;
+        return stand;
+    }
+
+    /// <summary>The stand's top, placed by the menu camera so it sits on the right of the view.</summary>
+    private static Vector3 StandTop(SceneContent scene)
+    {
+        var camera = scene.Roots.FirstOrDefault(r => r.Get<ViewCamera>() != null);
+        if (camera == null) return new Vector3(1.8f, 4.4f, -11.6f);
+        var view = camera.Get<ViewCamera>()!;
+        float tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        float tanX = tanY * 16f / 9f;
+        var p = camera.Placement;
+        float depth = StandInView.Z;
+        return p.Position + p.Forward * depth + p.Right * (StandInView.X * depth * tanX) + p.Up * (StandInView.Y * depth * tanY);
+    }
+
+    /// <summary>The shop's record of the stand's wolf: every hat and pair of glasses on it, hidden, and the skins.</summary>
+    private static PlayerData Dress(SceneObject wolf)
+    {
+        var skin = wolf.Get<WolfSkin>()!;
+        var hats = ShopCatalogue.Wear(wolf, ShopCatalogue.HatCategory);
+        var glasses = ShopCatalogue.Wear(wolf, ShopCatalogue.GlassesCategory);
+        return new PlayerData
+        {
+            playerId = "wolf",
+            player = wolf,
+            playerMeshRenderer = skin,
+            defaultSkin = skin.DefaultColor,
+            category = new[]
+            {
+                new Category { category = CategoryType.Hat, item = Models(ShopCatalogue.Hats, hats) },
+                new Category { category = CategoryType.Glasses, item = Models(ShopCatalogue.Glasses, glasses) },
+                new Category
+                {
+                    category = CategoryType.Dress,
+                    item = ShopCatalogue.Skins.Select(s => new ItemData
+                    {
+                        type = FieldType.Material, skinMaterial = s.Fur, paymentType = s.Payment, itemPrice = s.Price,
+                    }).ToArray(),
+                },
+            },
+        };
+    }
+
+    private static ItemData[] Models(IReadOnlyList<ShopEntry> entries, SceneObject[] models) =>
+        entries.Select((e, i) => new ItemData
+        {
+            type = FieldType.SceneObject, item = models[i], paymentType = e.Payment, itemPrice = e.Price,
+        }).ToArray();
+
+    private static void Shape(SceneObject parent, string name, ShapeKind kind, string color, Vector3 position, Vector3 scale)
+    {
+        var obj = parent.AddChild(new SceneObject(name));
+        obj.Placement.LocalPosition = position;
+        obj.Placement.LocalScale = scale;
+        obj.Add(new ShapeRenderer { Shape = kind, Color = Rgba.Hex(color) });
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Physics;
+
+namespace Wildpack.Kits.AnimalAI;
+
+// Moving the body: turn toward the heading at a limited rate, walk or run along the way the
+// animal faces, fall with gravity and keep to the ground through the character mover.
+public sealed partial class AnimalAI
+{
+    private const string SpeedParameter = "Speed";
+    private const float StuckSeconds = 1.5f;
+    /// <summary>A small downward speed while grounded keeps the mover in touch with slopes.</summary>
+    private const float GroundStick = -2f;
+    /// <summary>Share of the speed an animal keeps while its heading is behind it (it turns on the spot).</summary>
+    private const float TurningPace = 0.3f;
+
+    private float _verticalSpeed;
+    private bool _grounded;
+    private float _stuckTime;
+    private float _lastAnimatedSpeed = -1f;
+
+    private void Steer(float dt)
+    {
+        Vector3 heading = Vector3.Zero;
+        float speed = 0f;
+        switch (State)
+        {
+            case AnimalState.Wander:
+                heading = _wanderTarget - _position;
+                speed = WalkSpeed;
+                break;
+            case AnimalState.Flee:
+                heading = _position - _threat;
+                speed = RunSpeed;
+                break;
+            case AnimalState.Chase:
+                heading = _target.Object!.Placement.Position - _position;
+                speed = RunSpeed;
+                break;
+            case AnimalState.Attack:
+                heading = _target.Object!.Placement.Position - _position;
+                break;
+        }
+        heading.Y = 0f;
+        if (State == AnimalState.Flee) heading = KeepOnGround(heading);
+
+        var forward = Placement.Forward;
+        forward.Y = 0f;
+        float pace = 1f;
+        if (heading.LengthSquared() > 1e-6f)
+        {
+            heading = Vector3.Normalize(heading);
+            forward = TurnToward(forward, heading, TurnSpeed * MathF.PI / 180f * dt);
+            float along = Vector3.Dot(forward, heading);
+            pace = along > 0f ? TurningPace + (1f - TurningPace) * along : TurningPace;
+        }
+        else if (forward.LengthSquared() > 1e-6f) forward = Vector3.Normalize(forward);
+
+        var intended = forward * (speed * pace);
+        var before = _position;
+        MoveBody(intended, dt);
+        TrackProgress(before, intended, dt);
+        Animate(speed * pace);
+    }
+
+    /// <summary>A dead body only falls until it rests on the ground.</summary>
+    private void Settle(float dt)
+    {
+        if (!_grounded) MoveBody(Vector3.Zero, dt);
+    }
+
+    private void MoveBody(Vector3 horizontalVelocity, float dt)
+    {
+        _verticalSpeed = _grounded ? GroundStick : _verticalSpeed + _physics.Gravity.Y * dt;
+        var displacement = horizontalVelocity * dt + new Vector3(0f, _verticalSpeed * dt, 0f);
+        var result = _mover.Move(displacement);
+        _grounded = (result & MoveResult.Below) != 0 || _mover.IsGrounded;
+        if (_grounded && _verticalSpeed < 0f) _verticalSpeed = 0f;
+    }
+
+    /// <summary>Counts the time a wandering animal makes little headway (pressed against a rock, a fence).</summary>
+    private void TrackProgress(Vector3 before, Vector3 intended, float dt)
+    {
+        if (State != AnimalState.Wander) return;
+        var moved = Placement.Position - before;
+        moved.Y = 0f;
+        float wanted = intended.Length() * dt;
+        if (wanted > 1e-4f && moved.Length() < wanted * 0.25f) _stuckTime += dt;
+        else _stuckTime = 0f;
+    }
+
+    /// <summary>Running off the edge of the land, a fleeing animal turns for home instead.</summary>
+    private Vector3 KeepOnGround(Vector3 heading)
+    {
+        if (_physics.Ground is not { } ground || heading.LengthSquared() < 1e-6f) return heading;
+        var ahead = _position + Vector3.Normalize(heading) * 3f;
+        if (ground.Contains(ahead.X, ahead.Z)) return heading;
+        var home = _home - _position;
+        home.Y = 0f;
+        return home;
+    }
+
+    /// <summary>Turns a flat unit direction toward another by at most the given angle, about the vertical.</summary>
+    private Vector3 TurnToward(Vector3 forward, Vector3 heading, float maxRadians)
+    {
+        float current = MathF.Atan2(forward.X, forward.Z);
+        float wanted = MathF.Atan2(heading.X, heading.Z);
+        float delta = wanted - current;
+        if (delta > MathF.PI) delta -= MathF.Tau;
+        else if (delta < -MathF.PI) delta += MathF.Tau;
+        if (MathF.Abs(delta) < 1e-4f && forward.LengthSquared() > 0.99f) return forward;
+        float yaw = current + Math.Clamp(delta, -maxRadians, maxRadians);
+        Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, yaw);
+        return new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+    }
+
+    private void Animate(float speed)
+    {
+        if (_animation == null || MathF.Abs(speed - _lastAnimatedSpeed) < 0.01f) return;
+        _lastAnimatedSpeed = speed;
+        _animation.SetFloat(SpeedParameter, speed);
+    }
+}

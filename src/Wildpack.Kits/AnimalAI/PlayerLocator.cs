@@ -1,0 +1,58 @@
+using Wildpack.Engine;
+
+namespace Wildpack.Kits.AnimalAI;
+
+/// <summary>
+/// The one player every animal of an engine looks at, found once and kept until a receiver
+/// comes, goes or is switched. Shared so a thousand animals do not each search the scene.
+/// </summary>
+internal sealed class PlayerLocator
+{
+    private readonly GameEngine _engine;
+    private PlayerDamageReceiver? _current;
+    private bool _stale = true;
+
+    private PlayerLocator(GameEngine engine) => _engine = engine;
+
+    public static PlayerLocator Of(GameEngine engine)
+    {
+        var locator = engine.GetService<PlayerLocator>();
+        if (locator == null)
+        {
+            locator = new PlayerLocator(engine);
+            engine.SetService(locator);
+        }
+        return locator;
+    }
+
+    /// <summary>The live, enabled player receiver, or null when there is none.</summary>
+    public PlayerDamageReceiver? Current
+    {
+        get
+        {
+            if (_current is { IsLiveAndEnabled: false })
+            {
+                _current = null;
+                _stale = true;
+            }
+            if (_stale)
+            {
+                _stale = false;
+                _current = Find();
+            }
+            return _current;
+        }
+    }
+
+    /// <summary>A receiver was enabled, disabled or destroyed: look again on the next question.</summary>
+    public void Invalidate() => _stale = true;
+
+    private PlayerDamageReceiver? Find()
+    {
+        var first = _engine.FindFirst<PlayerDamageReceiver>();
+        if (first == null || first.IsLiveAndEnabled) return first;
+        foreach (var r in _engine.FindAll<PlayerDamageReceiver>())
+            if (r.IsLiveAndEnabled) return r;
+        return null;
+    }
+}

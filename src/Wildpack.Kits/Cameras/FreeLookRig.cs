@@ -1,0 +1,192 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Input;
+using Wildpack.Engine.Physics;
+using Wildpack.Engine.Scenes;
+
+namespace Wildpack.Kits.Cameras;
+
+/// <summary>
+/// A third-person camera orbiting its target. The mouse orbits while the secondary button
+/// is held (or always, with <see cref="MouseLookAlways"/>), the look stick orbits at
+/// <see cref="StickDegreesPerSecond"/>, the wheel zooms between the distance limits. It
+/// trails the target with a little lag, looks at <see cref="LookAt"/> (or the target), and
+/// never goes into the world: it pulls in when the line from the target to the camera meets
+/// the ground or a solid collider, and keeps at least <see cref="GroundClearance"/> above the
+/// ground.
+/// </summary>
+public sealed class FreeLookRig : VirtualCamera
+{
+    /// <summary>Settings switch giving every new rig mouse look without holding a button.</summary>
+    public const string MouseLookAlwaysSetting = "camera.mouse-look-always";
+
+    // Seconds for the camera to settle back out after an obstacle stops blocking it.
+    private const float ReleaseLag = 0.25f;
+    // Closest the camera is pulled towards the target's focus point.
+    private const float NearestDistance = 0.3f;
+
+    private readonly List<RaycastHit> _hits = new();
+    private CameraPose _pose = new(Vector3.Zero, Quaternion.Identity, 60f);
+    private SceneObject? _pivot;
+    private Vector3 _focus;
+    private float _shownDistance;
+    private bool _snap;
+
+    public SceneObject? Follow { get; set; }
+
+    /// <summary>What to look at; without it the camera looks at <see cref="Follow"/>.</summary>
+    public SceneObject? LookAt { get; set; }
+
+    public float Distance { get; set; } = 6f;
+    public float MinDistance { get; set; } = 2f;
+    public float MaxDistance { get; set; } = 14f;
+
+    /// <summary>Degrees around the target; 0 puts the camera behind it (towards -Z), looking along +Z.</summary>
+    public float Yaw { get; set; }
+
+    /// <summary>Degrees above the target's horizon: positive looks down on it.</summary>
+    public float Pitch { get; set; } = 15f;
+
+    public float MinPitch { get; set; } = -20f;
+    public float MaxPitch { get; set; } = 70f;
+
+    /// <summary>Degrees of orbit per pixel of pointer movement.</summary>
+    public float Sensitivity { get; set; } = 0.2f;
+
+    /// <summary>Degrees per second of orbit at full look-stick deflection.</summary>
+    public float StickDegreesPerSecond { get; set; } = 150f;
+
+    /// <summary>Distance change per wheel notch.</summary>
+    public float ZoomStep { get; set; } = 1f;
+
+    /// <summary>Seconds the follow lags behind the target (roughly the time to close two thirds of a gap); 0 sticks to it.</summary>
+    public float FollowLag { get; set; } = 0.1f;
+
+    /// <summary>Offset from the targets' origins to the point looked at and orbited (their origin is at the feet).</summary>
+    public Vector3 TargetOffset { get; set; } = new(0, 1.2f, 0);
+
+    public bool InputEnabled { get; set; } = true;
+
+    /// <summary>
+    /// Whether pointer movement orbits without the secondary button held (the pointer is
+    /// taken by the game). The <see cref="MouseLookAlwaysSetting"/> setting turns it on for every rig.
+    /// </summary>
+    public bool MouseLookAlways { get; set; }
+
+    public float GroundClearance { get; set; } = 0.5f;
+
+    /// <summary>Room kept between the camera and what it is pulled in by.</summary>
+    public float CameraRadius { get; set; } = 0.3f;
+
+    /// <summary>Layers that block the camera.</summary>
+    public int ObstacleMask { get; set; } = Layers.All;
+
+    public override CameraPose Pose => _pose;
+
+    protected override void OnCreate()
+    {
+        if (Live.Settings.GetFlag(MouseLookAlwaysSetting, false)) MouseLookAlways = true;
+    }
+
+    /// <summary>Jumps to the target at once (after a teleport), without the follow lag.</summary>
+    public void SnapToTarget() => _snap = true;
+
+    protected internal override void UpdateCamera(float realDelta)
+    {
+        var engine = Live;
+        if (InputEnabled) ReadInput(engine.Input, realDelta);
+        Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
+        Distance = Math.Clamp(Distance, MinDistance, MathF.Max(MinDistance, MaxDistance));
+
+        var pivot = Alive(Follow) ?? Alive(LookAt);
+        if (pivot == null)
+        {
+            // A target that went away leaves the view where it was; with none yet, the rig's own placement.
+            if (_pivot == null) _pose = new CameraPose(Placement.Position, Placement.Rotation, FieldOfView);
+            return;
+        }
+
+        var goal = pivot.Placement.Position + TargetOffset;
+        if (_snap || !ReferenceEquals(pivot, _pivot))
+        {
+            _snap = false;
+            _pivot = pivot;
+            _focus = goal;
+            _shownDistance = Distance;
+        }
+        else if (FollowLag > 0f) _focus = Vector3.Lerp(_focus, goal, 1f - MathF.Exp(-realDelta / FollowLag));
+        else _focus = goal;
+
+        var orbit = Placement.FromEulerDegrees(new Vector3(Pitch, Yaw, 0f));
+        var back = -Vector3.Transform(Axes.Forward, orbit);
+        float clear = ClearDistance(engine.Physics, _focus, back, Distance);
+        // In at once so nothing comes between target and lens; back out gently.
+        _shownDistance = clear <= _shownDistance
+            ? clear
+            : _shownDistance + (clear - _shownDistance) * (1f - MathF.Exp(-realDelta / ReleaseLag));
+
+        var position = _focus + back * _shownDistance;
+        float floor = engine.Physics.GroundHeight(position.X, position.Z) + GroundClearance;
+        if (position.Y < floor) position.Y = floor;
+
+        var look = Alive(LookAt) is { } lookAt && !ReferenceEquals(lookAt, pivot)
+            ? lookAt.Placement.Position + TargetOffset
+            : _focus;
+        var dir = look - position;
+        var rotation = dir.LengthSquared() > 1e-8f ? Placement.LookRotation(dir, Axes.Up) : orbit;
+        _pose = new CameraPose(position, rotation, FieldOfView);
+    }
+
+    private void ReadInput(InputState input, float dt)
+    {
+        if (input.SecondaryHeld || MouseLookAlways)
+        {
+            // Screen y grows downwards: dragging down raises the camera to look down on the target.
+            Yaw += input.PointerDelta.X * Sensitivity;
+            Pitch += input.PointerDelta.Y * Sensitivity;
+        }
+        // Stick up looks up, which lowers the camera.
+        Yaw += input.Look.X * StickDegreesPerSecond * dt;
+        Pitch -= input.Look.Y * StickDegreesPerSecond * dt;
+        if (input.Wheel != 0f) Distance -= input.Wheel * ZoomStep;
+        Yaw = WrapDegrees(Yaw);
+    }
+
+    /// <summary>How far out from the focus the camera can sit along the direction.</summary>
+    private float ClearDistance(PhysicsWorld physics, Vector3 focus, Vector3 direction, float distance)
+    {
+        _hits.Clear();
+        int count = physics.RaycastAll(focus, direction, distance + CameraRadius, _hits, ObstacleMask);
+        count = Math.Min(count, _hits.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var hit = _hits[i];
+            if (hit.Object != null && IsTargetPart(hit.Object)) continue;
+            return Math.Clamp(hit.Distance - CameraRadius, NearestDistance, distance);
+        }
+        return distance;
+    }
+
+    // The followed animal's own body must not push the camera in.
+    private bool IsTargetPart(SceneObject obj) => Related(obj, Follow) || Related(obj, LookAt);
+
+    private static bool Related(SceneObject obj, SceneObject? target)
+    {
+        if (target == null) return false;
+        for (var o = obj; o != null; o = o.Parent)
+            if (ReferenceEquals(o, target)) return true;
+        for (var o = target.Parent; o != null; o = o.Parent)
+            if (ReferenceEquals(o, obj)) return true;
+        return false;
+    }
+
+    private static SceneObject? Alive(SceneObject? obj) => obj is { IsLive: true } ? obj : null;
+
+    private static float WrapDegrees(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        else if (degrees <= -180f) degrees += 360f;
+        return degrees;
+    }
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Physics;
+using Wildpack.Engine.Rendering;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.World;
+
+namespace Wildpack.Kits.Landscape;
+
+/// <summary>
+/// Makes a whole landscape from options: rolling hills inside a ring of higher ground, lakes and
+/// a stream with water surfaces and trigger volumes tagged "Water", forests, rocks, bushes and
+/// meadows drawn in a few static batches, and a sky with sun and fog. The land is worked out
+/// when the builder is made, so its queries (heights, dry points, spawn areas) can place things
+/// before the scene runs; <see cref="Build"/> then makes the object tree (once per scene).
+/// </summary>
+public sealed class LandscapeBuilder
+{
+    /// <summary>The tag of every water trigger volume.</summary>
+    public const string WaterTag = "Water";
+
+    /// <summary>The tag of the walls along the land's edge.</summary>
+    public const string BoundaryTag = "Boundary";
+
+    private const float WaterVolumeTop = 0.5f;
+    private const float WaterVolumeBottom = 3.5f;
+
+    private readonly Terrain _field;
+    private readonly SceneryPlanter _scenery;
+    private readonly List<WaterBody> _waters;
+    private readonly List<SpawnArea> _spawnAreas;
+    private readonly List<BoxCollider> _waterVolumes = new();
+
+    public LandscapeBuilder(LandscapeOptions? options = null)
+    {
+        Options = options ?? new LandscapeOptions();
+        if (Options.Resolution < 2) throw new ArgumentOutOfRangeException(nameof(options), "the resolution must be at least 2");
+        if (!(Options.Size > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the size must be positive");
+
+        var noise = new Noise2D(Options.SeedValue);
+        var land = new LandShape(noise, Options);
+        var water = WaterLayout.Plan(land, noise, Options, new GameRandom(Options.SeedValue * 31 + 5));
+
+        int n = Options.Resolution;
+        float spacing = Options.Size / (n - 1), origin = -Options.Size / 2;
+        var heights = new float[n * n];
+        for (int iz = 0; iz < n; iz++)
+            for (int ix = 0; ix < n; ix++)
+            {
+                float x = origin + ix * spacing, z = origin + iz * spacing;
+                heights[iz * n + ix] = water.Carve(x, z, land.Height(x, z));
+            }
+        // A detached terrain answers the queries; each built tree gets its own copy.
+        _field = new Terrain { Resolution = n, Size = Options.Size, Heights = heights, WaterLevel = Options.WaterLevel };
+        _waters = water.Bodies(heights, n, Options.Size);
+
+        _scenery = new SceneryPlanter(_field, noise, Options);
+        _scenery.Plant();
+        _spawnAreas = FindSpawnAreas();
+        StartPoint = new Vector3(0, HeightAt(0, 0), 0);
+    }
+
+    public LandscapeOptions Options { get; }
+
+    public float WaterLevel => Options.WaterLevel;
+
+    /// <summary>The middle of the start clearing, on the ground.</summary>
+    public Vector3 StartPoint { get; }
+
+    /// <summary>Every rectangle of open water, lakes first.</summary>
+    public IReadOnlyList<WaterBody> Waters => _waters;
+
+    public IReadOnlyList<SpawnArea> SpawnAreas => _spawnAreas;
+
+    /// <summary>The trigger volumes (tagged "Water") of the last tree built, one per water body.</summary>
+    public IReadOnlyList<BoxCollider> WaterVolumes => _waterVolumes;
+
+    /// <summary>The terrain of the last tree built.</summary>
+    public Terrain? Terrain { get; private set; }
+
+    /// <summary>The half-width of the walkable land, inside the border walls.</summary>
+    public float WalkableHalfSize => Options.Size * 0.45f;
+
+    /// <summary>Trees planted (for diagnostics and tests).</summary>
+    public int TreeCount => _scenery.Obstacles.Count(o => !o.IsRock);
+
+    public float HeightAt(float x, float z) => _field.HeightAt(x, z);
+
+    public Vector3 NormalAt(float x, float z) => _field.NormalAt(x, z);
+
+    /// <summary>Whether a point is under open water.</summary>
+    public bool IsWater(float x, float z) => _field.HeightAt(x, z) < WaterLevel;
+
+    /// <summary>Whether a point is dry, walkable ground: above the shore and not steep.</summary>
+    public bool IsDry(float x, float z) =>
+        _field.HeightAt(x, z) > WaterLevel + 0.6f && _field.NormalAt(x, z).Y > 0.85f;
+
+    /// <summary>A random dry, walkable point inside the border, on the ground; the start point if none is found.</summary>
+    public Vector3 RandomDryPoint(GameRandom random)
+    {
+        float reach = WalkableHalfSize - 6f;
+        for (int attempt = 0; attempt < 200; attempt++)
+        {
+            float x = random.Range(-reach, reach), z = random.Range(-reach, reach);
+            if (IsDry(x, z)) return new Vector3(x, HeightAt(x, z), z);
+        }
+        return StartPoint;
+    }
+
+    /// <summary>A random dry point within a spawn area, on the ground; the area's centre if none is found.</summary>
+    public Vector3 RandomPointIn(SpawnArea area, GameRandom random)
+    {
+        for (int attempt = 0; attempt < 60; attempt++)
+        {
+            float angle = random.Range(0f, MathF.Tau), distance = MathF.Sqrt(random.Value) * area.Radius;
+            float x = area.Center.X + MathF.Cos(angle) * distance, z = area.Center.Z + MathF.Sin(angle) * distance;
+            if (IsDry(x, z)) return new Vector3(x, HeightAt(x, z), z);
+        }
+        return area.Center;
+    }
+
+    /// <summary>Builds the landscape's object tree, detached, ready to add to a scene.</summary>
+    public SceneObject Build()
+    {
+        var root = new SceneObject("Landscape");
+
+        var terrainObject = root.AddChild(new SceneObject("Terrain"));
+        Terrain = terrainObject.Add(new Terrain
+        {
+            Resolution = Options.Resolution,
+            Size = Options.Size,
+            Heights = (float[])_field.Heights.Clone(),
+            WaterLevel = WaterLevel,
+        });
+
+        var sky = root.AddChild(new SceneObject("Sky"));
+        var skyLook = sky.Add(new Sky { Zenith = new Rgba(84, 140, 206), Horizon = new Rgba(200, 218, 232) });
+        sky.Add(new SunLight
+        {
+            Direction = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f)),
+            Color = new Rgba(255, 242, 218),
+            Ambient = new Rgba(112, 122, 142),
+            Fog = skyLook.Horizon,
+            FogStart = 70f,
+            FogEnd = 310f,
+        });
+
+        BuildWater(root.AddChild(new SceneObject("Water")));
+        BuildScenery(root.AddChild(new SceneObject("Scenery")));
+        if (Options.SolidScenery) BuildObstacles(root.AddChild(new SceneObject("Obstacles")));
+        if (Options.BorderWalls) BuildWalls(root.AddChild(new SceneObject("Border")));
+        return root;
+    }
+
+    private void BuildWater(SceneObject parent)
+    {
+        _waterVolumes.Clear();
+        foreach (var body in _waters)
+        {
+            var obj = parent.AddChild(new SceneObject(body.Name) { Tag = WaterTag });
+            obj.Placement.LocalPosition = body.Center;
+            obj.Add(new WaterSurface
+            {
+                Extent = body.Extent,
+                Color = body.Kind == WaterKind.Lake ? new Rgba(52, 116, 150, 170) : new Rgba(66, 130, 156, 160),
+            });
+            // From below the deepest bed to a little above the surface, so the shore counts as wet.
+            _waterVolumes.Add(obj.Add(new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(body.Extent.X, WaterVolumeTop + WaterVolumeBottom, body.Extent.Y),
+                Center = new Vector3(0, (WaterVolumeTop - WaterVolumeBottom) / 2, 0),
+            }));
+        }
+    }
+
+    private void BuildScenery(SceneObject parent)
+    {
+        int chunks = _scenery.ChunksPerSide;
+        for (int cz = 0; cz < chunks; cz++)
+            for (int cx = 0; cx < chunks; cx++)
+            {
+                int index = cz * chunks + cx;
+                AddBatch(parent, $"Trees {cx},{cz}", _scenery.Tall[index], 0f);
+                // Grass and flowers are too small to see far off.
+                AddBatch(parent, $"Ground cover {cx},{cz}", _scenery.Ground[index], 95f);
+            }
+    }
+
+    private static void AddBatch(SceneObject parent, string name, List<BatchItem> items, float drawDistance)
+    {
+        if (items.Count == 0) return;
+        var batch = parent.AddChild(new SceneObject(name)).Add(new StaticBatch { DrawDistance = drawDistance });
+        foreach (var item in items) batch.Add(item.Shape, item.Position, item.Rotation, item.Scale, item.Color);
+    }
+
+    private void BuildObstacles(SceneObject parent)
+    {
+        foreach (var obstacle in _scenery.Obstacles)
+        {
+            var obj = parent.AddChild(new SceneObject(obstacle.IsRock ? "Rock" : "Trunk"));
+            if (obstacle.IsRock)
+            {
+                obj.Placement.LocalPosition = obstacle.Foot + new Vector3(0, obstacle.Radius * 0.3f, 0);
+                obj.Add(new SphereCollider { Radius = obstacle.Radius });
+            }
+            else
+            {
+                obj.Placement.LocalPosition = obstacle.Foot + new Vector3(0, 1.5f, 0);
+                obj.Add(new CapsuleCollider { Radius = obstacle.Radius, Height = 3.6f });
+            }
+        }
+    }
+
+    private void BuildWalls(SceneObject parent)
+    {
+        float reach = WalkableHalfSize, length = Options.Size, tall = 160f;
+        var sides = new (string Name, Vector3 Position, Vector3 Size)[]
+        {
+            ("North wall", new Vector3(0, 40f, reach + 1f), new Vector3(length, tall, 2f)),
+            ("South wall", new Vector3(0, 40f, -reach - 1f), new Vector3(length, tall, 2f)),
+            ("East wall", new Vector3(reach + 1f, 40f, 0), new Vector3(2f, tall, length)),
+            ("West wall", new Vector3(-reach - 1f, 40f, 0), new Vector3(2f, tall, length)),
+        };
+        foreach (var (name, position, size) in sides)
+        {
+            var wall = parent.AddChild(new SceneObject(name) { Tag = BoundaryTag });
+            wall.Placement.LocalPosition = position;
+            wall.Add(new BoxCollider { Size = size });
+        }
+    }
+
+    // Patches of each kind spread over the land: open meadows for grazers, deep forest for
+    // shy or big animals, and a shore by every lake for drinking.
+    private List<SpawnArea> FindSpawnAreas()
+    {
+        const float cell = 24f, radius = 18f;
+        var meadows = new List<Vector2>();
+        var forests = new List<Vector2>();
+        float reach = WalkableHalfSize - radius;
+        for (float z = -reach; z <= reach; z += cell)
+            for (float x = -reach; x <= reach; x += cell)
+            {
+                var p = new Vector2(x, z);
+                if (p.Length() < Options.ClearRadius + 30f || !IsDry(x, z) || !DryAround(x, z, radius * 0.6f)) continue;
+                float forest = _scenery.ForestDensity(x, z);
+                if (forest < 0.15f) meadows.Add(p);
+                else if (forest > 0.75f) forests.Add(p);
+            }
+        var areas = new List<SpawnArea>();
+        foreach (var p in Spread(meadows, 6)) areas.Add(Area(SpawnKind.Meadow, p, radius));
+        foreach (var p in Spread(forests, 4)) areas.Add(Area(SpawnKind.Forest, p, radius));
+        foreach (var lake in _waters.Where(w => w.Kind == WaterKind.Lake))
+            if (ShoreOf(lake) is { } shore) areas.Add(Area(SpawnKind.Shore, shore, 10f));
+        return areas;
+    }
+
+    private SpawnArea Area(SpawnKind kind, Vector2 p, float radius) => new(kind, new Vector3(p.X, HeightAt(p.X, p.Y), p.Y), radius);
+
+    private bool DryAround(float x, float z, float r) =>
+        IsDry(x + r, z) && IsDry(x - r, z) && IsDry(x, z + r) && IsDry(x, z - r);
+
+    // Greedy farthest-point picking: the first candidate, then each time the one farthest from those chosen.
+    private static List<Vector2> Spread(List<Vector2> candidates, int count)
+    {
+        var chosen = new List<Vector2>();
+        if (candidates.Count == 0) return chosen;
+        chosen.Add(candidates[candidates.Count / 2]);
+        while (chosen.Count < Math.Min(count, candidates.Count))
+        {
+            Vector2 best = default;
+            float bestDistance = -1;
+            foreach (var c in candidates)
+            {
+                float nearest = chosen.Min(p => Vector2.DistanceSquared(p, c));
+                if (nearest > bestDistance) (best, bestDistance) = (c, nearest);
+            }
+            if (bestDistance <= 0) break;
+            chosen.Add(best);
+        }
+        return chosen;
+    }
+
+    // The first dry, walkable ground met walking out from the lake's middle towards the start.
+    private Vector2? ShoreOf(WaterBody lake)
+    {
+        var centre = new Vector2(lake.Center.X, lake.Center.Z);
+        var toStart = centre.LengthSquared() > 0 ? -Vector2.Normalize(centre) : new Vector2(1, 0);
+        for (float d = 0; d < MathF.Max(lake.Extent.X, lake.Extent.Y) + 20f; d += 1f)
+        {
+            var p = centre + toStart * d;
+            if (IsDry(p.X, p.Y)) return p + toStart * 4f;
+        }
+        return null;
+    }
+}

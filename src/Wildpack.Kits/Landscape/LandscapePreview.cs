@@ -1,0 +1,52 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Rendering;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.World;
+
+namespace Wildpack.Kits.Landscape;
+
+/// <summary>
+/// A scene of the landscape alone, seen from a hill above the start looking out over the
+/// nearest lake, with a few stones at the start to show the ground shadows. For looking at
+/// the land and timing it; register it as an extra scene.
+/// </summary>
+public static class LandscapePreview
+{
+    public const string SceneName = "LandscapePreview";
+
+    public static void Build(SceneContent scene) => Build(scene, new LandscapeOptions());
+
+    public static void Build(SceneContent scene, LandscapeOptions options)
+    {
+        var land = new LandscapeBuilder(options);
+        scene.Add(land.Build());
+
+        var start = land.StartPoint;
+        var lake = land.Waters.Where(w => w.Kind == WaterKind.Lake)
+            .OrderBy(w => Vector2.DistanceSquared(new Vector2(w.Center.X, w.Center.Z), Vector2.Zero))
+            .FirstOrDefault();
+        var toward = lake != null ? Vector3.Normalize(new Vector3(lake.Center.X, 0, lake.Center.Z)) : Axes.Forward;
+
+        var camera = scene.Add("Camera");
+        var eye = start - toward * 26f;
+        eye.Y = MathF.Max(land.HeightAt(eye.X, eye.Z), start.Y) + 16f;
+        camera.Placement.Position = eye;
+        var target = lake?.Center ?? start + toward * 80f;
+        camera.Placement.LookAt(new Vector3(target.X, MathF.Max(target.Y, start.Y) - 2f, target.Z));
+        camera.Add(new ViewCamera { FieldOfView = 60, Far = 1000f });
+
+        var stones = scene.Add("Start stones");
+        for (int i = 0; i < 3; i++)
+        {
+            float angle = i * MathF.Tau / 3 + 0.4f;
+            var at = start + new Vector3(MathF.Cos(angle) * 3.5f, 0, MathF.Sin(angle) * 3.5f);
+            at.Y = land.HeightAt(at.X, at.Z) + 0.5f;
+            var stone = stones.AddChild(new SceneObject("Stone"));
+            stone.Placement.Position = at;
+            stone.Placement.LocalScale = new Vector3(1.1f, 1f, 1.1f);
+            stone.Add(new ShapeRenderer { Shape = ShapeKind.Sphere, Color = new Rgba(150, 146, 138) });
+            stone.Add(new ShadowBlob { Radius = 1.2f, Opacity = 110 });
+        }
+    }
+}

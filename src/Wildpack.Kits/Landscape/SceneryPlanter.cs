@@ -1,0 +1,156 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.World;
+
+namespace Wildpack.Kits.Landscape;
+
+/// <summary>Something solid in the scenery that walkers should go around: a tree trunk or a big rock.</summary>
+internal readonly record struct Obstacle(Vector3 Foot, float Radius, bool IsRock);
+
+/// <summary>
+/// Grows the scenery: forests where a slow noise says so (conifers higher up, leafy trees and
+/// birches lower), bushes along forest edges, rocks more often on slopes, grass and flowers
+/// in the open meadows. Nothing stands in water, on steep slopes or in the start clearing.
+/// Items are sorted into square chunks, one list of tall things and one of ground cover each.
+/// </summary>
+internal sealed class SceneryPlanter
+{
+    private readonly Terrain _field;
+    private readonly Noise2D _noise;
+    private readonly LandscapeOptions _options;
+    private readonly float _half;
+    private readonly float _chunkSize;
+    private readonly int _chunks;
+
+    public SceneryPlanter(Terrain field, Noise2D noise, LandscapeOptions options)
+    {
+        _field = field;
+        _noise = noise;
+        _options = options;
+        _half = options.Size / 2;
+        _chunks = Math.Max(1, options.ChunksPerSide);
+        _chunkSize = options.Size / _chunks;
+        Tall = NewLists();
+        Ground = NewLists();
+    }
+
+    /// <summary>Trees, bushes and rocks by chunk (index z * chunks + x).</summary>
+    public List<BatchItem>[] Tall { get; }
+
+    /// <summary>Grass tufts and flowers by chunk.</summary>
+    public List<BatchItem>[] Ground { get; }
+
+    public List<Obstacle> Obstacles { get; } = new();
+
+    public int ChunksPerSide => _chunks;
+
+    public float ChunkSize => _chunkSize;
+
+    /// <summary>How wooded a point is, 0 (open meadow) to 1 (deep forest).</summary>
+    public float ForestDensity(float x, float z) =>
+        LandShape.Smooth(-0.05f, 0.4f, _noise.Fractal(x / 115f + 100f, z / 115f - 50f, 3));
+
+    public void Plant()
+    {
+        int seed = _options.SeedValue;
+        PlantTrees(new GameRandom(seed * 7919 + 11));
+        PlantBushes(new GameRandom(seed * 7919 + 23));
+        PlantRocks(new GameRandom(seed * 7919 + 37));
+        PlantGround(new GameRandom(seed * 7919 + 51));
+    }
+
+    private void PlantTrees(GameRandom random)
+    {
+        foreach (var p in Jittered(6.2f, random))
+        {
+            if (!Open(p, _options.ClearRadius + 6f, 1.2f, 0.8f)) continue;
+            float forest = ForestDensity(p.X, p.Y);
+            if (!random.Chance((0.03f + forest * 0.8f) * _options.SceneryDensity)) continue;
+            var foot = Foot(p);
+            float above = foot.Y - _options.WaterLevel;
+            float coniferChance = 0.35f + 0.6f * LandShape.Smooth(6f, 24f, above);
+            var items = Tall[ChunkOf(p)];
+            float trunk;
+            if (random.Chance(coniferChance)) trunk = SceneryModels.Pine(items, foot, random.Range(7f, 13f), random);
+            else if (random.Chance(0.7f)) trunk = SceneryModels.Leafy(items, foot, random.Range(6f, 9.5f), random);
+            else trunk = SceneryModels.Birch(items, foot, random.Range(7f, 10f), random);
+            Obstacles.Add(new Obstacle(foot, trunk + 0.1f, false));
+        }
+    }
+
+    private void PlantBushes(GameRandom random)
+    {
+        foreach (var p in Jittered(8.5f, random))
+        {
+            if (!Open(p, _options.ClearRadius + 3f, 0.8f, 0.8f)) continue;
+            float forest = ForestDensity(p.X, p.Y);
+            float edge = forest * (1f - forest) * 4f;
+            if (!random.Chance((0.06f + 0.35f * edge) * _options.SceneryDensity)) continue;
+            SceneryModels.Bush(Tall[ChunkOf(p)], Foot(p) - new Vector3(0, 0.1f, 0), random);
+        }
+    }
+
+    private void PlantRocks(GameRandom random)
+    {
+        foreach (var p in Jittered(15f, random))
+        {
+            if (!Open(p, _options.ClearRadius + 4f, 0.3f, 0.55f)) continue;
+            float steep = 1f - _field.NormalAt(p.X, p.Y).Y;
+            if (!random.Chance((0.12f + steep * 2.5f) * _options.SceneryDensity)) continue;
+            float size = random.Range(0.8f, 2.8f);
+            float radius = SceneryModels.Rock(Tall[ChunkOf(p)], Foot(p), size, random);
+            if (size >= 1.4f) Obstacles.Add(new Obstacle(Foot(p), radius, true));
+        }
+    }
+
+    private void PlantGround(GameRandom random)
+    {
+        foreach (var p in Jittered(3.4f, random))
+        {
+            if (!Open(p, _options.ClearRadius * 0.4f, 0.5f, 0.85f)) continue;
+            float meadow = 1f - ForestDensity(p.X, p.Y);
+            float roll = random.Value;
+            var items = Ground[ChunkOf(p)];
+            if (roll < (0.06f + 0.3f * meadow) * _options.SceneryDensity) SceneryModels.GrassTuft(items, Foot(p), random);
+            else if (roll < (0.07f + 0.36f * meadow) * _options.SceneryDensity) SceneryModels.Flower(items, Foot(p), random);
+        }
+    }
+
+    // One point per square cell, moved anywhere within its cell: even cover without rows.
+    private IEnumerable<Vector2> Jittered(float cell, GameRandom random)
+    {
+        float edge = _half - 4f;
+        int count = (int)(edge * 2 / cell);
+        for (int iz = 0; iz < count; iz++)
+            for (int ix = 0; ix < count; ix++)
+                yield return new Vector2(-edge + (ix + random.Value) * cell, -edge + (iz + random.Value) * cell);
+    }
+
+    // Dry by a margin (also a couple of metres around), flat enough, and outside the clearing.
+    private bool Open(Vector2 p, float clearing, float dryMargin, float minUp)
+    {
+        if (p.LengthSquared() < clearing * clearing) return false;
+        float water = _options.WaterLevel;
+        if (_field.HeightAt(p.X, p.Y) < water + dryMargin) return false;
+        if (_field.NormalAt(p.X, p.Y).Y < minUp) return false;
+        const float around = 2.5f;
+        return _field.HeightAt(p.X + around, p.Y) > water + 0.3f && _field.HeightAt(p.X - around, p.Y) > water + 0.3f &&
+               _field.HeightAt(p.X, p.Y + around) > water + 0.3f && _field.HeightAt(p.X, p.Y - around) > water + 0.3f;
+    }
+
+    private Vector3 Foot(Vector2 p) => new(p.X, _field.HeightAt(p.X, p.Y), p.Y);
+
+    public int ChunkOf(Vector2 p)
+    {
+        int cx = Math.Clamp((int)((p.X + _half) / _chunkSize), 0, _chunks - 1);
+        int cz = Math.Clamp((int)((p.Y + _half) / _chunkSize), 0, _chunks - 1);
+        return cz * _chunks + cx;
+    }
+
+    private List<BatchItem>[] NewLists()
+    {
+        var lists = new List<BatchItem>[_chunks * _chunks];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<BatchItem>();
+        return lists;
+    }
+}

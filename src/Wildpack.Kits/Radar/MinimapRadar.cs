@@ -1,0 +1,169 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+
+namespace Wildpack.Kits.Radar;
+
+/// <summary>
+/// A round map in the top-right corner showing the markers around the tracked player: it
+/// builds its own widgets under its object (a canvas, the map with its rim, a range ring at
+/// half the range, the player's arrow, a north mark when the map does not turn) and every
+/// frame places one dot per shown marker. Dots are kept and reused, so a steady frame
+/// allocates nothing; a new dot is only made when more markers show than ever before.
+/// </summary>
+public sealed class MinimapRadar : Behaviour
+{
+    private const float RimWidth = 3f;
+    private const float PlayerDotSize = 10f;
+    private const float NoseSize = 5f;
+    private const float NoseDistance = 8f;
+
+    private readonly List<Image> _dots = new();
+    private readonly List<RadarMarker?> _owners = new();
+    private RadarRegistry? _registry;
+    private SceneObject? _mapRoot;
+    private SceneObject? _markerLayer;
+    private Panel? _map;
+    private Panel? _ring;
+    private Image? _player;
+    private Image? _nose;
+    private Label? _north;
+    private float _heading;
+
+    public SceneObject? TrackedPlayer { get; set; }
+
+    /// <summary>World units from the centre of the map to its rim.</summary>
+    public float Range { get; set; } = 60f;
+
+    /// <summary>Diameter of the map in UI pixels.</summary>
+    public float SizePixels { get; set; } = 200f;
+
+    /// <summary>Whether the map turns so the player's heading points up (else north is up).</summary>
+    public bool RotateWithPlayer { get; set; } = true;
+
+    /// <summary>Distance of the map from the top and right edges of the screen.</summary>
+    public float Margin { get; set; } = 16f;
+
+    public Rgba MapColor { get; set; } = new(18, 24, 20, 200);
+    public Rgba RimColor { get; set; } = new(210, 220, 200, 230);
+    public Rgba RingColor { get; set; } = new(210, 220, 200, 60);
+    public Rgba PlayerColor { get; set; } = new(250, 250, 235);
+
+    /// <summary>The round map panel (null until the radar is created).</summary>
+    public Panel? Map => _map;
+
+    /// <summary>The dot drawn for a marker in the last frame, or null when it is not on the map.</summary>
+    public Image? DotOf(RadarMarker marker)
+    {
+        for (int i = 0; i < _owners.Count; i++)
+            if (ReferenceEquals(_owners[i], marker)) return _dots[i];
+        return null;
+    }
+
+    protected override void OnCreate()
+    {
+        if (Object.Get<Canvas>() == null) Object.Add(new Canvas { SortOrder = 50 });
+
+        var mapRoot = new SceneObject("RadarMap");
+        _map = mapRoot.Add(new Panel { Color = MapColor, Outline = RimColor, OutlineWidth = RimWidth, BlocksPointer = false });
+        _ring = Child(mapRoot, "RangeRing").Add(new Panel { Color = Rgba.Transparent, Outline = RingColor, OutlineWidth = 1.5f, BlocksPointer = false });
+        // Dots sit in their own layer, made before the player's arrow so the arrow stays on top.
+        _markerLayer = Child(mapRoot, "Markers");
+        _player = Child(mapRoot, "Player").Add(new Image { Color = PlayerColor, BlocksPointer = false });
+        _nose = Child(mapRoot, "Heading").Add(new Image { Color = PlayerColor, BlocksPointer = false });
+        _north = Child(mapRoot, "North").Add(new Label { Text = "N", FontSize = 14, Color = RimColor, Shadow = true });
+        Arrange();
+        _mapRoot = Object.AddChild(mapRoot);
+    }
+
+    protected override void OnEnabled()
+    {
+        _registry = RadarRegistry.Of(Live);
+        if (_mapRoot != null) _mapRoot.Active = true;
+    }
+
+    protected override void OnDisabled()
+    {
+        // Switching the radar off hides its map; a whole object going away takes the map with it.
+        if (_mapRoot != null && Object.IsLive) _mapRoot.Active = false;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        Arrange();
+        var player = TrackedPlayer is { IsLive: true } p ? p : null;
+        int used = 0;
+        if (player != null && _registry != null)
+        {
+            var origin = player.Placement.Position;
+            if (RadarProjection.Heading(player.Placement.Forward) is { } heading) _heading = heading;
+            float radius = SizePixels * 0.5f;
+            var markers = _registry.Markers;
+            for (int i = 0; i < markers.Count; i++)
+            {
+                var m = markers[i];
+                if (!m.IsActive || IsOn(m.Object, player)) continue;
+                var at = m.Placement.Position;
+                var point = RadarProjection.ToMap(new Vector2(at.X - origin.X, at.Z - origin.Z), _heading, RotateWithPlayer,
+                    Range, MathF.Max(0f, radius - m.Size * 0.5f));
+                var dot = used < _dots.Count ? _dots[used] : NewDot();
+                _owners[used] = m;
+                used++;
+                dot.At(0.5f, 0.5f, m.Size, m.Size, point.X, point.Y);
+                dot.CornerRadius = m.Size * 0.5f;
+                dot.Color = m.Color;
+                if (!dot.Enabled) dot.Enabled = true;
+            }
+        }
+        for (int i = used; i < _dots.Count; i++)
+        {
+            _owners[i] = null;
+            if (_dots[i].Enabled) _dots[i].Enabled = false;
+        }
+        PlaceArrow(player != null);
+    }
+
+    /// <summary>Sizes the map and its fixed parts; cheap, so it runs every frame and follows changed settings.</summary>
+    private void Arrange()
+    {
+        if (_map == null || _ring == null || _player == null || _north == null) return;
+        float size = SizePixels;
+        _map.At(1f, 0f, size, size, -Margin, Margin);
+        _map.CornerRadius = size * 0.5f;
+        _ring.At(0.5f, 0.5f, size * 0.5f, size * 0.5f);
+        _ring.CornerRadius = size * 0.25f;
+        _player.At(0.5f, 0.5f, PlayerDotSize, PlayerDotSize);
+        _player.CornerRadius = PlayerDotSize * 0.5f;
+        _north.At(0.5f, 0f, 20f, 18f, 0f, RimWidth + 2f);
+        if (_north.Enabled == RotateWithPlayer) _north.Enabled = !RotateWithPlayer;
+    }
+
+    // The nose ahead of the player's dot makes it an arrow: always up on a turning map.
+    private void PlaceArrow(bool hasPlayer)
+    {
+        if (_nose == null) return;
+        if (_nose.Enabled != hasPlayer) _nose.Enabled = hasPlayer;
+        var dir = RotateWithPlayer ? new Vector2(0f, -1f) : new Vector2(MathF.Sin(_heading), -MathF.Cos(_heading));
+        _nose.At(0.5f, 0.5f, NoseSize, NoseSize, dir.X * NoseDistance, dir.Y * NoseDistance);
+        _nose.CornerRadius = NoseSize * 0.5f;
+    }
+
+    private Image NewDot()
+    {
+        var dot = Child(_markerLayer!, "Marker").Add(new Image { BlocksPointer = false });
+        _dots.Add(dot);
+        _owners.Add(null);
+        return dot;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name) => parent.AddChild(new SceneObject(name));
+
+    // A marker on the player itself would only cover the arrow.
+    private static bool IsOn(SceneObject obj, SceneObject player)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (ReferenceEquals(o, player)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Wildpack.Engine.Physics;
+using Wildpack.Engine.Scenes;
+using Wildpack.Kits.AnimalAI;
+
+namespace Wildpack.Kits.Wolf;
+
+// Bite, eat and drink. One action at a time, none restarted while under way; eating and
+// drinking hold the wolf still. Each raises its hooks exactly once: started, the moment
+// (the mouthful, the sip) and finished.
+public sealed partial class WolfController
+{
+    private enum WolfAction { None, Bite, Eat, Drink }
+
+    private const string BiteVolumeName = "BiteVolume";
+    private const float BiteForce = 200f;
+
+    private readonly List<AnimalAI.AnimalAI> _bitten = new();
+    private WolfAction _action;
+    private bool _momentDone;
+    private SceneObject _jaws = null!;
+    private bool _jawsOpen;
+    private long _jawsOpenedFrame;
+    private bool _shutWhenSeen;
+
+    /// <summary>True while a bite, an eat or a drink is under way.</summary>
+    public bool IsBusy => _action != WolfAction.None;
+
+    public bool IsEating => _action == WolfAction.Eat;
+
+    public bool IsDrinking => _action == WolfAction.Drink;
+
+    /// <summary>The jaws' trigger volume, switched on only while a bite can hurt.</summary>
+    public SceneObject BiteVolumeObject => _jaws;
+
+    private bool IsInPlaceAction => _action is WolfAction.Eat or WolfAction.Drink;
+
+    private bool CanStart => _ready && !IsDead && _action == WolfAction.None;
+
+    /// <summary>Snaps the jaws: every animal they touch during the bite's hurting moment is bitten once.</summary>
+    public void Bite()
+    {
+        if (!CanStart) return;
+        _bitten.Clear();
+        Begin(WolfAction.Bite, WolfAnimations.Bite);
+    }
+
+    /// <summary>Eats (the eat button, key E); ignored while another action is under way.</summary>
+    public void Eat()
+    {
+        if (!CanStart) return;
+        Begin(WolfAction.Eat, WolfAnimations.Eat);
+        EatStarted.Raise();
+    }
+
+    /// <summary>Drinks (the drink button, key Q); ignored while another action is under way.</summary>
+    public void Drink()
+    {
+        if (!CanStart) return;
+        Begin(WolfAction.Drink, WolfAnimations.Drink);
+        DrinkStarted.Raise();
+    }
+
+    private void Begin(WolfAction action, string state)
+    {
+        _action = action;
+        _momentDone = false;
+        _animation.Play(state);
+    }
+
+    private static string StateOf(WolfAction action) => action switch
+    {
+        WolfAction.Bite => WolfAnimations.Bite,
+        WolfAction.Eat => WolfAnimations.Eat,
+        WolfAction.Drink => WolfAnimations.Drink,
+        _ => "",
+    };
+
+    private void ListenToAnimation()
+    {
+        _animation.AddEvent(WolfAnimations.Bite, WolfAnimations.BiteOpens, OpenJaws);
+        _animation.AddEvent(WolfAnimations.Bite, WolfAnimations.BiteCloses, CloseJaws);
+        _animation.AddEvent(WolfAnimations.Eat, WolfAnimations.ActionMoment, ActionMoment);
+        _animation.AddEvent(WolfAnimations.Drink, WolfAnimations.ActionMoment, ActionMoment);
+        _animation.StateEnded.Add(OnStateEnded);
+    }
+
+    /// <summary>Each frame: shut jaws physics has now seen open; end an action whose state was left or ran out.</summary>
+    private void UpdateAction()
+    {
+        if (_shutWhenSeen && Clock.Frame > _jawsOpenedFrame) ShutJaws();
+        if (_action == WolfAction.None) return;
+        if (_animation.CurrentState != StateOf(_action) || _animation.IsAtEnd) Finish();
+    }
+
+    private void OnStateEnded(string state)
+    {
+        if (_action != WolfAction.None && state == StateOf(_action)) Finish();
+    }
+
+    private void ActionMoment()
+    {
+        if (_momentDone || !IsInPlaceAction) return;
+        _momentDone = true;
+        if (_action == WolfAction.Eat) EatBite.Raise();
+        else DrinkSip.Raise();
+    }
+
+    private void Finish()
+    {
+        var action = _action;
+        if (action == WolfAction.Bite) CloseJaws();
+        // An action cut short (another state played over it) still owes its moment.
+        if (!_momentDone) ActionMoment();
+        _action = WolfAction.None;
+        if (action == WolfAction.Eat) EatFinished.Raise();
+        else if (action == WolfAction.Drink) DrinkFinished.Raise();
+    }
+
+    /// <summary>Death cuts an action off without its remaining hooks.</summary>
+    private void AbortAction()
+    {
+        _action = WolfAction.None;
+        ShutJaws();
+    }
+
+    // ---- the jaws ----
+
+    private void OpenJaws()
+    {
+        if (_action != WolfAction.Bite || _jawsOpen) return;
+        _jawsOpen = true;
+        _jawsOpenedFrame = Clock.Frame;
+        _jaws.Active = true;
+    }
+
+    /// <summary>Shuts the jaws, but not before one physics step has seen them open (a long frame may cover the whole bite).</summary>
+    private void CloseJaws()
+    {
+        if (!_jawsOpen) return;
+        if (Clock.Frame <= _jawsOpenedFrame) _shutWhenSeen = true;
+        else ShutJaws();
+    }
+
+    private void ShutJaws()
+    {
+        _shutWhenSeen = false;
+        if (!_jawsOpen) return;
+        _jawsOpen = false;
+        _jaws.Active = false;
+    }
+
+    internal void BiteTouched(Component other)
+    {
+        if (!_jawsOpen || other is Collider { IsTrigger: true }) return;
+        var animal = other.Object.GetInParents<AnimalAI.AnimalAI>();
+        if (animal == null || animal.IsDead || _bitten.Contains(animal)) return;
+        _bitten.Add(animal);
+        animal.Damage(new DamageInfo(BiteDamage, AttackerType.Player, Placement, BiteForce, false));
+    }
+
+    /// <summary>Uses an authored "BiteVolume" child, or puts one just in front of the head.</summary>
+    private void BuildBiteVolume()
+    {
+        var authored = Object.Find(BiteVolumeName);
+        _jaws = authored ?? new SceneObject(BiteVolumeName) { Active = false };
+        if (authored == null) _jaws.Placement.LocalPosition = MouthOffset();
+        var sphere = _jaws.Get<SphereCollider>() ?? _jaws.Add(new SphereCollider { Radius = BiteRadius });
+        sphere.IsTrigger = true;
+        var volume = _jaws.Get<BiteVolume>() ?? _jaws.Add(new BiteVolume());
+        volume.Owner = this;
+        if (authored == null) Object.AddChild(_jaws);
+        else _jaws.Active = false;
+    }
+
+    private Vector3 MouthOffset()
+    {
+        var head = Object.FindDescendant("Head");
+        if (head == null) return new Vector3(0f, 0.6f, 0.9f);
+        var local = Placement.InverseTransformPoint(head.Placement.Position);
+        return new Vector3(0f, local.Y, local.Z + BiteRadius * 0.5f);
+    }
+}

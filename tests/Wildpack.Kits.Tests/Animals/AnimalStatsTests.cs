@@ -1,0 +1,38 @@
+using Wildpack.Kits.Animals;
+
+namespace Wildpack.Kits.Tests.Animals;
+
+public sealed class AnimalStatsTests
+{
+    [Theory]
+    [InlineData(AnimalKind.Wolf, 100, false)]
+    [InlineData(AnimalKind.Deer, 50, false)]
+    [InlineData(AnimalKind.Rabbit, 15, false)]
+    [InlineData(AnimalKind.Boar, 80, true)]
+    [InlineData(AnimalKind.Bear, 250, true)]
+    [InlineData(AnimalKind.Moose, 150, false)]
+    [InlineData(AnimalKind.Fox, 30, false)]
+    [InlineData(AnimalKind.Hare, 15, false)]
+    [InlineData(AnimalKind.Goat, 60, false)]
+    public void Hit_points_and_who_attacks(AnimalKind kind, int hitPoints, bool predator)
+    {
+        var stats = AnimalStats.For(kind);
+        Assert.Equal(hitPoints, stats.HitPoints);
+        Assert.Equal(predator, stats.IsPredator);
+        if (predator) Assert.True(stats.Damage > 0);
+    }
+
+    [Fact]
+    public void Every_animal_has_sane_numbers_and_none_outruns_the_wolf()
+    {
+        float wolf = AnimalStats.For(AnimalKind.Wolf).RunSpeed;
+        foreach (var kind in Enum.GetValues<AnimalKind>())
+        {
+            var s = AnimalStats.For(kind);
+            Assert.True(s.HitPoints > 0 && s.WalkSpeed > 0f && s.RunSpeed > s.WalkSpeed, $"{kind}: speeds");
+            Assert.True(s.SightRange > s.AttackRange && s.AttackRange > 0f && s.AttackInterval > 0f, $"{kind}: ranges");
+            Assert.True(s.Size.Radius > 0f && s.Size.Height >= 2f * s.Size.Radius, $"{kind}: collider");
+            if (kind != AnimalKind.Wolf) Assert.True(s.RunSpeed < wolf, $"{kind} outruns the wolf");
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Wildpack.Engine;
+using Wildpack.Engine.Physics;
+using Wildpack.Engine.Scenes;
+using Wildpack.Kits.Cameras;
+
+namespace Wildpack.Kits.Tests.Cameras;
+
+public sealed class FreeLookRigTests : IDisposable
+{
+    private const float Step = 1f / 60f;
+    private readonly GameEngine _engine = new(seed: 4) { RethrowCallbackFailures = true };
+    private readonly SceneObject _target = new("Wolf");
+    private readonly FreeLookRig _rig;
+
+    public FreeLookRigTests()
+    {
+        _engine.AddToScene(_target);
+        _rig = new SceneObject("Rig").Add(new FreeLookRig { Follow = _target });
+        _engine.AddToScene(_rig.Object);
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    private Vector3 Focus => _target.Placement.Position + _rig.TargetOffset;
+
+    private Vector3 Forward => Vector3.Transform(new Vector3(0, 0, 1), _rig.Pose.Rotation);
+
+    [Theory]
+    [InlineData(1f, 0f, 0.5f, 75f, 15f)]
+    [InlineData(-1f, 0f, 0.5f, -75f, 15f)]
+    [InlineData(0f, 1f, 2f, 0f, -20f)]
+    [InlineData(0f, -1f, 2f, 0f, 70f)]
+    public void The_look_stick_orbits_and_the_pitch_stays_within_its_limits(float x, float y, float seconds, float yaw, float pitch)
+    {
+        _engine.Input.Look = new Vector2(x, y);
+        _engine.RunFor(seconds, Step);
+
+        Assert.Equal(yaw, _rig.Yaw, 0.5f);
+        Assert.Equal(pitch, _rig.Pitch, 0.01f);
+        // Wherever it went, it still looks at the target.
+        Assert.True(Vector3.Dot(Forward, Vector3.Normalize(Focus - _rig.Pose.Position)) > 0.999f);
+    }
+
+    [Theory]
+    [InlineData(true, false, 50f)]
+    [InlineData(false, true, 50f)]
+    [InlineData(false, false, 0f)]
+    public void The_mouse_orbits_while_the_secondary_button_is_held_or_mouse_look_is_on(bool secondary, bool always, float yaw)
+    {
+        _rig.MouseLookAlways = always;
+        _engine.Input.SecondaryHeld = secondary;
+        for (int i = 0; i < 5; i++)
+        {
+            _engine.Input.PointerDelta = new Vector2(50f, 0f);
+            _engine.Step(Step);
+        }
+        Assert.Equal(yaw, _rig.Yaw, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1f, 5f)]
+    [InlineData(100f, 2f)]
+    [InlineData(-100f, 14f)]
+    public void The_wheel_zooms_within_the_distance_limits(float wheel, float distance)
+    {
+        _engine.Input.Wheel = wheel;
+        _engine.Step(Step);
+        Assert.Equal(distance, _rig.Distance);
+    }
+
+    [Fact]
+    public void Trails_a_moving_target_with_a_little_lag()
+    {
+        _engine.Step(Step);
+        var start = _rig.Pose.Position;
+
+        _target.Placement.Position = new Vector3(5, 0, 0);
+        _engine.Step(Step);
+        Assert.InRange(_rig.Pose.Position.X - start.X, 0.1f, 4f);
+
+        _engine.RunFor(1f, Step);
+        Assert.Equal(5f, _rig.Pose.Position.X - start.X, 0.01f);
+    }
+
+    [Fact]
+    public void Stays_above_a_hill_behind_the_target_and_in_front_of_it()
+    {
+        var hill = new HillGround(0f, -6f, 4f, 3f);
+        _engine.Physics.Ground = hill;
+        _engine.RunFor(0.5f, Step);
+
+        var p = _rig.Pose.Position;
+        Assert.True(p.Y >= hill.HeightAt(p.X, p.Z) + 0.5f - 0.001f, $"camera at {p} is in the hill");
+        Assert.True(Vector3.Distance(p, Focus) < _rig.Distance - 0.5f, "the hill should pull the camera in");
+    }
+
+    [Fact]
+    public void A_low_pitch_over_flat_ground_keeps_the_clearance()
+    {
+        _rig.Pitch = -20f;
+        _engine.RunFor(0.2f, Step);
+        Assert.True(_rig.Pose.Position.Y >= 0.5f - 0.001f);
+    }
+
+    [Fact]
+    public void Pulls_in_at_once_in_front_of_a_wall_and_eases_back_out_when_it_goes()
+    {
+        _engine.Step(Step);
+        Assert.Equal(_rig.Distance, Vector3.Distance(_rig.Pose.Position, Focus), 0.01f);
+
+        var wall = new SceneObject("Wall");
+        wall.Placement.Position = new Vector3(0, 2, -3);
+        wall.Add(new BoxCollider { Size = new Vector3(10, 6, 0.4f) });
+        _engine.AddToScene(wall);
+        _engine.Step(Step);
+        Assert.True(_rig.Pose.Position.Z > -2.8f, $"camera at {_rig.Pose.Position} is behind the wall");
+
+        _engine.Destroy(wall);
+        _engine.Step(Step);
+        Assert.True(Vector3.Distance(_rig.Pose.Position, Focus) < 4f, "coming back out is gradual");
+        _engine.RunFor(2f, Step);
+        Assert.Equal(_rig.Distance, Vector3.Distance(_rig.Pose.Position, Focus), 0.05f);
+    }
+
+    [Fact]
+    public void Holds_the_view_when_the_target_goes_away()
+    {
+        _engine.RunFor(0.2f, Step);
+        var before = _rig.Pose;
+        _engine.Destroy(_target);
+        _engine.RunFor(0.2f, Step);
+        Assert.Equal(before, _rig.Pose);
+    }
+
+    [Fact]
+    public void The_target_own_colliders_do_not_pull_the_camera_in()
+    {
+        var tail = _target.AddChild(new SceneObject("Tail"));
+        tail.Placement.LocalPosition = new Vector3(0, 1.2f, -2f);
+        tail.Add(new BoxCollider());
+        _engine.RunFor(0.2f, Step);
+        Assert.Equal(_rig.Distance, Vector3.Distance(_rig.Pose.Position, Focus), 0.01f);
+    }
+}
