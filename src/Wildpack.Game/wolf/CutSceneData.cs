@@ -1,0 +1,12 @@
+/// <summary>The cut-scene of one level: its lines of dialog, typed in order.</summary>
+public sealed class CutSceneData
+{
+    public string levelName = "";
+    public CutSceneDialogs[] cutSceneDialogs = Array.Empty<CutSceneDialogs>();
+}
+
+/// <summary>One line of a cut-scene's dialog.</summary>
+public sealed class CutSceneDialogs
+{
+    public string dialog = "";
+}

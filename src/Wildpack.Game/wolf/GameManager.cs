@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Globalization;
+using Wildpack.Engine.Audio;
+using Wildpack.Engine.Physics;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Sequences;
+using Wildpack.Engine.Services.Ads;
+using Wildpack.Engine.Ui;
+using Wildpack.Kits.AnimalAI;
+using Wildpack.Kits.Cameras;
+using Wildpack.Kits.Radar;
+
+/// <summary>
+/// Runs a wolf play scene: builds the story level from the saved level index, picks the
+/// wolf that plays it, holds the animals until play starts, and owns the level's end:
+/// completion and failure panels, pause, next level, restart, home, rate, recruiting.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public static GameManager? ins;
+
+    public LevelData[] levelData = Array.Empty<LevelData>();
+    public bool isTesting;
+    public int testingLevelIndex;
+
+    public SceneObject daddyPlayer = null!;
+    public SceneObject childPlayer = null!;
+    public SceneObject daddyPlayerCameraTarget = null!;
+    public SceneObject childPlayerCameraTraget = null!;
+    public FreeLookRig freeLookDaddy = null!;
+    public FreeLookRig freeLookChild = null!;
+    public SceneObject cameraBrain = null!;
+    public SceneObject eatingBtn = null!;
+    public SceneObject drinkBtn = null!;
+    public SceneObject recuritePanel = null!;
+    public SceneObject inuiPanel = null!;
+    public SceneObject levelFailPanel = null!;
+    public SceneObject levelCompletePanel = null!;
+    public SceneObject pausePanel = null!;
+    public SceneObject rewardPanel = null!;
+    public SceneObject hudPanel = null!;
+    public MinimapRadar? map;
+    public AudioSource backgroundSound = null!;
+    public AudioSource ambienceSound = null!;
+    public AudioSource levelupSound = null!;
+    public AudioSource companionFoundSound = null!;
+
+    internal TextField levelIndexInput = null!;
+    internal Button? btnEnter;
+
+    public int levelIndex;
+    public SceneObject? currentLevel;
+    public int clanCount;
+    public bool isOn = true;
+    public Collider? col;
+
+    protected override void OnCreate()
+    {
+        ins = this;
+        levelIndex = isTesting ? testingLevelIndex : GlobleAccess.CurrentLevel;
+        clanCount = 0;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        btnEnter?.Clicked.Add(StartGameFromEnteredIndex);
+        LevelAndPlayerInitilization();
+    }
+
+    public void LevelAndPlayerInitilization()
+    {
+        if (Live.ActiveSceneName == SceneCatalogue.FreeMode)
+        {
+            daddyPlayer.Active = true;
+            freeLookDaddy.LookAt = daddyPlayerCameraTarget;
+            freeLookDaddy.Follow = daddyPlayerCameraTarget;
+            return;
+        }
+        if (levelIndex >= levelData.Length)
+        {
+            Live.LoadScene(0);
+            return;
+        }
+        // A negative index can only come from outside the game; the first level stands in.
+        if (levelIndex < 0) levelIndex = 0;
+
+        var level = levelData[levelIndex];
+        currentLevel = Live.Instantiate(level.levelObj);
+        EnemyAiOff();
+
+        SceneObject player, target;
+        FreeLookRig rig;
+        switch (level.playerStatus)
+        {
+            case PlayerStatus.Child:
+                (player, target, rig) = (childPlayer, childPlayerCameraTraget, freeLookChild);
+                break;
+            case PlayerStatus.Adult:
+                (player, target, rig) = (daddyPlayer, daddyPlayerCameraTarget, freeLookDaddy);
+                break;
+            default:
+                Log.Error("Please select the player");
+                return;
+        }
+        player.Active = true;
+        if (map != null) map.TrackedPlayer = player;
+        rig.Object.Active = true;
+        rig.LookAt = target;
+        rig.Follow = target;
+        var spawn = currentLevel.Children[0].Placement;
+        player.Placement.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+    }
+
+    private IndividualLevelData? LevelContent => currentLevel?.Get<IndividualLevelData>();
+
+    /// <summary>Lets the level's animals act; only the first call does anything.</summary>
+    public void EnemyAiOn()
+    {
+        if (!isOn || LevelContent is not { } content) return;
+        foreach (var animal in content.allAnimals) SetAi(animal, true);
+        if (content.allAnimals.Length > 0) isOn = false;
+    }
+
+    private void EnemyAiOff()
+    {
+        if (LevelContent is not { } content) return;
+        foreach (var animal in content.allAnimals) SetAi(animal, false);
+    }
+
+    private static void SetAi(SceneObject? animal, bool on)
+    {
+        if (animal is { IsDestroyed: false } && animal.GetInDescendants<AnimalAI>(includeInactive: true) is { } ai)
+            ai.AiEnabled = on;
+    }
+
+    /// <summary>Recruits the clan member whose volume the wolf touched; every call counts.</summary>
+    public void Recurite(Collider other)
+    {
+        recuritePanel.Active = false;
+        companionFoundSound.Play();
+        other.Object.Get<RadarMarker>()?.Remove();
+        var member = other.Object;
+        if (member.Children.Count > 0) member.Children[0].Active = true;
+        if (member.Children.Count > 1) member.Children[1].Active = false;
+        clanCount++;
+        if (LevelContent is { } content && clanCount == content.clanMembers.Length) StartSequence(Delay());
+    }
+
+    private IEnumerator Delay()
+    {
+        yield return Wait.Seconds(3f);
+        PlayVictorySounds();
+        LevelComplete();
+    }
+
+    /// <summary>Stops the level's music and plays the level-up sound.</summary>
+    public void PlayVictorySounds()
+    {
+        backgroundSound.Stop();
+        ambienceSound.Stop();
+        levelupSound.Play();
+    }
+
+    public void LevelComplete()
+    {
+        hudPanel.Active = false;
+        levelCompletePanel.Active = true;
+        Platform.Ads.ShowMediumRectangle(BannerPosition.TopLeft);
+        Platform.Ads.ShowInterstitial();
+        Clock.Scale = 0f;
+    }
+
+    public void LevelFail()
+    {
+        hudPanel.Active = false;
+        levelFailPanel.Active = true;
+        Platform.Ads.ShowMediumRectangle(BannerPosition.TopLeft);
+        Platform.Ads.ShowInterstitial();
+        Clock.Scale = 0f;
+    }
+
+    /// <summary>The wolf has fallen: the enemies stop, and the level fails a second later.</summary>
+    public void DisableEnemyAttack()
+    {
+        if (LevelContent is { } content)
+            foreach (var enemy in content.enemy) SetAi(enemy, false);
+        StartSequence(LevelFailStart());
+    }
+
+    private IEnumerator LevelFailStart()
+    {
+        yield return Wait.Seconds(1f);
+        LevelFail();
+    }
+
+    /// <summary>Hands the view to the victory camera and shows the wolf's celebration.</summary>
+    public void InvokePlayerVictoryObjects()
+    {
+        cameraBrain.Active = false;
+        inuiPanel.Active = false;
+        var status = levelIndex >= 0 && levelIndex < levelData.Length ? levelData[levelIndex].playerStatus : PlayerStatus.None;
+        var wolf = status switch
+        {
+            PlayerStatus.Child => childPlayer,
+            PlayerStatus.Adult => daddyPlayer,
+            _ => null,
+        };
+        if (wolf?.Get<PlayerController>() is not { } controller) return;
+        controller.levelupParticals.Active = true;
+        controller.rotatingCamera.Active = true;
+    }
+
+    public void Pause()
+    {
+        backgroundSound.Pause();
+        ambienceSound.Pause();
+        hudPanel.Active = false;
+        pausePanel.Active = true;
+        Platform.Ads.ShowMediumRectangle(BannerPosition.TopLeft);
+        // Not 0: the world creeps on, so animations and sequences keep their place.
+        Clock.Scale = 0.0001f;
+    }
+
+    public void BtnResume()
+    {
+        LogAnalyticsEvent("GamePlayResume");
+        backgroundSound.Play();
+        ambienceSound.Play();
+        hudPanel.Active = true;
+        pausePanel.Active = false;
+        Clock.Scale = 1f;
+        Platform.Ads.HideMediumRectangle();
+    }
+
+    public void BtnNext()
+    {
+        levelIndex++;
+        if (levelIndex < levelData.Length)
+        {
+            GlobleAccess.CurrentLevel = levelIndex;
+            Live.LoadScene(Live.ActiveSceneIndex);
+            Clock.Scale = 1f;
+            levelCompletePanel.Active = false;
+        }
+        else
+        {
+            // The stored level stays at the last one, so the next visit replays it.
+            Live.LoadScene(0);
+        }
+        Platform.Ads.HideMediumRectangle();
+    }
+
+    public void BtnRestart()
+    {
+        LogAnalyticsEvent("GamePlayToRestart");
+        if (pausePanel != null) pausePanel.Active = false;
+        else if (levelFailPanel != null) levelFailPanel.Active = false;
+        Platform.Ads.HideMediumRectangle();
+        Live.LoadScene(Live.ActiveSceneIndex);
+        Clock.Scale = 1f;
+    }
+
+    public void BtnHome()
+    {
+        LogAnalyticsEvent("GamePlayToHome");
+        Live.LoadScene(SceneCatalogue.MainMenu);
+        Clock.Scale = 1f;
+        Platform.Ads.HideMediumRectangle();
+    }
+
+    public void BtnRateUs() => StoreLinks.Open(Live, "market://details?id=" + Live.AppIdentifier);
+
+    /// <summary>Jumps to the entered level number; text that is not a whole number changes nothing.</summary>
+    public void StartGameFromEnteredIndex()
+    {
+        if (!int.TryParse(levelIndexInput.Text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            Log.Info($"level entry '{levelIndexInput.Text}' is not a level number");
+            return;
+        }
+        int stored = n < levelData.Length ? n : levelData.Length - 1;
+        GlobleAccess.CurrentLevel = Math.Max(0, stored);
+        Live.LoadScene(Live.ActiveSceneIndex);
+    }
+
+    public void GetCollider(Collider collider) => col = collider;
+
+    public Collider? SetCollider() => col;
+
+    public void LogAnalyticsEvent(string eventName) { }
+}

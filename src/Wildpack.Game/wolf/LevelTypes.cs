@@ -1,0 +1,17 @@
+/// <summary>A wolf level's kind, and the mission mode's world.</summary>
+public enum LevelType
+{
+    None = 0,
+    Hunting = 1,
+    Finding = 2,
+    Survival = 3,
+    Wandering = 4,
+}
+
+/// <summary>Which wolf plays a level.</summary>
+public enum PlayerStatus
+{
+    None = 0,
+    Adult = 1,
+    Child = 2,
+}
