@@ -20,6 +20,8 @@ public static class AnimalBench
 
     public static void Run(TextWriter output)
     {
+        // A first, unreported herd lets the code reach its optimised form before anything is timed.
+        Measure(TextWriter.Null, 100);
         foreach (int count in new[] { 100, 300, 1000 })
             Measure(output, count);
     }

@@ -4,3 +4,6 @@ using Wildpack.Bench;
 var what = args.Length > 0 ? args[0] : "all";
 if (what is "all" or "engine") EngineBench.Run(Console.Out);
 if (what is "all" or "store") StoreBench.Run(Console.Out);
+if (what is "all" or "physics") PhysicsBench.Run(Console.Out);
+if (what is "all" or "cameras") CameraRadarBench.Run(Console.Out);
+if (what is "all" or "animals") AnimalBench.Run(Console.Out);

@@ -27,6 +27,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     private const float SmallestPixels = 0.6f;
     private const float BlobReach = 90f;
     private const float BlobLift = 0.06f;
+    // Distances (to the nearest point of a chunk or batch) where coarser meshes take over.
+    private const float TerrainNear = 50f, TerrainMiddle = 140f, BatchNear = 45f;
 
     private readonly ShapeMeshes _meshes = new();
     private readonly WorldMeshes _world = new();
@@ -143,34 +145,35 @@ internal sealed unsafe class Renderer3D : IDisposable
     private void QueueTerrain(Terrain terrain)
     {
         var corner = terrain.Corner;
-        var chunks = _world.For(terrain);
+        var levels = _world.For(terrain);
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(corner));
-        for (int i = 0; i < chunks.Count; i++)
+        var finest = levels[0];
+        for (int i = 0; i < finest.Count; i++)
         {
-            var chunk = chunks[i];
+            var chunk = finest[i];
             var center = corner + chunk.Center;
             if (!_frustum.Sees(center, chunk.Radius)) continue;
-            _queue.Add(new QueuedMesh(MathF.Max(0f, Vector3.Distance(center, _eye) - chunk.Radius), chunk.Mesh, transform, true));
+            float distance = MathF.Max(0f, Vector3.Distance(center, _eye) - chunk.Radius);
+            int level = distance < TerrainNear ? 0 : distance < TerrainMiddle ? 1 : 2;
+            _queue.Add(new QueuedMesh(distance, levels[level][i].Mesh, transform, true));
         }
     }
 
     private void QueueBatch(StaticBatch batch)
     {
-        var meshes = _world.For(batch);
-        if (meshes.Count == 0) return;
+        var levels = _world.For(batch);
+        if (levels[0].Count == 0) return;
         var world = batch.Placement.WorldMatrix;
-        float scale = LargestScale(world);
         float reach = batch.DrawDistance > 0 ? MathF.Min(batch.DrawDistance, _reach) : _reach;
-        var transform = Matrix4x4.Transpose(world);
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var m = meshes[i];
-            var center = Vector3.Transform(m.Center, world);
-            float radius = m.Radius * scale;
-            float distance = Vector3.Distance(center, _eye) - radius;
-            if (distance > reach || !_frustum.Sees(center, radius)) continue;
-            _queue.Add(new QueuedMesh(MathF.Max(0f, distance), m.Mesh, transform, false));
-        }
+        var near = levels[0][0];
+        var center = Vector3.Transform(near.Center, world);
+        float radius = near.Radius * LargestScale(world);
+        float distance = Vector3.Distance(center, _eye) - radius;
+        if (distance > reach || !_frustum.Sees(center, radius)) return;
+        bool far = distance > BatchNear;
+        // A far batch whose items are all small has no far mesh: nothing to see from there.
+        if (far && levels[1].Count == 0) return;
+        _queue.Add(new QueuedMesh(MathF.Max(0f, distance), (far ? levels[1][0] : near).Mesh, Matrix4x4.Transpose(world), false));
     }
 
     private void DrawShape(ShapeRenderer shape)

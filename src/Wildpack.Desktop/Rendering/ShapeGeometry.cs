@@ -4,6 +4,9 @@ using Wildpack.Engine.Rendering;
 
 namespace Wildpack.Desktop.Rendering;
 
+/// <summary>How finely a batched shape is faceted.</summary>
+internal enum BatchDetail { Near, Thin, Far }
+
 /// <summary>Flat-shaded triangles of one shape: three positions and three normals per triangle.</summary>
 internal sealed class ShapeGeometry
 {
@@ -30,18 +33,23 @@ internal sealed class ShapeGeometry
 
     /// <summary>
     /// The same unit shapes with fewer facets, for scenery merged by the thousand into static
-    /// batches, where vertex count matters more than roundness. Small items (grass blades,
-    /// flowers) get the coarsest form, and their cones no base, which is never seen.
+    /// batches, where the triangle count sets the cost of a frame. Thin items (grass blades,
+    /// stalks) and far batches get the coarsest forms, without the bases of cones and ends
+    /// of cylinders that are hardly ever seen.
     /// </summary>
-    public static ShapeGeometry ForBatch(ShapeKind kind, bool small = false) => (kind, small) switch
+    public static ShapeGeometry ForBatch(ShapeKind kind, BatchDetail detail = BatchDetail.Near) => (kind, detail) switch
     {
-        (ShapeKind.Sphere, false) => Sphere(6, 4),
-        (ShapeKind.Sphere, true) => Sphere(4, 2),
-        (ShapeKind.Cylinder, false) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
-        (ShapeKind.Cylinder, true) => Lathe(4, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
-        (ShapeKind.Cone, false) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }),
-        (ShapeKind.Cone, true) => Lathe(3, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, bottomCap: false),
-        (ShapeKind.Capsule, _) => Capsule(6, 2),
+        (ShapeKind.Sphere, BatchDetail.Near) => Sphere(6, 4),
+        (ShapeKind.Sphere, BatchDetail.Thin) => Sphere(4, 2),
+        (ShapeKind.Sphere, _) => Sphere(5, 3),
+        (ShapeKind.Cylinder, BatchDetail.Near) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
+        (ShapeKind.Cylinder, BatchDetail.Thin) => Lathe(4, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }, caps: false),
+        (ShapeKind.Cylinder, _) => Lathe(3, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }, caps: false),
+        (ShapeKind.Cone, BatchDetail.Near) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }),
+        (ShapeKind.Cone, BatchDetail.Thin) => Lathe(3, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, caps: false),
+        (ShapeKind.Cone, _) => Lathe(4, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, caps: false),
+        (ShapeKind.Capsule, BatchDetail.Near) => Capsule(6, 2),
+        (ShapeKind.Capsule, _) => Capsule(4, 1),
         _ => For(kind),
     };
 
@@ -100,7 +108,7 @@ internal sealed class ShapeGeometry
     }
 
     /// <summary>Turns a profile (radius, height), bottom to top, about the Y axis; closes open ends with caps.</summary>
-    private static ShapeGeometry Lathe(int slices, Vector2[] profile, bool bottomCap = true)
+    private static ShapeGeometry Lathe(int slices, Vector2[] profile, bool caps = true)
     {
         var g = new ShapeGeometry();
         Vector3 At(Vector2 p, int slice)
@@ -116,9 +124,9 @@ internal sealed class ShapeGeometry
                 g.Quad(a, b, c, d);
             }
             var bottom = profile[0];
-            if (bottomCap && bottom.X > 1e-4f) g.Triangle(new Vector3(0, bottom.Y, 0), At(bottom, s), At(bottom, s + 1), -Axes.Up);
+            if (caps && bottom.X > 1e-4f) g.Triangle(new Vector3(0, bottom.Y, 0), At(bottom, s), At(bottom, s + 1), -Axes.Up);
             var top = profile[^1];
-            if (top.X > 1e-4f) g.Triangle(new Vector3(0, top.Y, 0), At(top, s), At(top, s + 1), Axes.Up);
+            if (caps && top.X > 1e-4f) g.Triangle(new Vector3(0, top.Y, 0), At(top, s), At(top, s + 1), Axes.Up);
         }
         return g;
     }

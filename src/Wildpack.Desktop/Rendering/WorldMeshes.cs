@@ -8,16 +8,19 @@ namespace Wildpack.Desktop.Rendering;
 internal readonly record struct GpuMesh(Mesh Mesh, Vector3 Center, float Radius);
 
 /// <summary>
-/// The meshes built from scene data: each terrain's chunks and each static batch's merged
-/// mesh, built the first time they are drawn and again only when their version changes.
-/// Meshes of destroyed owners are released.
+/// The meshes built from scene data: each terrain's chunks at every level of detail and each
+/// static batch's merged near and far meshes, built the first time they are drawn and again
+/// only when their version changes. Meshes of destroyed owners are released.
 /// </summary>
 internal sealed class WorldMeshes : IDisposable
 {
+    /// <summary>Terrain levels of detail, finest first: use every sample, every 2nd, every 4th.</summary>
+    public static readonly int[] TerrainSteps = { 1, 2, 4 };
+
     private sealed class Entry
     {
         public int Version;
-        public readonly List<GpuMesh> Meshes = new();
+        public readonly List<GpuMesh>[] Levels = { new(), new(), new() };
     }
 
     private readonly Dictionary<Terrain, Entry> _terrains = new(ReferenceEqualityComparer.Instance);
@@ -28,36 +31,35 @@ internal sealed class WorldMeshes : IDisposable
     /// <summary>Vertices currently held on the graphics card.</summary>
     public long Vertices { get; private set; }
 
-    public IReadOnlyList<GpuMesh> For(Terrain terrain)
+    /// <summary>The terrain's chunks at each level (index as <see cref="TerrainSteps"/>); chunk i covers the same ground at every level.</summary>
+    public List<GpuMesh>[] For(Terrain terrain)
     {
-        if (!_terrains.TryGetValue(terrain, out var entry))
-        {
-            entry = new Entry { Version = terrain.Version - 1 };
-            _terrains.Add(terrain, entry);
-        }
+        var entry = EntryFor(_terrains, terrain, terrain.Version);
         if (entry.Version != terrain.Version)
         {
             Release(entry);
-            foreach (var chunk in TerrainMeshBuilder.Build(terrain)) Add(entry, chunk);
+            for (int level = 0; level < TerrainSteps.Length; level++)
+                foreach (var chunk in TerrainMeshBuilder.Build(terrain, TerrainSteps[level])) Add(entry.Levels[level], chunk);
             entry.Version = terrain.Version;
         }
-        return entry.Meshes;
+        return entry.Levels;
     }
 
-    public IReadOnlyList<GpuMesh> For(StaticBatch batch)
+    /// <summary>The batch's near mesh (level 0) and far mesh (level 1); either may be empty.</summary>
+    public List<GpuMesh>[] For(StaticBatch batch)
     {
-        if (!_batches.TryGetValue(batch, out var entry))
-        {
-            entry = new Entry { Version = batch.Version - 1 };
-            _batches.Add(batch, entry);
-        }
+        var entry = EntryFor(_batches, batch, batch.Version);
         if (entry.Version != batch.Version)
         {
             Release(entry);
-            Add(entry, BatchMeshBuilder.Merge(batch.Items));
+            var near = BatchMeshBuilder.Merge(batch.Items);
+            var far = BatchMeshBuilder.Merge(batch.Items, far: true);
+            Add(entry.Levels[0], near);
+            // The far mesh is culled by the near mesh's sphere, so both keep the same one.
+            if (far.VertexCount > 0 && near.VertexCount > 0) Add(entry.Levels[1], far, near.BoundingSphere());
             entry.Version = batch.Version;
         }
-        return entry.Meshes;
+        return entry.Levels;
     }
 
     /// <summary>Frees the meshes of terrains and batches that have been destroyed.</summary>
@@ -73,22 +75,35 @@ internal sealed class WorldMeshes : IDisposable
         _deadBatches.Clear();
     }
 
-    private void Add(Entry entry, MeshData data)
+    private static Entry EntryFor<T>(Dictionary<T, Entry> entries, T owner, int version) where T : notnull
+    {
+        if (!entries.TryGetValue(owner, out var entry))
+        {
+            entry = new Entry { Version = version - 1 };
+            entries.Add(owner, entry);
+        }
+        return entry;
+    }
+
+    private void Add(List<GpuMesh> level, MeshData data, (Vector3 Center, float Radius)? sphere = null)
     {
         if (data.VertexCount == 0) return;
-        var (center, radius) = data.BoundingSphere();
-        entry.Meshes.Add(new GpuMesh(MeshUpload.Upload(data), center, radius));
+        var (center, radius) = sphere ?? data.BoundingSphere();
+        level.Add(new GpuMesh(MeshUpload.Upload(data), center, radius));
         Vertices += data.VertexCount;
     }
 
     private void Release(Entry entry)
     {
-        foreach (var m in entry.Meshes)
+        foreach (var level in entry.Levels)
         {
-            Vertices -= m.Mesh.VertexCount;
-            Raylib.UnloadMesh(m.Mesh);
+            foreach (var m in level)
+            {
+                Vertices -= m.Mesh.VertexCount;
+                Raylib.UnloadMesh(m.Mesh);
+            }
+            level.Clear();
         }
-        entry.Meshes.Clear();
     }
 
     public void Dispose()

@@ -37,8 +37,8 @@ public sealed class AnimationController : Component
     /// <summary>Raised with the state's name when a state that does not loop reaches its end.</summary>
     public Hook<string> StateEnded { get; } = new();
 
-    /// <summary>Playback rate on top of the game clock; 1 is authored speed.</summary>
-    public float Speed { get; set; } = 1f;
+    /// <summary>How fast the states play on top of the game clock; 1 plays them at their authored lengths.</summary>
+    public float PlaybackRate { get; set; } = 1f;
 
     /// <summary>The state being played; the first state added until another is played; empty without states.</summary>
     public string CurrentState => _current?.Name ?? "";
@@ -153,7 +153,7 @@ public sealed class AnimationController : Component
         {
             FlushEntry();
             TakeTriggerTransition();
-            float step = deltaTime * Speed;
+            float step = deltaTime * PlaybackRate;
             RunTime(step > 0f && float.IsFinite(step) ? step : 0f);
         }
         finally { _busy = false; }

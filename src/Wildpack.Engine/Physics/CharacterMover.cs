@@ -34,7 +34,10 @@ public sealed class CharacterMover : Collider
     /// <summary>The highest ledge it steps onto while walking.</summary>
     public float StepOffset { get; set; } = 0.35f;
 
-    /// <summary>The steepest slope, in degrees, it walks up (and stands on as ground).</summary>
+    /// <summary>
+    /// The steepest slope, in degrees, it walks up; steeper ground turns the walk along the
+    /// slope. Collider faces at most this steep are something to stand on.
+    /// </summary>
     public float SlopeLimit { get; set; } = 50f;
 
     /// <summary>Whether the last move ended standing on the ground or a walkable surface.</summary>

@@ -14,7 +14,7 @@ public sealed class TerrainPalette
     public Rgba Sand { get; init; } = new(201, 186, 133);
     public Rgba Grass { get; init; } = new(110, 160, 70);
     public Rgba Forest { get; init; } = new(62, 112, 52);
-    public Rgba Top { get; init; } = new(184, 190, 128);
+    public Rgba Top { get; init; } = new(168, 172, 104);
     public Rgba Rock { get; init; } = new(128, 126, 120);
 
     /// <summary>Height above the water up to which the shore is sand.</summary>

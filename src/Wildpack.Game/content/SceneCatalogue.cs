@@ -20,8 +20,8 @@ public static class SceneCatalogue
         s.Add(MainMenu, MainMenuScene.Build);
         s.Add(ModeSelection, ModeSelectionScene.Build);
         s.Add(Loading, LoadingScenes.BuildLoading);
-        s.Add(StoryMode, PlaceholderScenes.For("Wolf Story", "The story levels of the wolf family are on their way."));
-        s.Add(FreeMode, PlaceholderScenes.For("Free Roam", "The open wild to roam and hunt in is on its way."));
+        s.Add(StoryMode, WolfScenes.BuildStory);
+        s.Add(FreeMode, WolfScenes.BuildFree);
         s.Add(SniperCareer, PlaceholderScenes.For("Sniper Career", "The hunting career is on its way."));
         s.Add(LoadingTutorial, LoadingScenes.BuildTutorialLoading);
         s.Add(Tutorial, PlaceholderScenes.For("Tutorial", "The guided first steps are on their way."));

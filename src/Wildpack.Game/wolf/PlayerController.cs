@@ -24,8 +24,12 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnFirstFrame() => _gameManager = GameManager.ins!;
 
+    /// <summary>The wolf's own volumes (its jaws) touching its body are not the world.</summary>
+    private bool IsOwn(Component other) => ReferenceEquals(other.Object.GetInParents<PlayerController>(), this);
+
     protected override void OnTriggerEntered(Component other)
     {
+        if (IsOwn(other)) return;
         var volume = other.Object;
 
         if (volume.CompareTag("Eat") && volume.GetInParents<EnemyAnimalController>() is { isDead: true })
@@ -84,11 +88,13 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnTriggerStaying(Component other)
     {
+        if (IsOwn(other)) return;
         if (isWater && other.Object.CompareTag("Water")) _gameManager.drinkBtn.Active = true;
     }
 
     protected override void OnTriggerLeft(Component other)
     {
+        if (IsOwn(other)) return;
         var volume = other.Object;
         if (volume.CompareTag("Water")) _gameManager.drinkBtn.Active = false;
         if (volume.CompareTag("Eat") && volume.GetInParents<EnemyAnimalController>() is { isDead: true })

@@ -23,7 +23,7 @@ internal static class CanineModels
 
     public static SceneObject Wolf(Rgba? fur) => Build(new Look(
         "Wolf", Rgba.Hex("#8D9199"), Rgba.Hex("#D9D5CC"), null, null,
-        BodyHeight: 0.72f, Length: 1.05f, Width: 0.40f, Height: 0.44f,
+        BodyHeight: 0.72f, Length: 1.05f, Width: 0.44f, Height: 0.45f,
         HeadScale: 1f, RoundHead: false, Snout: 0.24f, Ear: 0.17f,
         Leg: 0.11f, TailLength: 0.62f, TailWidth: 0.15f, TailDroop: 0.6f, IsWolf: true), fur);
 
@@ -72,7 +72,7 @@ internal static class CanineModels
             S(Shape(head, "Ear" + s, ShapeKind.Cone, fur, H(0.095f * side, 0.29f + look.Ear / 2f, 0.22f), H(0.11f, look.Ear, 0.06f), new Vector3(0, 0, -14f * side)));
             Ball(head, "Eye" + s, Dark, H(0.085f * side, 0.25f, skullFront - 0.03f), H(0.05f, 0.05f, 0.04f));
         }
-        Pivot(head, "HeadAttachment", H(0, look.RoundHead ? 0.36f : 0.33f, 0.27f));
+        if (look.IsWolf) Pivot(head, "HeadAttachment", H(0, look.RoundHead ? 0.36f : 0.33f, 0.27f));
         rig.Mouth = H(0, 0.1f, snoutEnd);
 
         var tail = rig.AddTail(new Vector3(0, 0.25f * h, -0.47f * l));

@@ -50,14 +50,15 @@ internal sealed class ModelRig
     }
 
     /// <summary>Puts the gait on the root, tuned to this body, and returns the finished root.</summary>
-    public SceneObject Finish(float strideLength, float lyingHeight, float swingDegrees = 30f, float fullSwingSpeed = 6f)
+    // A long neck hanging from the chest may bow far down (maxHeadPitch); a short one on top of the shoulders may not.
+    public SceneObject Finish(float strideLength, float lyingHeight, float swingDegrees = 30f, float fullSwingSpeed = 6f, int maxHeadPitch = 72)
     {
         var hind = Vector3.Zero;
         foreach (var hip in _hindHips) hind += hip;
         if (_hindHips.Count > 0) hind /= _hindHips.Count;
         var (head, body) = Head == null
             ? (0f, 0f)
-            : ProceduralGait.SolveHeadDown(BodyHeight, hind, Head.Placement.LocalPosition, Mouth, 0.05f);
+            : ProceduralGait.SolveHeadDown(BodyHeight, hind, Head.Placement.LocalPosition, Mouth, 0.05f, maxHeadPitch);
         Root.Add(new ProceduralGait
         {
             StrideLength = strideLength,

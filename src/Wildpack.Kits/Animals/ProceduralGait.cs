@@ -161,7 +161,7 @@ public sealed class ProceduralGait : Behaviour
                 ref var leg = ref _legs[i];
                 float angle = swing * MathF.Sin(_phase + leg.PhaseOffset) - pitch;
                 float hipHeight = position.Y + Vector3.Transform(leg.Hip, pitched).Y;
-                if (hipHeight < leg.Length) angle -= MathF.Acos(Math.Clamp(hipHeight / leg.Length, 0f, 1f)) / Deg;
+                if (hipHeight < leg.Length - 1e-4f) angle -= MathF.Acos(Math.Clamp(hipHeight / leg.Length, 0f, 1f)) / Deg;
                 angle = Lerp(angle, leg.Front ? -55f : 50f, jump);
                 angle = Lerp(angle, leg.Front ? -25f : 25f, lie);
                 leg.Object.Placement.LocalRotation = leg.RestRotation * RotX(angle);
@@ -250,7 +250,7 @@ public sealed class ProceduralGait : Behaviour
     /// to the ground, body pitch as small as will do; used when a model is built. A neck too
     /// short to reach gets as low as it can without curling under the chest.
     /// </summary>
-    internal static (float Head, float Body) SolveHeadDown(float bodyHeight, Vector3 hindHips, Vector3 headPivot, Vector3 mouth, float groundClearance, int maxBodyPitch = 0)
+    internal static (float Head, float Body) SolveHeadDown(float bodyHeight, Vector3 hindHips, Vector3 headPivot, Vector3 mouth, float groundClearance, int maxHeadPitch, int maxBodyPitch = 0)
     {
         var rest = new Vector3(0f, bodyHeight, 0f);
         float bestHead = 0f, bestBody = 0f, lowest = float.MaxValue;
@@ -258,7 +258,7 @@ public sealed class ProceduralGait : Behaviour
         {
             var pitched = RotX(body);
             var bodyPosition = rest + hindHips - Vector3.Transform(hindHips, pitched);
-            for (int head = 0; head <= 76; head += 2)
+            for (int head = 0; head <= maxHeadPitch; head += 2)
             {
                 var tip = bodyPosition + Vector3.Transform(headPivot + Vector3.Transform(mouth, RotX(head)), pitched);
                 if (tip.Y <= groundClearance) return (head, body);

@@ -20,7 +20,7 @@ internal static class UngulateModels
         var body = rig.Body;
         Lengthwise(body, "Torso", fur, Vector3.Zero, 0.34f, 0.42f, 1.0f);
 
-        var head = rig.AddHead(new Vector3(0, 0.12f, 0.4f));
+        var head = rig.AddHead(new Vector3(0, 0.06f, 0.42f));
         Segment(head, "Neck", ShapeKind.Capsule, fur, new Vector3(0, -0.06f, -0.04f), new Vector3(0, 0.5f, 0.22f), 0.15f, 0.2f);
         Box(head, "Skull", fur, new Vector3(0, 0.52f, 0.3f), new Vector3(0.18f, 0.18f, 0.24f), new Vector3(12, 0, 0));
         Box(head, "Muzzle", fur.Scaled(0.85f), new Vector3(0, 0.47f, 0.45f), new Vector3(0.11f, 0.11f, 0.16f), new Vector3(18, 0, 0));
@@ -44,7 +44,7 @@ internal static class UngulateModels
         var shin = fur.Scaled(0.72f);
         rig.AddLegs(new Vector3(0.11f, -0.12f, 0.34f), new Vector3(0.11f, -0.08f, -0.36f), (leg, length, front) =>
             Segment(leg, "Leg", ShapeKind.Capsule, front ? shin : fur.Scaled(0.8f), new Vector3(0, 0.06f, 0), new Vector3(0, -length, 0), front ? 0.08f : 0.1f));
-        return rig.Finish(strideLength: 2.2f, lyingHeight: 0.19f);
+        return rig.Finish(strideLength: 2.2f, lyingHeight: 0.19f, maxHeadPitch: 116);
     }
 
     public static SceneObject Moose(Rgba? furColor)
@@ -83,7 +83,7 @@ internal static class UngulateModels
 
         rig.AddLegs(new Vector3(0.2f, -0.16f, 0.52f), new Vector3(0.2f, -0.12f, -0.56f), (leg, length, front) =>
             Segment(leg, "Leg", ShapeKind.Capsule, legs, new Vector3(0, 0.08f, 0), new Vector3(0, -length, 0), front ? 0.15f : 0.18f));
-        return rig.Finish(strideLength: 3.1f, lyingHeight: 0.34f, fullSwingSpeed: 5f);
+        return rig.Finish(strideLength: 3.1f, lyingHeight: 0.34f, fullSwingSpeed: 5f, maxHeadPitch: 110);
     }
 
     public static SceneObject Goat(Rgba? furColor)
@@ -119,6 +119,6 @@ internal static class UngulateModels
             Segment(leg, "Upper", ShapeKind.Capsule, fur, new Vector3(0, 0.06f, 0), new Vector3(0, -0.62f * length, 0), front ? 0.15f : 0.17f);
             Segment(leg, "Lower", ShapeKind.Capsule, hoof, new Vector3(0, -0.6f * length, 0), new Vector3(0, -length, 0), 0.09f);
         });
-        return rig.Finish(strideLength: 1.6f, lyingHeight: 0.23f, fullSwingSpeed: 5f);
+        return rig.Finish(strideLength: 1.6f, lyingHeight: 0.23f, fullSwingSpeed: 5f, maxHeadPitch: 110);
     }
 }

@@ -131,6 +131,9 @@ public sealed class LandscapeBuilder
             Size = Options.Size,
             Heights = (float[])_field.Heights.Clone(),
             WaterLevel = WaterLevel,
+            // Bands to suit these hills: grass on the low land, forest green on the high
+            // ground, light tops only on the border hills.
+            Palette = new TerrainPalette { ForestHeight = 24f, TopHeight = 44f },
         });
 
         var sky = root.AddChild(new SceneObject("Sky"));
@@ -141,8 +144,8 @@ public sealed class LandscapeBuilder
             Color = new Rgba(255, 242, 218),
             Ambient = new Rgba(112, 122, 142),
             Fog = skyLook.Horizon,
-            FogStart = 70f,
-            FogEnd = 310f,
+            FogStart = 90f,
+            FogEnd = 400f,
         });
 
         BuildWater(root.AddChild(new SceneObject("Water")));
@@ -183,7 +186,7 @@ public sealed class LandscapeBuilder
                 int index = cz * chunks + cx;
                 AddBatch(parent, $"Trees {cx},{cz}", _scenery.Tall[index], 0f);
                 // Grass and flowers are too small to see far off.
-                AddBatch(parent, $"Ground cover {cx},{cz}", _scenery.Ground[index], 95f);
+                AddBatch(parent, $"Ground cover {cx},{cz}", _scenery.Ground[index], 60f);
             }
     }
 

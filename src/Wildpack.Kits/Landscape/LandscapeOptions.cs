@@ -32,5 +32,5 @@ public sealed record LandscapeOptions
     public bool BorderWalls { get; init; } = true;
 
     /// <summary>Scenery chunks per side; each chunk is drawn (or skipped) as a whole.</summary>
-    public int ChunksPerSide { get; init; } = 6;
+    public int ChunksPerSide { get; init; } = 12;
 }

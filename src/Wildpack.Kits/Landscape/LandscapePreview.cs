@@ -28,12 +28,14 @@ public static class LandscapePreview
             .FirstOrDefault();
         var toward = lake != null ? Vector3.Normalize(new Vector3(lake.Center.X, 0, lake.Center.Z)) : Axes.Forward;
 
+        // From a little way out of the clearing towards the lake, high enough to see over the
+        // hills between, looking down at the lake.
         var camera = scene.Add("Camera");
-        var eye = start - toward * 26f;
-        eye.Y = MathF.Max(land.HeightAt(eye.X, eye.Z), start.Y) + 16f;
-        camera.Placement.Position = eye;
         var target = lake?.Center ?? start + toward * 80f;
-        camera.Placement.LookAt(new Vector3(target.X, MathF.Max(target.Y, start.Y) - 2f, target.Z));
+        var eye = start + toward * 12f;
+        eye.Y = MathF.Max(land.HeightAt(eye.X, eye.Z), start.Y) + 24f;
+        camera.Placement.Position = eye;
+        camera.Placement.LookAt(new Vector3(target.X, target.Y + 6f, target.Z));
         camera.Add(new ViewCamera { FieldOfView = 60, Far = 1000f });
 
         var stones = scene.Add("Start stones");

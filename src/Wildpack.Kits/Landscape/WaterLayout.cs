@@ -12,9 +12,13 @@ internal sealed class WaterLayout
 {
     private const float LakeDepth = 2.2f;
     private const float ShoreGradient = 0.2f;
+    private const float ShoreCurve = 0.3f;
     private const float StreamHalfWidth = 3.2f;
     private const float StreamDepth = 1.1f;
     private const float StreamBankGradient = 0.24f;
+    private const float StreamBankCurve = 0.014f;
+    // Beyond this distance from the course the banks stand higher than any land.
+    private const float StreamReach = 100f;
     private const float SliceLength = 8f;
 
     private readonly Noise2D _noise;
@@ -107,26 +111,30 @@ internal sealed class WaterLayout
         foreach (var lake in _lakes)
         {
             var d = p - lake.Centre;
-            if (d.LengthSquared() > (lake.Reach * 3f) * (lake.Reach * 3f)) continue;
             float c = MathF.Cos(lake.Angle), s = MathF.Sin(lake.Angle);
             float u = (d.X * c + d.Y * s) / lake.RadiusX;
             float v = (-d.X * s + d.Y * c) / lake.RadiusZ;
             // A wavy shore rather than a perfect ellipse.
             float r = MathF.Sqrt(u * u + v * v) * (1f + 0.14f * _noise.Sample(x / 14f + 300f, z / 14f - 300f));
+            // Out here the bowl stands higher than any land, so it cannot cut (and stopping leaves no edge).
+            if (r > 6f) continue;
+            float e = r - 1f;
+            // A gentle beach that steepens into the surrounding slopes.
             float profile = r < 1f
                 ? _water - LakeDepth * (1f - r * r)
-                : _water + (r - 1f) * lake.Reach * ShoreGradient;
+                : _water + lake.Reach * (ShoreGradient * e + ShoreCurve * e * e);
             height = LandShape.SmoothMin(height, profile, 2.5f);
         }
         if (_stream.Count > 1)
         {
-            float distance = DistanceToStream(p, StreamHalfWidth + 80f);
+            float distance = DistanceToStream(p, StreamHalfWidth + StreamReach);
             if (distance < float.MaxValue)
             {
                 float w = StreamHalfWidth * (1f + 0.25f * _noise.Sample(x / 20f - 90f, z / 20f + 50f));
+                float e = distance - w;
                 float profile = distance < w
                     ? _water - StreamDepth * (1f - (distance / w) * (distance / w))
-                    : _water + (distance - w) * StreamBankGradient;
+                    : _water + StreamBankGradient * e + StreamBankCurve * e * e;
                 height = LandShape.SmoothMin(height, profile, 2f);
             }
         }
@@ -172,13 +180,16 @@ internal sealed class WaterLayout
             for (float a = lo - margin; a < hi + margin; a += SliceLength)
             {
                 float b = a + SliceLength;
+                // Wet samples just past the slice's ends count too: the water around them
+                // reaches into this slice, even where no sample of the slice is wet.
                 var window = alongX
-                    ? new AreaXZ(a, crossLo - margin, b, crossHi + margin)
-                    : new AreaXZ(crossLo - margin, a, crossHi + margin, b);
+                    ? new AreaXZ(a - spacing, crossLo - margin, b + spacing, crossHi + margin)
+                    : new AreaXZ(crossLo - margin, a - spacing, crossHi + margin, b + spacing);
                 if (WetArea(heights, resolution, spacing, origin, window, lakeAreas) is not { } wet) continue;
                 // Keep the stretch to its slice along the course, so neighbours only touch.
                 wet = alongX ? wet with { MinX = MathF.Max(wet.MinX, a), MaxX = MathF.Min(wet.MaxX, b) }
                              : wet with { MinZ = MathF.Max(wet.MinZ, a), MaxZ = MathF.Min(wet.MaxZ, b) };
+                if (wet.IsEmpty) continue;
                 IEnumerable<AreaXZ> pieces = new[] { wet };
                 foreach (var lakeArea in lakeAreas) pieces = pieces.SelectMany(p => p.Minus(lakeArea)).ToList();
                 foreach (var piece in pieces)

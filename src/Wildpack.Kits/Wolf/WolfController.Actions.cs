@@ -164,20 +164,22 @@ public sealed partial class WolfController
     {
         var authored = Object.Find(BiteVolumeName);
         _jaws = authored ?? new SceneObject(BiteVolumeName) { Active = false };
-        if (authored == null) _jaws.Placement.LocalPosition = MouthOffset();
-        var sphere = _jaws.Get<SphereCollider>() ?? _jaws.Add(new SphereCollider { Radius = BiteRadius });
+        float radius = _biteRadius ?? _mover.Radius * 1.5f;
+        if (authored == null) _jaws.Placement.LocalPosition = MouthOffset(radius);
+        var sphere = _jaws.Get<SphereCollider>() ?? _jaws.Add(new SphereCollider { Radius = radius });
         sphere.IsTrigger = true;
+        _jawsSphere = sphere;
         var volume = _jaws.Get<BiteVolume>() ?? _jaws.Add(new BiteVolume());
         volume.Owner = this;
         if (authored == null) Object.AddChild(_jaws);
         else _jaws.Active = false;
     }
 
-    private Vector3 MouthOffset()
+    private Vector3 MouthOffset(float radius)
     {
         var head = Object.FindDescendant("Head");
-        if (head == null) return new Vector3(0f, 0.6f, 0.9f);
+        if (head == null) return new Vector3(0f, _mover.Height * 0.6f, _mover.Radius + radius);
         var local = Placement.InverseTransformPoint(head.Placement.Position);
-        return new Vector3(0f, local.Y, local.Z + BiteRadius * 0.5f);
+        return new Vector3(0f, local.Y, local.Z + radius * 0.5f);
     }
 }

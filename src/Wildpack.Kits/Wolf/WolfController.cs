@@ -20,6 +20,8 @@ public sealed partial class WolfController : Behaviour
     private AnimationController _animation = null!;
     private PlayerDamageReceiver _receiver = null!;
     private bool _ready;
+    private float? _biteRadius;
+    private SphereCollider? _jawsSphere;
 
     public float WalkSpeed { get; set; } = 4f;
     public float RunSpeed { get; set; } = 9f;
@@ -33,8 +35,16 @@ public sealed partial class WolfController : Behaviour
 
     public int BiteDamage { get; set; } = 25;
 
-    /// <summary>Radius of the jaws' volume in front of the head.</summary>
-    public float BiteRadius { get; set; } = 0.6f;
+    /// <summary>Radius of the jaws' volume in front of the head: half as much again as the mover's radius unless set.</summary>
+    public float BiteRadius
+    {
+        get => _jawsSphere?.Radius ?? _biteRadius ?? 0.6f;
+        set
+        {
+            _biteRadius = value;
+            if (_jawsSphere != null) _jawsSphere.Radius = value;
+        }
+    }
 
     public bool IsDead { get; private set; }
 
@@ -70,6 +80,7 @@ public sealed partial class WolfController : Behaviour
     {
         float dt = Clock.DeltaTime;
         if (dt <= 0f) return;
+        if (IsDead && !_receiver.IsDead) Revive();
         UpdateAction();
         if (InputEnabled && !IsDead) ReadActionKeys();
         Move(dt);
@@ -81,6 +92,13 @@ public sealed partial class WolfController : Behaviour
         if (click || _input.WasPressed(Key.F)) Bite();
         if (_input.WasPressed(Key.E)) Eat();
         if (_input.WasPressed(Key.Q)) Drink();
+    }
+
+    /// <summary>Hit points given back after death (a retry) bring the wolf back on its feet.</summary>
+    private void Revive()
+    {
+        IsDead = false;
+        _animation.Play(WolfAnimations.Idle);
     }
 
     private void OnReceiverDied()

@@ -88,6 +88,22 @@ public sealed class AnimalBehaviourTests : IDisposable
         Assert.NotEqual(AnimalState.Attack, bear.State);
     }
 
+    [Fact]
+    public void Animals_notice_a_new_player_once_the_old_one_is_gone()
+    {
+        var bear = _world.AddAnimal(AnimalKind.Bear, Vector3.Zero);
+        var first = _world.AddPlayer(new Vector3(0f, 0f, 6f));
+        _world.Frames(2);
+        Assert.Same(first.Object, bear.Target);
+
+        _world.Engine.Destroy(first.Object);
+        _world.Frames(2);
+        Assert.Null(bear.Target);
+        var second = _world.AddPlayer(new Vector3(6f, 0f, 0f));
+        _world.Frames(2);
+        Assert.Same(second.Object, bear.Target);
+    }
+
     [Theory]
     [InlineData(AnimalKind.Deer, AnimalState.Flee)]
     [InlineData(AnimalKind.Bear, AnimalState.Chase)]

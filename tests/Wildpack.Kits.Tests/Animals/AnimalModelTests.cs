@@ -62,8 +62,10 @@ public sealed class AnimalModelTests
         {
             Assert.Same(Part(root, "Head"), attachment.Parent);
             Assert.Empty(attachment.Components);
-            // On top of the skull: above every head shape's centre.
-            Assert.True(attachment.Placement.Position.Y > Part(root, "Head").GetAllInDescendants<ShapeRenderer>().Max(s => s.Placement.Position.Y));
+            // On top of the skull.
+            var skull = Part(root, "Skull").Get<ShapeRenderer>()!;
+            Assert.Equal(ShapeExtents.Top(skull), attachment.Placement.Position.Y, 1);
+            Assert.Equal(skull.Placement.Position.Z, attachment.Placement.Position.Z, 1);
         }
     }
 

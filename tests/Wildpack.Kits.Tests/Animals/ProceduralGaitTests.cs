@@ -143,7 +143,7 @@ public sealed class ProceduralGaitTests : IDisposable
 
         animation.Play(state);
         _engine.RunFor(1f, Step);
-        Assert.True(mouth.Placement.Position.Y < 0.3f * standing, $"mouth at {mouth.Placement.Position.Y:F2} from {standing:F2}");
+        Assert.True(mouth.Placement.Position.Y < 0.35f * standing, $"mouth at {mouth.Placement.Position.Y:F2} from {standing:F2}");
 
         animation.Play("Idle");
         _engine.RunFor(1f, Step);

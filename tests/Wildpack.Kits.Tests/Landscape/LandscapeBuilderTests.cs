@@ -122,15 +122,17 @@ public sealed class LandscapeBuilderTests
     private static List<BatchItem> Items(SceneObject root) =>
         root.GetAllInDescendants<StaticBatch>().SelectMany(b => b.Items).ToList();
 
-    // Terrain samples under the water level that pass the filter.
+    // Points under the water level that pass the filter: every sample and the points halfway
+    // between, where the ground is interpolated.
     private static int WetSamples(Terrain terrain, Func<float, float, bool> where)
     {
         int count = 0;
-        for (int z = 0; z < terrain.Resolution; z++)
-            for (int x = 0; x < terrain.Resolution; x++)
+        float half = terrain.Spacing / 2;
+        for (int z = 0; z < terrain.Resolution * 2 - 1; z++)
+            for (int x = 0; x < terrain.Resolution * 2 - 1; x++)
             {
-                var p = terrain.SamplePosition(x, z);
-                if (p.Y < terrain.WaterLevel && where(p.X, p.Z)) count++;
+                float px = terrain.Corner.X + x * half, pz = terrain.Corner.Z + z * half;
+                if (terrain.HeightAt(px, pz) < terrain.WaterLevel && where(px, pz)) count++;
             }
         return count;
     }

@@ -112,6 +112,11 @@ public sealed class WolfActionTests : IDisposable
         Assert.False(wolf.IsBusy);
         Assert.Equal("Die", wolf.Get<AnimationController>()!.CurrentState);
         Assert.InRange(wolf.Placement.Position.Z, -0.01f, 0.01f);
+
+        receiver.HitPoints = receiver.MaxHitPoints;
+        _world.Run(0.5f);
+        Assert.False(wolf.IsDead);
+        Assert.True(wolf.Placement.Position.Z > 1f, "given its hit points back, the wolf walks again");
     }
 
     public void Dispose() => _world.Dispose();

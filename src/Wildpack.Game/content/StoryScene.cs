@@ -1,0 +1,211 @@
+using System.Numerics;
+using Wildpack.Engine.Animation;
+using Wildpack.Engine.Audio;
+using Wildpack.Engine.Rendering;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+using Wildpack.Kits.AnimalAI;
+using Wildpack.Kits.Radar;
+using Wildpack.Kits.Wolf;
+
+/// <summary>The two wolf play scenes: the story levels, and the free roam.</summary>
+public static class WolfScenes
+{
+    public static void BuildStory(SceneContent scene) => Build(scene, story: true);
+
+    public static void BuildFree(SceneContent scene) => Build(scene, story: false);
+
+    private static void Build(SceneContent scene, bool story)
+    {
+        var land = WolfWorld.Valley(scene);
+        var manager = new GameManager { levelData = StoryLevels.Build(land), productIds = ShopCatalogue.Ids() };
+        var (daddy, daddyPlayer, daddyWolf) = WolfActors.PlayerWolf("DaddyWolf", cub: false);
+        var (child, childPlayer, childWolf) = WolfActors.PlayerWolf("ChildWolf", cub: true);
+        _ = daddyPlayer; _ = childPlayer;
+        scene.Add(daddy);
+        scene.Add(child);
+        WolfController? ActiveWolf() => daddy.IsLive ? daddyWolf : child.IsLive ? childWolf : null;
+        if (!story)
+        {
+            // The free roam starts where the valley opens up.
+            daddy.Placement.Position = land.StartPoint;
+        }
+
+        manager.daddyPlayer = daddy;
+        manager.childPlayer = child;
+        manager.daddyPlayerCameraTarget = daddy.Find("CameraTarget")!;
+        manager.childPlayerCameraTraget = child.Find("CameraTarget")!;
+        manager.freeLookDaddy = WolfWorld.Rig(scene, "FreeLookDaddy", 7f);
+        manager.freeLookChild = WolfWorld.Rig(scene, "FreeLookChild", 5f);
+        manager.cameraBrain = WolfWorld.Brain(scene);
+
+        var sounds = scene.Add("Sounds");
+        manager.backgroundSound = WolfActors.Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.35f);
+        manager.ambienceSound = WolfActors.Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.2f, pitch: 0.5f);
+        manager.levelupSound = WolfActors.Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.9f);
+        manager.companionFoundSound = WolfActors.Sound(sounds, "CompanionFound", Synth.Howl(), volume: 0.7f, pitch: 1.3f);
+        manager.backgroundSound.PlayOnEnable = true;
+        manager.ambienceSound.PlayOnEnable = true;
+
+        var hud = WolfHud.Build(scene, manager, ActiveWolf);
+        hud.Health.source = () => ActiveWolf()?.Get<PlayerDamageReceiver>();
+        manager.inuiPanel = hud.InGame;
+        manager.hudPanel = hud.Hud;
+        manager.eatingBtn = hud.EatButton;
+        manager.drinkBtn = hud.DrinkButton;
+        var panels = hud.Panels;
+
+        var radar = scene.Add("Radar").Add(new MinimapRadar { Range = 70, SizePixels = 210 });
+        manager.map = radar;
+
+        // The clan-member panel: shown once, after the first recruit.
+        manager.recuritePanel = WolfHud.Dialog(panels, "ClanPanel", "Your pack grows", "A lone wolf has joined your pack. Find the others on the map.");
+        Look.Button(manager.recuritePanel, "ContinueButton", "Continue", () =>
+        {
+            manager.recuritePanel.Active = false;
+            if (manager.inuiPanel.Get<Canvas>() is { } c) c.Enabled = true;
+        }, 220, 58, 0.5f, 1f, 0, -50);
+
+        manager.levelCompletePanel = WolfHud.Dialog(panels, "LevelCompletePanel", "Level complete!", "Well done. The pack howls for you.");
+        Look.Button(manager.levelCompletePanel, "NextButton", "Next", manager.BtnNext, 170, 58, 0.5f, 1f, -190, -50);
+        Look.Button(manager.levelCompletePanel, "HomeButton", "Home", manager.BtnHome, 170, 58, 0.5f, 1f, 0, -50, primary: false);
+        Look.Button(manager.levelCompletePanel, "RateButton", "Rate", manager.BtnRateUs, 170, 58, 0.5f, 1f, 190, -50, primary: false);
+
+        manager.levelFailPanel = WolfHud.Dialog(panels, "LevelFailPanel", "Your wolf has fallen", "Rest, and try again. The pack is waiting.");
+        Look.Button(manager.levelFailPanel, "RestartButton", "Restart", manager.BtnRestart, 200, 58, 0.5f, 1f, -110, -50);
+        Look.Button(manager.levelFailPanel, "HomeButton", "Home", manager.BtnHome, 200, 58, 0.5f, 1f, 110, -50, primary: false);
+
+        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", 420);
+        Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, 130);
+        Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, 205, primary: false);
+        Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, 205, primary: false);
+        Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, 200, 30, 0.5f, 0f, -170, 300, Look.MutedText);
+        var field = Look.Child(manager.pausePanel, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });
+        Look.Place(field, 0.5f, 0f, 150, 48, 0, 300);
+        manager.levelIndexInput = field;
+        manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, 130, 48, 0.5f, 0f, 165, 300, primary: false);
+
+        manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
+        Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", manager.WatchVideoReward, 240, 58, 0.5f, 1f, 0, -45);
+
+        var managerObject = scene.Add("GameManager");
+        managerObject.Add(manager);
+        managerObject.Add(new PauseKey { manager = manager });
+
+        if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf);
+        else FreeRoam(scene, manager, panels, hud, daddyWolf);
+    }
+
+    /// <summary>The cut-scene with its dialog and skip button, and the mission panel with its play button.</summary>
+    private static void StoryOpening(SceneContent scene, GameManager manager, SceneObject panels, WolfController daddy, WolfController child)
+    {
+        var cut = new CutSceneAndDialogManager { cutsceneData = StoryLevels.CutScenes() };
+        var cutObject = scene.Add("CutScene");
+        var anim = cutObject.Add(new AnimationController());
+        foreach (var entry in cut.cutsceneData)
+        {
+            anim.AddState(entry.levelName, 16f, loop: false);
+            anim.AddEvent(entry.levelName, 1f, cut.StartGame);
+        }
+
+        // The cut-scene camera is a child, so it goes with the manager when a level has no cut-scene.
+        var camera = cutObject.AddChild(new SceneObject("CutSceneCamera"));
+        camera.Add(new ViewCamera { Priority = 20, FieldOfView = 45 });
+        camera.Add(new CutSceneDolly { manager = manager });
+        camera.Add(new Canvas { SortOrder = 30 });
+        Look.Button(camera, "SkipButton", "Skip", cut.StartGame, 150, 52, 1f, 1f, -100, -50, primary: false);
+        cut.cutsceneCamera = camera;
+
+        var box = Look.Panel(panels, "DialogBox", 900, 150, 0.5f, 1f, 0, -120).Object;
+        box.Active = false;
+        cut.dialogBox = box;
+        cut.dialogBoxText = Look.Label(box, "DialogText", "", 28, 840, 110, 0.5f, 0.5f, color: Look.Text, align: TextAlign.Start);
+
+        var mission = WolfHud.Dialog(panels, "MissionPanel", "Your task", "", 320);
+        cut.missionPanel = mission;
+        cut.missionPanelTxt = mission.Find("Text")!.Get<Label>()!;
+        Look.Button(mission, "PlayButton", "Play", () =>
+        {
+            mission.Active = false;
+            if (manager.inuiPanel.Get<Canvas>() is { } c) c.Enabled = true;
+            daddy.InputEnabled = true;
+            child.InputEnabled = true;
+            manager.EnemyAiOn();
+        }, 220, 60, 0.5f, 1f, 0, -50);
+        cutObject.Add(cut);
+    }
+
+    /// <summary>The free roam: the spawner's two animal sets and the experience bar with its celebration.</summary>
+    private static void FreeRoam(SceneContent scene, GameManager manager, SceneObject panels, WolfHud hud, WolfController wolf)
+    {
+        wolf.InputEnabled = true;
+        var land = scene.Roots[0];
+        _ = land;
+        var spawner = new Spawner { enemies = { FreeRoamSets.First(scene), FreeRoamSets.Second(scene) } };
+        scene.Add("Spawner").Add(spawner);
+
+        var frame = Look.Panel(hud.Hud, "XpFrame", 420, 54, 0.5f, 0f, 0, 40).Object;
+        var bar = Look.Bar(frame, "XpBar", 300, 22, 0.5f, 0.5f, 40, 0);
+        var levelLabel = Look.Label(frame, "Level", "1", 28, 70, 40, 0f, 0.5f, 45, 0, Look.Title);
+        _ = panels;
+
+        var celebration = scene.Add(Look.Canvas("Celebration", 25));
+        var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, 1000, 70, 0.5f, 0.3f, color: Look.Title).Object;
+        caption.Get<Label>()!.Shadow = true;
+        caption.Active = false;
+        var fadeObject = Look.Child(celebration, "Fade");
+        var fadeImage = fadeObject.Add(new Image { Color = Look.Backdrop.WithAlpha(0) });
+        fadeImage.Stretch();
+        fadeObject.Add(new FadeScreen { image = fadeImage });
+        fadeObject.Active = false;
+        var particles = manager.daddyPlayer.AddChild(new SceneObject("LevelUpParticles"));
+        particles.Active = false;
+        Sparkles.On(particles, Look.BarFill, 18);
+
+        scene.Add("Experience").Add(new Halvex.QuestManager
+        {
+            questBar = bar,
+            levelTxt = levelLabel,
+            fadeScreen = fadeObject,
+            levelUpTxt = caption,
+            levelupParticals = particles,
+            levelupSound = manager.levelupSound,
+        });
+    }
+}
+
+/// <summary>Esc pauses the wolf level and resumes it again.</summary>
+public sealed class PauseKey : Behaviour
+{
+    public GameManager manager = null!;
+
+    protected override void OnFrame()
+    {
+        if (!Live.Input.WasPressed(Wildpack.Engine.Input.Key.Escape)) return;
+        if (manager.pausePanel.IsLive) manager.BtnResume();
+        else if (manager.hudPanel.IsLive && manager.inuiPanel.IsLive) manager.Pause();
+    }
+}
+
+/// <summary>The cut-scene camera's move: a slow arc that closes in on the level's wolf.</summary>
+public sealed class CutSceneDolly : Behaviour
+{
+    public GameManager manager = null!;
+    public float seconds = 16f;
+
+    private float _time;
+
+    protected override void OnAfterFrame()
+    {
+        _time += Clock.DeltaTime;
+        var wolf = manager.daddyPlayer.IsLive ? manager.daddyPlayer : manager.childPlayer;
+        if (!wolf.IsLive) return;
+        float t = Math.Clamp(_time / seconds, 0f, 1f);
+        float ease = t * t * (3f - 2f * t);
+        float angle = (200f - 150f * ease) * MathF.PI / 180f;
+        float radius = 22f - 14f * ease;
+        var centre = wolf.Placement.Position;
+        Placement.Position = centre + new Vector3(MathF.Sin(angle) * radius, 9f - 6f * ease, MathF.Cos(angle) * radius);
+        Placement.LookAt(centre + new Vector3(0, 1f, 0));
+    }
+}

@@ -1,0 +1,58 @@
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+using Wildpack.Kits.AnimalAI;
+
+/// <summary>The wolf scenes' screens: the in-game canvas with its HUD, and the panels above it.</summary>
+public sealed class WolfHud
+{
+    public SceneObject InGame = null!;
+    public SceneObject Hud = null!;
+    public SceneObject EatButton = null!;
+    public SceneObject DrinkButton = null!;
+    public SceneObject Panels = null!;
+    public HealthBar Health = null!;
+
+    /// <summary>The in-game canvas: pause, eat and drink, hit points and the key hints.</summary>
+    public static WolfHud Build(SceneContent scene, GameManager manager, Func<Wildpack.Kits.Wolf.WolfController?> activeWolf)
+    {
+        var hud = new WolfHud();
+        hud.InGame = scene.Add(Look.Canvas("InGameUI"));
+        hud.Hud = Look.Child(hud.InGame, "HUD");
+        Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, 130, 50, 0f, 0f, 85, 40, primary: false);
+        var healthPanel = Look.Panel(hud.Hud, "Health", 260, 44, 0f, 0f, 300, 40);
+        var fill = Look.Bar(healthPanel.Object, "HealthBar", 240, 18);
+        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
+        fill.FillAmount = 1f;
+        hud.Health = healthPanel.Object.Add(new HealthBar { bar = fill });
+        Look.Label(hud.Hud, "Hints", "WASD move   Shift run   Space jump   Click bite   Right-drag look   Esc pause", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text).Shadow = true;
+        hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), 150, 64, 1f, 1f, -110, -150).Object;
+        hud.EatButton.Active = false;
+        hud.DrinkButton = Look.Button(hud.Hud, "DrinkButton", "Drink", () => activeWolf()?.Drink(), 150, 64, 1f, 1f, -110, -80).Object;
+        hud.DrinkButton.Active = false;
+        hud.Panels = scene.Add(Look.Canvas("Panels", 20));
+        return hud;
+    }
+
+    /// <summary>A centred panel with a heading and a line of text, authored hidden.</summary>
+    public static SceneObject Dialog(SceneObject canvas, string name, string heading, string text, float height = 300)
+    {
+        var panel = Look.Panel(canvas, name, 640, height).Object;
+        panel.Active = false;
+        Look.Label(panel, "Heading", heading, 44, 580, 60, 0.5f, 0f, 0, 50, Look.Title);
+        Look.Label(panel, "Text", text, 24, 560, 90, 0.5f, 0f, 0, 125);
+        return panel;
+    }
+}
+
+/// <summary>Shows the playing wolf's hit points.</summary>
+public sealed class HealthBar : Behaviour
+{
+    public Image bar = null!;
+    public Func<PlayerDamageReceiver?> source = () => null;
+
+    protected override void OnFrame()
+    {
+        if (source() is { } receiver && receiver.MaxHitPoints > 0)
+            bar.FillAmount = receiver.HitPoints / (float)receiver.MaxHitPoints;
+    }
+}
