@@ -28,7 +28,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private const float BlobReach = 90f;
     private const float BlobLift = 0.06f;
     // Distances (to the nearest point of a chunk or batch) where coarser meshes take over.
-    private const float TerrainNear = 50f, TerrainMiddle = 140f, BatchNear = 45f;
+    private const float TerrainNear = 50f, TerrainMiddle = 140f, BatchNear = 30f;
 
     private readonly ShapeMeshes _meshes = new();
     private readonly WorldMeshes _world = new();

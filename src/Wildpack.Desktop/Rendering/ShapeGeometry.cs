@@ -39,7 +39,7 @@ internal sealed class ShapeGeometry
     /// </summary>
     public static ShapeGeometry ForBatch(ShapeKind kind, BatchDetail detail = BatchDetail.Near) => (kind, detail) switch
     {
-        (ShapeKind.Sphere, BatchDetail.Near) => Sphere(6, 4),
+        (ShapeKind.Sphere, BatchDetail.Near) => Sphere(6, 3),
         (ShapeKind.Sphere, BatchDetail.Thin) => Sphere(4, 2),
         (ShapeKind.Sphere, _) => Sphere(5, 3),
         (ShapeKind.Cylinder, BatchDetail.Near) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),

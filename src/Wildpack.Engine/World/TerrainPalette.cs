@@ -27,8 +27,8 @@ public sealed class TerrainPalette
     public float TopHeight { get; init; } = 30f;
 
     /// <summary>Steepness (1 - normal.y) where rock begins to show, and where it is bare rock.</summary>
-    public float RockStart { get; init; } = 0.16f;
-    public float RockFull { get; init; } = 0.3f;
+    public float RockStart { get; init; } = 0.22f;
+    public float RockFull { get; init; } = 0.38f;
 
     /// <summary>How much the colour drifts across the land (0 = none), so fields are not flat.</summary>
     public float Variation { get; init; } = 0.07f;

@@ -25,5 +25,8 @@ public static class SceneCatalogue
         s.Add(SniperCareer, PlaceholderScenes.For("Sniper Career", "The hunting career is on its way."));
         s.Add(LoadingTutorial, LoadingScenes.BuildTutorialLoading);
         s.Add(Tutorial, PlaceholderScenes.For("Tutorial", "The guided first steps are on their way."));
+        s.AddExtra(WorldDemoScene.Name, WorldDemoScene.Build);
+        s.AddExtra("AnimalGallery", Wildpack.Kits.Animals.AnimalGallery.Build);
+        s.AddExtra("LandscapePreview", Wildpack.Kits.Landscape.LandscapePreview.Build);
     }
 }

@@ -57,6 +57,12 @@ public static class WolfScenes
 
         var radar = scene.Add("Radar").Add(new MinimapRadar { Range = 70, SizePixels = 210 });
         manager.map = radar;
+        if (!story)
+        {
+            // The free roam's manager only aims the rig, so it and the radar are authored ready.
+            manager.freeLookDaddy.Object.Active = true;
+            radar.TrackedPlayer = daddy;
+        }
 
         // The clan-member panel: shown once, after the first recruit.
         manager.recuritePanel = WolfHud.Dialog(panels, "ClanPanel", "Your pack grows", "A lone wolf has joined your pack. Find the others on the map.");
@@ -75,7 +81,7 @@ public static class WolfScenes
         Look.Button(manager.levelFailPanel, "RestartButton", "Restart", manager.BtnRestart, 200, 58, 0.5f, 1f, -110, -50);
         Look.Button(manager.levelFailPanel, "HomeButton", "Home", manager.BtnHome, 200, 58, 0.5f, 1f, 110, -50, primary: false);
 
-        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", 420);
+        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", 370);
         Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, 130);
         Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, 205, primary: false);
         Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, 205, primary: false);
@@ -144,8 +150,8 @@ public static class WolfScenes
         var spawner = new Spawner { enemies = { FreeRoamSets.First(scene), FreeRoamSets.Second(scene) } };
         scene.Add("Spawner").Add(spawner);
 
-        var frame = Look.Panel(hud.Hud, "XpFrame", 420, 54, 0.5f, 0f, 0, 40).Object;
-        var bar = Look.Bar(frame, "XpBar", 300, 22, 0.5f, 0.5f, 40, 0);
+        var frame = Look.Panel(hud.Hud, "XpFrame", 380, 54, 0.5f, 0f, 10, 40).Object;
+        var bar = Look.Bar(frame, "XpBar", 270, 22, 0.5f, 0.5f, 40, 0);
         var levelLabel = Look.Label(frame, "Level", "1", 28, 70, 40, 0f, 0.5f, 45, 0, Look.Title);
         _ = panels;
 

@@ -22,7 +22,7 @@ public static class WolfActors
     public static readonly Rgba ClanMarker = Rgba.Hex("#8BE07A");
 
     /// <summary>A playable wolf, authored hidden: model, mover, controller, interactions and looks.</summary>
-    public static (SceneObject root, PlayerController player, WolfController wolf) PlayerWolf(string name, bool cub)
+    public static (SceneObject root, PlayerController? player, WolfController wolf) PlayerWolf(string name, bool cub, bool levelInteractions = true)
     {
         var kind = cub ? AnimalKind.WolfCub : AnimalKind.Wolf;
         var stats = AnimalStats.For(kind);
@@ -56,8 +56,12 @@ public static class WolfActors
         particles.Active = false;
         Sparkles.On(particles, Rgba.Hex("#FFD68A"));
 
-        var player = root.Add(new PlayerController { rotatingCamera = rotating, levelupParticals = particles });
-        root.Add(new WolfActionHooks { wolf = wolf, player = player });
+        PlayerController? player = null;
+        if (levelInteractions)
+        {
+            player = root.Add(new PlayerController { rotatingCamera = rotating, levelupParticals = particles });
+            root.Add(new WolfActionHooks { wolf = wolf, player = player });
+        }
         root.Add(WolfLooks.For(root, cub));
         var target = root.AddChild(new SceneObject("CameraTarget"));
         _ = target;

@@ -35,7 +35,8 @@ public static class LandscapePreview
         var eye = start + toward * 12f;
         eye.Y = MathF.Max(land.HeightAt(eye.X, eye.Z), start.Y) + 24f;
         camera.Placement.Position = eye;
-        camera.Placement.LookAt(new Vector3(target.X, target.Y + 6f, target.Z));
+        var beyond = target + toward * 40f;
+        camera.Placement.LookAt(new Vector3(beyond.X, start.Y, beyond.Z));
         camera.Add(new ViewCamera { FieldOfView = 60, Far = 1000f });
 
         var stones = scene.Add("Start stones");

@@ -12,7 +12,7 @@ internal sealed class WaterLayout
 {
     private const float LakeDepth = 2.2f;
     private const float ShoreGradient = 0.2f;
-    private const float ShoreCurve = 0.3f;
+    private const float ShoreCurve = 0.15f;
     private const float StreamHalfWidth = 3.2f;
     private const float StreamDepth = 1.1f;
     private const float StreamBankGradient = 0.24f;
@@ -117,7 +117,7 @@ internal sealed class WaterLayout
             // A wavy shore rather than a perfect ellipse.
             float r = MathF.Sqrt(u * u + v * v) * (1f + 0.14f * _noise.Sample(x / 14f + 300f, z / 14f - 300f));
             // Out here the bowl stands higher than any land, so it cannot cut (and stopping leaves no edge).
-            if (r > 6f) continue;
+            if (r > 8f) continue;
             float e = r - 1f;
             // A gentle beach that steepens into the surrounding slopes.
             float profile = r < 1f

@@ -1,0 +1,53 @@
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+using Wildpack.Kits.AnimalAI;
+using Wildpack.Kits.Animals;
+using Wildpack.Kits.Radar;
+
+/// <summary>
+/// A look at the world on its own, outside the scene list: the valley, a wolf to run
+/// with, roaming prey and a bear, and the radar.
+/// </summary>
+public static class WorldDemoScene
+{
+    public const string Name = "WorldDemo";
+
+    public static void Build(SceneContent scene)
+    {
+        var land = WolfWorld.Valley(scene);
+        var (wolf, _, controller) = WolfActors.PlayerWolf("Wolf", cub: false, levelInteractions: false);
+        wolf.Active = true;
+        wolf.Placement.Position = land.StartPoint;
+        controller.InputEnabled = true;
+        controller.BiteDamage = 25;
+        scene.Add(wolf);
+
+        var rig = WolfWorld.Rig(scene, "FreeLook", 7f);
+        rig.Object.Active = true;
+        rig.Follow = wolf;
+        rig.LookAt = wolf;
+        WolfWorld.Brain(scene);
+
+        var animals = scene.Add("Animals");
+        var random = new Random(11);
+        foreach (var (kind, count) in new[] { (AnimalKind.Deer, 8), (AnimalKind.Rabbit, 8), (AnimalKind.Boar, 2), (AnimalKind.Moose, 2), (AnimalKind.Fox, 2), (AnimalKind.Bear, 1) })
+        {
+            for (int i = 0; i < count; i++)
+            {
+                float angle = (float)(random.NextDouble() * MathF.Tau);
+                float distance = kind == AnimalKind.Bear ? 45f : 15f + (float)random.NextDouble() * 60f;
+                var at = WolfWorld.Near(land, MathF.Cos(angle) * distance, MathF.Sin(angle) * distance);
+                animals.AddChild(WolfActors.Animal(kind, at, (float)(random.NextDouble() * 360)));
+            }
+        }
+
+        scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = wolf, Range = 70, SizePixels = 210 });
+        var canvas = scene.Add(Look.Canvas("DemoUI"));
+        var health = Look.Panel(canvas, "Health", 260, 44, 0f, 0f, 160, 40);
+        var fill = Look.Bar(health.Object, "HealthBar", 240, 18);
+        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
+        fill.FillAmount = 1f;
+        health.Object.Add(new HealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
+        Look.Label(canvas, "Hints", "WASD move   Shift run   Space jump   Click bite   Right-drag look", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text).Shadow = true;
+    }
+}
