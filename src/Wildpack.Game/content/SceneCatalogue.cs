@@ -24,7 +24,7 @@ public static class SceneCatalogue
         s.Add(FreeMode, WolfScenes.BuildFree);
         s.Add(SniperCareer, PlaceholderScenes.For("Sniper Career", "The hunting career is on its way."));
         s.Add(LoadingTutorial, LoadingScenes.BuildTutorialLoading);
-        s.Add(Tutorial, PlaceholderScenes.For("Tutorial", "The guided first steps are on their way."));
+        s.Add(Tutorial, TutorialScene.Build);
         s.AddExtra(WorldDemoScene.Name, WorldDemoScene.Build);
         s.AddExtra("AnimalGallery", Wildpack.Kits.Animals.AnimalGallery.Build);
         s.AddExtra("LandscapePreview", Wildpack.Kits.Landscape.LandscapePreview.Build);
