@@ -50,7 +50,12 @@ public sealed class EnemyAnimalController : Behaviour
     public void IsDead() => isDead = true;
 
     /// <summary>The body stays 6 s of game time: the wolf's time to eat it.</summary>
-    public void EnemyDead() => StartSequence(RemoveBody());
+    public void EnemyDead()
+    {
+        // A kill that levels up the free roam removes the whole set before this callback runs.
+        if (IsDestroyed || Engine == null) return;
+        StartSequence(RemoveBody());
+    }
 
     private IEnumerator RemoveBody()
     {

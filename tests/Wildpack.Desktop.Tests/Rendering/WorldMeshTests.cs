@@ -43,7 +43,8 @@ public sealed class WorldMeshTests
         // Every cell of the whole field is two triangles, spread over the chunks (besides the skirts).
         int surfaceTriangles = meshes.Sum(m => Triangles(m).Count(t => t.A.Y == 0 && t.B.Y == 0 && t.C.Y == 0));
         if (resolution == 49) Assert.Equal(2 * cells * cells, surfaceTriangles);
-        if (surfaceVerticesOfFirst > 0) Assert.Equal(surfaceVerticesOfFirst, meshes[0].Positions.Count(p => p.Y == 0));
+        // Skirt tops repeat edge vertices, so count places, not vertices.
+        if (surfaceVerticesOfFirst > 0) Assert.Equal(surfaceVerticesOfFirst, meshes[0].Positions.Where(p => p.Y == 0).Distinct().Count());
         Assert.All(meshes, m => Assert.True(m.VertexCount <= ushort.MaxValue));
     }
 
