@@ -41,6 +41,27 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_new_player_goes_from_the_menu_through_the_tutorial_loading_and_the_modes_to_the_first_mission()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string menu = _temp.File("menu.png"), mission = _temp.File("mission.png");
+        var script = string.Join('\n',
+            "click Accept", "expect MainMenu 30", "wait 2.5", $"screenshot {menu}",
+            "click Free Coins", "wait 0.5",
+            "click Start", "expect Loading Tutorial", "expect Tutorial 20",
+            "key Escape", "click Skip Tutorial", "expect ModeSelection",
+            "click Wolf Story", "expect Loading", "expect GamePlay (Story Mode) 20",
+            "wait 1", "click Skip", "wait 0.5", $"screenshot {mission}", "click Play", "wait 1", "");
+        var run = GameProcess.Run(new[] { "--data-dir", data, "--fixed-step", "--mute", "--ads", "none", "--script", _temp.Write("player.txt", script) });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var shot in new[] { menu, mission })
+            Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
+        Assert.Contains("analytics: event menu_free_coins", run.Output);
+    }
+
+    [SkippableFact]
     public void A_scene_that_never_comes_exits_3_naming_the_script_line()
     {
         RequireDisplay();
