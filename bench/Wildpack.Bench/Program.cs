@@ -7,3 +7,4 @@ if (what is "all" or "store") StoreBench.Run(Console.Out);
 if (what is "all" or "physics") PhysicsBench.Run(Console.Out);
 if (what is "all" or "cameras") CameraRadarBench.Run(Console.Out);
 if (what is "all" or "animals") AnimalBench.Run(Console.Out);
+if (what is "all" or "animation") AnimationBench.Run(Console.Out);

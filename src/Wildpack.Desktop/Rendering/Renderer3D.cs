@@ -98,7 +98,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         // before they are shaded.
         _queue.Clear();
         if (!Dbg('t')) foreach (var terrain in _scene.Terrains) QueueTerrain(terrain);
-        if (!Dbg('b')) foreach (var batch in _scene.Batches) QueueBatch(batch);
+        if (!Dbg('b')) foreach (var batch in _scene.Batches) { if (Dbg('g') && batch.DrawDistance > 0) continue; if (Dbg('T') && batch.DrawDistance == 0) continue; QueueBatch(batch); }
         _queue.Sort(NearestFirst.Instance);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         foreach (var queued in _queue)

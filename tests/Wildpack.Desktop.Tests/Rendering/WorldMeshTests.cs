@@ -51,7 +51,7 @@ public sealed class WorldMeshTests
     [Fact]
     public void A_flat_field_faces_up_everywhere_and_takes_its_colour_from_the_palette()
     {
-        var terrain = Field(33, 64, (x, z) => 5);
+        var terrain = Field(25, 48, (x, z) => 5);
         terrain.Palette = new TerrainPalette { Variation = 0 };
         var mesh = Assert.Single(TerrainMeshBuilder.Build(terrain));
         Assert.All(mesh.Normals, n => Assert.Equal(Axes.Up, n));

@@ -102,4 +102,47 @@ public sealed class PlayThroughTests : Wildpack.Game.Tests.GameTestBase
         Click("Play");
         Assert.Equal(SceneCatalogue.ModeSelection, Engine.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_hat_bought_in_the_shop_is_worn_in_the_story_and_glasses_unlocked_by_an_offer_show_in_the_shop()
+    {
+        Engine.LoadScene(SceneCatalogue.MainMenu);
+        Frames(2);
+        Click("Shop");
+        Frames(2);
+        Click("Cap");
+        Click("Buy");
+        Assert.Equal(0, GlobleAccess.CurrentCoinAmount);
+        Click("Close");
+
+        // Level 3 (index 2) holds a glasses offer.
+        GlobleAccess.CurrentLevel = 2;
+        Engine.LoadScene(SceneCatalogue.StoryMode);
+        Frames(2);
+        var manager = GameManager.ins!;
+        var looks = manager.daddyPlayer.Get<LoadPlayerCustomization>()!;
+        int cap = GlobleAccess.CurrentHat;
+        Assert.True(looks.items[0].item[cap].IsLive);
+        Assert.All(looks.items[1].item, g => Assert.False(g.IsLive));
+
+        var offer = manager.currentLevel!.FindDescendant("GlassesOffer")!;
+        Teleport(manager.daddyPlayer, offer.Placement.Position);
+        Assert.True(manager.rewardPanel.IsLive);
+        Click("Watch Video");
+        Ads.CompleteRewardedVideo(true);
+        Frames(2);
+        int glasses = GlobleAccess.CurrentGlasses;
+        Assert.Equal(0, glasses);
+        Assert.True(looks.items[1].item[glasses].IsLive);
+        Assert.False(offer.IsLive);
+        Assert.Equal(1, Store.GetInt(ShopCatalogue.Glasses[glasses].Id));
+
+        Engine.LoadScene(SceneCatalogue.MainMenu);
+        Frames(2);
+        Click("Shop");
+        Frames(2);
+        Click("Glasses");
+        var shop = Engine.FindAll<InApp>(includeInactive: true).Single();
+        Assert.False(shop.btnBuy.Active);
+    }
 }
