@@ -27,19 +27,24 @@ internal sealed class MeshData
     }
 
     /// <summary>A sphere around every vertex: the middle of their box and the farthest vertex from it.</summary>
-    public (Vector3 Center, float Radius) BoundingSphere()
+    public (Vector3 Center, float Radius) BoundingSphere() => BoundingSphere(new[] { this });
+
+    /// <summary>One sphere around every vertex of several meshes.</summary>
+    public static (Vector3 Center, float Radius) BoundingSphere(IReadOnlyList<MeshData> meshes)
     {
-        if (Positions.Count == 0) return (Vector3.Zero, 0f);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in Positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
+        foreach (var mesh in meshes)
+            foreach (var p in mesh.Positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        if (min.X > max.X) return (Vector3.Zero, 0f);
         var center = (min + max) / 2;
         float radius = 0;
-        foreach (var p in Positions) radius = MathF.Max(radius, Vector3.DistanceSquared(p, center));
+        foreach (var mesh in meshes)
+            foreach (var p in mesh.Positions) radius = MathF.Max(radius, Vector3.DistanceSquared(p, center));
         return (center, MathF.Sqrt(radius));
     }
 }

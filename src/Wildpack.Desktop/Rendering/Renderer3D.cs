@@ -28,7 +28,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private const float BlobReach = 90f;
     private const float BlobLift = 0.06f;
     // Distances (to the nearest point of a chunk or batch) where coarser meshes take over.
-    private const float TerrainNear = 50f, TerrainMiddle = 140f, BatchNear = 30f;
+    private const float TerrainNear = 50f, TerrainMiddle = 140f, BatchNear = 30f, BatchMiddle = 110f;
 
     private readonly ShapeMeshes _meshes = new();
     private readonly WorldMeshes _world = new();
@@ -44,12 +44,13 @@ internal sealed unsafe class Renderer3D : IDisposable
     private float _reach;
     private float _pixelsPerUnit;
     private RenderStats _stats;
-    private readonly double[] _dbgTime = new double[2]; private readonly long[] _dbgVerts = new long[2];
-    private int _dbgFrames; private readonly EngineLog _dbgLog;
+    private readonly EngineLog _log;
+    private string _reportedScene = "";
+    private int _framesInScene;
 
     public Renderer3D(EngineLog log)
     {
-        _dbgLog = log;
+        _log = log;
         _lighting = LightingShader.TryLoad(log);
         _material = Raylib.LoadMaterialDefault();
         if (_lighting != null) _material.Shader = _lighting.Shader;
@@ -86,7 +87,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         Raylib.ClearBackground(ToColor(sky?.Horizon ?? camera.Background));
-        if (sky != null && !Dbg('s')) SkyBackdrop.Draw(sky, placement.Rotation, camera.FieldOfView, width, height);
+        if (sky != null) SkyBackdrop.Draw(sky, placement.Rotation, camera.FieldOfView, width, height);
         _lighting?.Apply(sun, _eye);
 
         // Begin with any camera for the state it sets up, then put in our own matrices.
@@ -97,16 +98,13 @@ internal sealed unsafe class Renderer3D : IDisposable
         // Terrain chunks and batches nearest first, so hidden pixels fail the depth test
         // before they are shaded.
         _queue.Clear();
-        if (!Dbg('t')) foreach (var terrain in _scene.Terrains) QueueTerrain(terrain);
-        if (!Dbg('b')) foreach (var batch in _scene.Batches) { if (Dbg('g') && batch.DrawDistance > 0) continue; if (Dbg('T') && batch.DrawDistance == 0) continue; QueueBatch(batch); }
+        foreach (var terrain in _scene.Terrains) QueueTerrain(terrain);
+        foreach (var batch in _scene.Batches) QueueBatch(batch);
         _queue.Sort(NearestFirst.Instance);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         foreach (var queued in _queue)
         {
-            long dt0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.DrawMesh(queued.Mesh, _material, queued.Transform);
-            _dbgTime[queued.IsTerrain ? 0 : 1] += System.Diagnostics.Stopwatch.GetElapsedTime(dt0).TotalMilliseconds;
-            _dbgVerts[queued.IsTerrain ? 0 : 1] += queued.Mesh.VertexCount;
             if (queued.IsTerrain) _stats.Terrain++;
             else _stats.Batches++;
         }
@@ -124,14 +122,14 @@ internal sealed unsafe class Renderer3D : IDisposable
         Rlgl.EnableDepthMask();
 
         _lighting?.SetSheen(1f);
-        if (!Dbg('w')) foreach (var water in _scene.Water) DrawWater(water);
+        foreach (var water in _scene.Water) DrawWater(water);
         _lighting?.SetSheen(0f);
 
         foreach (var shape in _seeThrough) DrawShape(shape);
 
         Raylib.EndMode3D();
         _world.ReleaseDestroyed();
-        if (++_dbgFrames % 100 == 0) { _dbgLog.Info($"DBG draws {_stats} verts {_world.Vertices} terrain {_dbgTime[0]/100:0.00} ms {_dbgVerts[0]/100} v, batches {_dbgTime[1]/100:0.00} ms {_dbgVerts[1]/100} v"); _dbgTime[0]=_dbgTime[1]=0; _dbgVerts[0]=_dbgVerts[1]=0; }
+        ReportOnce(engine.ActiveSceneName);
     }
 
     private readonly record struct QueuedMesh(float Distance, Mesh Mesh, Matrix4x4 Transform, bool IsTerrain);
@@ -165,15 +163,16 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (levels[0].Count == 0) return;
         var world = batch.Placement.WorldMatrix;
         float reach = batch.DrawDistance > 0 ? MathF.Min(batch.DrawDistance, _reach) : _reach;
-        var near = levels[0][0];
-        var center = Vector3.Transform(near.Center, world);
-        float radius = near.Radius * LargestScale(world);
+        var sphere = levels[0][0];
+        var center = Vector3.Transform(sphere.Center, world);
+        float radius = sphere.Radius * LargestScale(world);
         float distance = Vector3.Distance(center, _eye) - radius;
         if (distance > reach || !_frustum.Sees(center, radius)) return;
-        bool far = distance > BatchNear;
-        // A far batch whose items are all small has no far mesh: nothing to see from there.
-        if (far && levels[1].Count == 0) return;
-        _queue.Add(new QueuedMesh(MathF.Max(0f, distance), (far ? levels[1][0] : near).Mesh, Matrix4x4.Transpose(world), false));
+        // A far level may be empty when all of the batch's items are small.
+        var parts = levels[distance < BatchNear ? 0 : distance < BatchMiddle ? 1 : 2];
+        var transform = Matrix4x4.Transpose(world);
+        for (int i = 0; i < parts.Count; i++)
+            _queue.Add(new QueuedMesh(MathF.Max(0f, distance), parts[i].Mesh, transform, false));
     }
 
     private void DrawShape(ShapeRenderer shape)
@@ -210,7 +209,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         var position = blob.Placement.Position;
         if (Vector3.DistanceSquared(position, _eye) > BlobReach * BlobReach || blob.Radius <= 0) return;
         float ground = _scene.GroundHeight(position.X, position.Z);
-        var normal = GroundNormal(position.X, position.Z);
+        var normal = _scene.GroundNormal(position.X, position.Z);
         // The higher the object above the ground, the fainter its shadow.
         float fade = Math.Clamp(1f - (position.Y - ground) / 6f, 0.2f, 1f);
         var spot = new Vector3(position.X, ground, position.Z) + normal * BlobLift;
@@ -235,11 +234,17 @@ internal sealed unsafe class Renderer3D : IDisposable
         _stats.Water++;
     }
 
-    private Vector3 GroundNormal(float x, float z)
+    // A second into each scene, once, what a frame of it costs to draw.
+    private void ReportOnce(string sceneName)
     {
-        foreach (var terrain in _scene.Terrains)
-            if (terrain.Contains(x, z)) return terrain.NormalAt(x, z);
-        return Axes.Up;
+        if (sceneName != _reportedScene)
+        {
+            _reportedScene = sceneName;
+            _framesInScene = 0;
+        }
+        if (++_framesInScene != 60) return;
+        _log.Info($"render: {_stats.Total} draw calls in {sceneName} (terrain {_stats.Terrain}, batches {_stats.Batches}, " +
+                  $"shapes {_stats.Shapes}, shadows {_stats.Blobs}, water {_stats.Water}); {_world.Vertices} scenery vertices held");
     }
 
     private static Quaternion TiltTo(Vector3 normal)
@@ -254,8 +259,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
-    private static readonly string DbgMask = Environment.GetEnvironmentVariable("DBGMASK") ?? "";
-    private static bool Dbg(char c) => DbgMask.Contains(c);
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
     public void Dispose()

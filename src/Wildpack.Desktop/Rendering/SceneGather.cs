@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wildpack.Engine;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.World;
@@ -58,5 +60,13 @@ internal sealed class SceneGather
         foreach (var terrain in Terrains)
             if (terrain.Contains(x, z)) return terrain.HeightAt(x, z);
         return 0f;
+    }
+
+    /// <summary>The ground's normal under a point: from the first terrain holding it, else straight up.</summary>
+    public Vector3 GroundNormal(float x, float z)
+    {
+        foreach (var terrain in Terrains)
+            if (terrain.Contains(x, z)) return terrain.NormalAt(x, z);
+        return Axes.Up;
     }
 }

@@ -4,9 +4,6 @@ using Wildpack.Engine.Rendering;
 
 namespace Wildpack.Desktop.Rendering;
 
-/// <summary>How finely a batched shape is faceted.</summary>
-internal enum BatchDetail { Near, Thin, Far }
-
 /// <summary>Flat-shaded triangles of one shape: three positions and three normals per triangle.</summary>
 internal sealed class ShapeGeometry
 {
@@ -33,21 +30,21 @@ internal sealed class ShapeGeometry
 
     /// <summary>
     /// The same unit shapes with fewer facets, for scenery merged by the thousand into static
-    /// batches, where the triangle count sets the cost of a frame. Thin items (grass blades,
-    /// stalks) and far batches get the coarsest forms, without the bases of cones and ends
-    /// of cylinders that are hardly ever seen.
+    /// batches, where the vertex count sets much of the cost of a frame. Thin items (grass
+    /// blades, stalks) and far batches get coarser forms, without the bases of cones and ends
+    /// of cylinders, which are hardly ever seen there.
     /// </summary>
     public static ShapeGeometry ForBatch(ShapeKind kind, BatchDetail detail = BatchDetail.Near) => (kind, detail) switch
     {
         (ShapeKind.Sphere, BatchDetail.Near) => Sphere(6, 3),
-        (ShapeKind.Sphere, BatchDetail.Thin) => Sphere(4, 2),
-        (ShapeKind.Sphere, _) => Sphere(5, 3),
+        (ShapeKind.Sphere, BatchDetail.Far) => Sphere(5, 3),
+        (ShapeKind.Sphere, _) => Sphere(4, 2),
         (ShapeKind.Cylinder, BatchDetail.Near) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
         (ShapeKind.Cylinder, BatchDetail.Thin) => Lathe(4, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }, caps: false),
         (ShapeKind.Cylinder, _) => Lathe(3, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }, caps: false),
         (ShapeKind.Cone, BatchDetail.Near) => Lathe(6, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }),
-        (ShapeKind.Cone, BatchDetail.Thin) => Lathe(3, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, caps: false),
-        (ShapeKind.Cone, _) => Lathe(4, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, caps: false),
+        (ShapeKind.Cone, BatchDetail.Far) => Lathe(4, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, caps: false),
+        (ShapeKind.Cone, _) => Lathe(3, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, caps: false),
         (ShapeKind.Capsule, BatchDetail.Near) => Capsule(6, 2),
         (ShapeKind.Capsule, _) => Capsule(4, 1),
         _ => For(kind),

@@ -8,8 +8,8 @@ namespace Wildpack.Desktop.Rendering;
 internal readonly record struct GpuMesh(Mesh Mesh, Vector3 Center, float Radius);
 
 /// <summary>
-/// The meshes built from scene data: each terrain's chunks at every level of detail and each
-/// static batch's merged near and far meshes, built the first time they are drawn and again
+/// The meshes built from scene data: each terrain's chunks and each static batch's merged
+/// meshes, at every level of detail, built the first time they are drawn and again
 /// only when their version changes. Meshes of destroyed owners are released.
 /// </summary>
 internal sealed class WorldMeshes : IDisposable
@@ -45,7 +45,10 @@ internal sealed class WorldMeshes : IDisposable
         return entry.Levels;
     }
 
-    /// <summary>The batch's near mesh (level 0) and far mesh (level 1); either may be empty.</summary>
+    /// <summary>
+    /// The batch's meshes at each level of detail (see <see cref="BatchMeshBuilder"/>), each
+    /// level in one or more parts, all with the sphere around the whole batch; a level may be empty.
+    /// </summary>
     public List<GpuMesh>[] For(StaticBatch batch)
     {
         var entry = EntryFor(_batches, batch, batch.Version);
@@ -53,10 +56,10 @@ internal sealed class WorldMeshes : IDisposable
         {
             Release(entry);
             var near = BatchMeshBuilder.Merge(batch.Items);
-            var far = BatchMeshBuilder.Merge(batch.Items, far: true);
-            Add(entry.Levels[0], near);
-            // The far mesh is culled by the near mesh's sphere, so both keep the same one.
-            if (far.VertexCount > 0 && near.VertexCount > 0) Add(entry.Levels[1], far, near.BoundingSphere());
+            var sphere = MeshData.BoundingSphere(near);
+            for (int level = 0; level < BatchMeshBuilder.Levels; level++)
+                foreach (var part in level == 0 ? near : BatchMeshBuilder.Merge(batch.Items, level))
+                    Add(entry.Levels[level], part, sphere);
             entry.Version = batch.Version;
         }
         return entry.Levels;

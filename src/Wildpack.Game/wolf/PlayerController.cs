@@ -30,6 +30,8 @@ public sealed class PlayerController : Behaviour
     protected override void OnTriggerEntered(Component other)
     {
         if (IsOwn(other)) return;
+        // A wolf shown on the scene's first frame can stand in a volume before its own first frame.
+        _gameManager ??= GameManager.ins!;
         var volume = other.Object;
 
         if (volume.CompareTag("Eat") && volume.GetInParents<EnemyAnimalController>() is { isDead: true })
@@ -100,7 +102,9 @@ public sealed class PlayerController : Behaviour
         if (volume.CompareTag("Eat") && volume.GetInParents<EnemyAnimalController>() is { isDead: true })
         {
             Log.Info("Eating buttons are getting false");
-            targetAnimal = volume;
+            // Only walking away retargets: a volume that went away under the wolf (its animal
+            // eaten and hidden) leaves that animal the target, so it is still the one removed.
+            if (volume.IsLive) targetAnimal = volume;
             _gameManager.eatingBtn.Active = false;
         }
         if (volume.CompareTag("Item")) _gameManager.rewardPanel.Active = false;

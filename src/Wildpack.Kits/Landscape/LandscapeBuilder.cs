@@ -22,6 +22,7 @@ public sealed class LandscapeBuilder
     /// <summary>The tag of the walls along the land's edge.</summary>
     public const string BoundaryTag = "Boundary";
 
+    private static readonly Rgba WaterColor = new(54, 118, 150, 165);
     private const float WaterVolumeTop = 0.5f;
     private const float WaterVolumeBottom = 3.5f;
 
@@ -142,7 +143,7 @@ public sealed class LandscapeBuilder
         {
             Direction = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f)),
             Color = new Rgba(255, 242, 218),
-            Ambient = new Rgba(112, 122, 142),
+            Ambient = new Rgba(122, 132, 150),
             Fog = skyLook.Horizon,
             FogStart = 90f,
             FogEnd = 400f,
@@ -165,7 +166,8 @@ public sealed class LandscapeBuilder
             obj.Add(new WaterSurface
             {
                 Extent = body.Extent,
-                Color = body.Kind == WaterKind.Lake ? new Rgba(52, 116, 150, 170) : new Rgba(66, 130, 156, 160),
+                // One colour for all, so the stretches of a stream and its lakes meet without a seam.
+                Color = WaterColor,
             });
             // From below the deepest bed to a little above the surface, so the shore counts as wet.
             _waterVolumes.Add(obj.Add(new BoxCollider

@@ -7,8 +7,8 @@ using Wildpack.Engine.World;
 namespace Wildpack.Kits.Landscape;
 
 /// <summary>
-/// A scene of the landscape alone, seen from a hill above the start looking out over the
-/// nearest lake, with a few stones at the start to show the ground shadows. For looking at
+/// A scene of the landscape alone, seen from above the start looking out over the nearest
+/// lake, with a few stones in the foreground to show the ground shadows. For looking at
 /// the land and timing it; register it as an extra scene.
 /// </summary>
 public static class LandscapePreview
@@ -39,11 +39,13 @@ public static class LandscapePreview
         camera.Placement.LookAt(new Vector3(beyond.X, start.Y, beyond.Z));
         camera.Add(new ViewCamera { FieldOfView = 60, Far = 1000f });
 
-        var stones = scene.Add("Start stones");
+        // A few round stones in the foreground, each with its shadow, where the ground is dry.
+        var stones = scene.Add("Stones");
+        var side = new Vector3(-toward.Z, 0, toward.X);
         for (int i = 0; i < 3; i++)
         {
-            float angle = i * MathF.Tau / 3 + 0.4f;
-            var at = start + new Vector3(MathF.Cos(angle) * 3.5f, 0, MathF.Sin(angle) * 3.5f);
+            var at = start + toward * (50f + 3f * i) + side * (i - 1) * 4f;
+            if (!land.IsDry(at.X, at.Z)) continue;
             at.Y = land.HeightAt(at.X, at.Z) + 0.5f;
             var stone = stones.AddChild(new SceneObject("Stone"));
             stone.Placement.Position = at;

@@ -81,6 +81,15 @@ public sealed class WorldMeshTests
         }
     }
 
+    private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C, Vector3 Normal)> Faces(MeshData mesh)
+    {
+        for (int i = 0; i < mesh.Indices.Count; i += 3)
+        {
+            int a = mesh.Indices[i], b = mesh.Indices[i + 1], c = mesh.Indices[i + 2];
+            yield return (mesh.Positions[a], mesh.Positions[b], mesh.Positions[c], mesh.Normals[a]);
+        }
+    }
+
     [Fact]
     public void Merging_a_batch_places_every_item_and_keeps_its_colour()
     {
@@ -91,46 +100,58 @@ public sealed class WorldMeshTests
             new(ShapeKind.Sphere, new Vector3(0, 5, 0), Quaternion.Identity, new Vector3(4, 1, 4), Rgba.White),
             new(ShapeKind.Cone, Vector3.Zero, Quaternion.Identity, new Vector3(0.1f, 0.6f, 0.1f), Rgba.Black),
         };
-        var mesh = BatchMeshBuilder.Merge(items);
+        var mesh = Assert.Single(BatchMeshBuilder.Merge(items));
         Assert.Equal(items.Sum(i => BatchMeshBuilder.VerticesOf(i)), mesh.VertexCount);
+        // A box shares each face's four corners between its two triangles.
         int boxVertices = BatchMeshBuilder.VerticesOf(items[0]);
-        Assert.Equal(36, boxVertices);
+        Assert.Equal(24, boxVertices);
+        Assert.Equal(36, mesh.Indices.Take(36).Count());
         Assert.All(mesh.Positions.Take(boxVertices), p => Assert.InRange(p.X, 9f, 11f));
         Assert.All(mesh.Colors.Take(boxVertices), c => Assert.Equal(red, c));
 
-        // Normals stay unit length and outward even on the squashed sphere.
-        var sphere = Enumerable.Range(boxVertices, BatchMeshBuilder.VerticesOf(items[1])).ToList();
-        foreach (int i in sphere)
+        // Faces stay outward and wound the same way, with unit normals, on the squashed sphere too.
+        foreach (var (a, b, c, n) in Faces(mesh).Where(f => f.A.X < 8 && f.A.Y > 4))
         {
-            Assert.Equal(1f, mesh.Normals[i].Length(), 3);
-            Assert.True(Vector3.Dot(mesh.Normals[i], mesh.Positions[i] - new Vector3(0, 5, 0)) > 0);
+            Assert.Equal(1f, n.Length(), 3);
+            Assert.True(Vector3.Dot(n, (a + b + c) / 3 - new Vector3(0, 5, 0)) > 0);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) < 0);
         }
         // A grass blade is thin, so it gets the coarse cone.
-        Assert.True(BatchMeshBuilder.VerticesOf(items[2]) < BatchMeshBuilder.VerticesOf(items[2] with { Scale = new Vector3(1, 1, 1) }));
+        Assert.True(BatchMeshBuilder.VerticesOf(items[2]) < BatchMeshBuilder.VerticesOf(items[2] with { Scale = Vector3.One }));
     }
 
     [Fact]
-    public void The_far_mesh_drops_small_items_and_is_coarser()
+    public void Farther_levels_drop_smaller_items_and_are_coarser()
     {
-        var tree = new BatchItem(ShapeKind.Sphere, Vector3.Zero, Quaternion.Identity, new Vector3(4, 3, 4), Rgba.White);
+        var crown = new BatchItem(ShapeKind.Sphere, Vector3.Zero, Quaternion.Identity, new Vector3(4, 3, 4), Rgba.White);
+        var clump = crown with { Scale = new Vector3(1.5f, 1, 1.5f) };
         var pebble = new BatchItem(ShapeKind.Box, Vector3.Zero, Quaternion.Identity, new Vector3(0.5f, 0.3f, 0.4f), Rgba.White);
-        var far = BatchMeshBuilder.Merge(new[] { tree, pebble }, far: true);
-        Assert.Equal(BatchMeshBuilder.VerticesOf(tree, far: true), far.VertexCount);
-        Assert.Equal(0, BatchMeshBuilder.VerticesOf(pebble, far: true));
-        Assert.True(BatchMeshBuilder.VerticesOf(tree, far: true) < BatchMeshBuilder.VerticesOf(tree));
+        var items = new[] { crown, clump, pebble };
+        Assert.Equal(new[] { 3, 2, 1 }, Enumerable.Range(0, BatchMeshBuilder.Levels)
+            .Select(level => items.Count(i => BatchMeshBuilder.VerticesOf(i, level) > 0)));
+        Assert.True(BatchMeshBuilder.VerticesOf(crown, 2) < BatchMeshBuilder.VerticesOf(crown, 1));
+        Assert.True(BatchMeshBuilder.VerticesOf(crown, 1) < BatchMeshBuilder.VerticesOf(crown, 0));
+        Assert.Equal(BatchMeshBuilder.VerticesOf(crown, 2), Assert.Single(BatchMeshBuilder.Merge(items, 2)).VertexCount);
+    }
+
+    [Fact]
+    public void A_batch_too_big_for_short_indices_comes_in_parts()
+    {
+        var box = new BatchItem(ShapeKind.Box, Vector3.Zero, Quaternion.Identity, Vector3.One, Rgba.White);
+        var parts = BatchMeshBuilder.Merge(Enumerable.Repeat(box, 3000).ToList());
+        Assert.Equal(2, parts.Count);
+        Assert.Equal(3000 * 24, parts.Sum(p => p.VertexCount));
+        Assert.All(parts, p => Assert.True(p.Indices.Max() < p.VertexCount && p.VertexCount <= 65536));
     }
 
     [Fact]
     public void A_mirrored_item_keeps_its_faces_outward()
     {
         var item = new BatchItem(ShapeKind.Box, Vector3.Zero, Quaternion.Identity, new Vector3(-1, 1, 1), Rgba.White);
-        var mesh = BatchMeshBuilder.Merge(new[] { item });
-        for (int i = 0; i < mesh.VertexCount; i += 3)
+        foreach (var (a, b, c, n) in Faces(Assert.Single(BatchMeshBuilder.Merge(new[] { item }))))
         {
-            Vector3 a = mesh.Positions[i], b = mesh.Positions[i + 1], c = mesh.Positions[i + 2];
-            var centroid = (a + b + c) / 3;
-            Assert.True(Vector3.Dot(mesh.Normals[i], centroid) > 0);
-            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), mesh.Normals[i]) < 0);
+            Assert.True(Vector3.Dot(n, (a + b + c) / 3) > 0);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) < 0);
         }
     }
 
