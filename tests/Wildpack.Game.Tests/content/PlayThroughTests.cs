@@ -145,4 +145,37 @@ public sealed class PlayThroughTests : Wildpack.Game.Tests.GameTestBase
         var shop = Engine.FindAll<InApp>(includeInactive: true).Single();
         Assert.False(shop.btnBuy.Active);
     }
+
+    [Fact]
+    public void In_the_world_demo_the_wolf_bites_a_deer_until_it_falls_and_the_bear_attacks_it()
+    {
+        Engine.LoadScene(WorldDemoScene.Name);
+        Frames(2);
+        var wolf = Engine.FindByName("Wolf")!;
+        var controller = wolf.Get<WolfController>()!;
+        var deer = Engine.FindAll<AnimalAI>().First(a => a.Kind == Wildpack.Kits.Animals.AnimalKind.Deer);
+        deer.AiEnabled = false;
+        var radar = Engine.FindFirst<Wildpack.Kits.Radar.MinimapRadar>()!;
+        Assert.Same(wolf, radar.TrackedPlayer);
+        Assert.True(Engine.FindAll<Wildpack.Kits.Radar.RadarMarker>().Count >= 20);
+
+        // Stand just behind the deer's nose, facing it, and bite until it falls.
+        var at = deer.Placement.Position - deer.Placement.Forward * 0.2f + deer.Placement.Right * 1.4f;
+        wolf.Placement.Position = at;
+        wolf.Placement.LookAt(deer.Placement.Position with { Y = at.Y });
+        for (int bite = 0; bite < 6 && !deer.IsDead; bite++)
+        {
+            controller.Bite();
+            Engine.RunFor(0.8f, Step);
+            wolf.Placement.LookAt(deer.Placement.Position with { Y = wolf.Placement.Position.Y });
+        }
+        Assert.True(deer.IsDead);
+
+        var bear = Engine.FindAll<AnimalAI>().First(a => a.Kind == Wildpack.Kits.Animals.AnimalKind.Bear);
+        var receiver = wolf.Get<PlayerDamageReceiver>()!;
+        int before = receiver.HitPoints;
+        bear.Placement.Position = wolf.Placement.Position + new Vector3(6, 0, 0);
+        Engine.RunFor(6f, Step);
+        Assert.True(receiver.HitPoints < before, "the bear should have attacked the wolf");
+    }
 }
