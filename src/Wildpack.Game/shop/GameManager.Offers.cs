@@ -25,16 +25,16 @@ public sealed partial class GameManager
         {
             case ProductType.Glasses:
                 DeactivateAllGlasses();
-                Log.Info("Item Unlocked Glasses");
-                Log.Info("Index" + pro.productIndex);
+                Platform.Engine.Log.Info("Item Unlocked Glasses");
+                Platform.Engine.Log.Info("Index" + pro.productIndex);
                 Platform.Store.SetInt(productIds.items[1].itemData[pro.productIndex].id, 1);
                 if (looks != null) looks.items[1].item[pro.productIndex].Active = true;
                 GlobleAccess.CurrentGlasses = pro.productIndex;
                 break;
             case ProductType.Hats:
                 DeactivateAllHat();
-                Log.Info("Item Unlocked Hat");
-                Log.Info("Index" + pro.productIndex);
+                Platform.Engine.Log.Info("Item Unlocked Hat");
+                Platform.Engine.Log.Info("Index" + pro.productIndex);
                 Platform.Store.SetInt(productIds.items[0].itemData[pro.productIndex].id, 1);
                 if (looks != null) looks.items[0].item[pro.productIndex].Active = true;
                 GlobleAccess.CurrentHat = pro.productIndex;

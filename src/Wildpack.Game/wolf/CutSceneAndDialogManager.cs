@@ -33,6 +33,8 @@ public sealed class CutSceneAndDialogManager : Behaviour
     {
         var manager = GameManager.ins!;
         levelIndex = manager.levelIndex;
+        // Past the table the level manager is already on its way to the boot scene.
+        if (levelIndex < 0 || levelIndex >= manager.levelData.Length) return;
         if (levelIndex < cutsceneData.Length)
         {
             anim = Get<AnimationController>();

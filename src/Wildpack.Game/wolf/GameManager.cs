@@ -232,20 +232,23 @@ public sealed partial class GameManager : Behaviour
         Platform.Ads.HideMediumRectangle();
     }
 
+    // The exits hold on to the engine: outside a frame the scene switches at once and this
+    // manager is gone before the next line runs.
     public void BtnNext()
     {
+        var engine = Live;
         levelIndex++;
         if (levelIndex < levelData.Length)
         {
             GlobleAccess.CurrentLevel = levelIndex;
-            Live.LoadScene(Live.ActiveSceneIndex);
-            Clock.Scale = 1f;
+            engine.LoadScene(engine.ActiveSceneIndex);
+            engine.Clock.Scale = 1f;
             levelCompletePanel.Active = false;
         }
         else
         {
             // The stored level stays at the last one, so the next visit replays it.
-            Live.LoadScene(0);
+            engine.LoadScene(0);
         }
         Platform.Ads.HideMediumRectangle();
     }
@@ -256,15 +259,17 @@ public sealed partial class GameManager : Behaviour
         if (pausePanel != null) pausePanel.Active = false;
         else if (levelFailPanel != null) levelFailPanel.Active = false;
         Platform.Ads.HideMediumRectangle();
-        Live.LoadScene(Live.ActiveSceneIndex);
-        Clock.Scale = 1f;
+        var engine = Live;
+        engine.LoadScene(engine.ActiveSceneIndex);
+        engine.Clock.Scale = 1f;
     }
 
     public void BtnHome()
     {
         LogAnalyticsEvent("GamePlayToHome");
-        Live.LoadScene(SceneCatalogue.MainMenu);
-        Clock.Scale = 1f;
+        var engine = Live;
+        engine.LoadScene(SceneCatalogue.MainMenu);
+        engine.Clock.Scale = 1f;
         Platform.Ads.HideMediumRectangle();
     }
 

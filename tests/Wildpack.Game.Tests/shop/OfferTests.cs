@@ -20,7 +20,7 @@ public sealed class OfferTests : IDisposable
 
     private SceneObject OpenWithOffer(ProductType type, PlayerStatus status = PlayerStatus.Adult)
     {
-        F.Levels[0] = new LevelSpec { Offer = type, Status = status };
+        F.Levels[0] = new LevelPlan { Offer = type, Status = status };
         F.Open(WolfFixture.TestScene);
         return F.Part("Offer");
     }

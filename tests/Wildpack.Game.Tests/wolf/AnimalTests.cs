@@ -48,7 +48,7 @@ public sealed class AnimalTests : IDisposable
     [InlineData(SceneCatalogue.FreeMode)]
     public void A_killed_animal_is_marked_dead_at_once_and_its_body_removed_six_seconds_later(string scene)
     {
-        F.Levels[0] = new LevelSpec { Animals = 1 };
+        F.Levels[0] = new LevelPlan { Animals = 1 };
         F.Open(scene);
         var animal = scene == SceneCatalogue.FreeMode ? F.SetAnimal(0) : F.Part("Animal0");
 
@@ -64,7 +64,7 @@ public sealed class AnimalTests : IDisposable
     [Fact]
     public void Outside_the_wolf_scenes_a_death_is_not_followed()
     {
-        F.Levels[0] = new LevelSpec { Animals = 1 };
+        F.Levels[0] = new LevelPlan { Animals = 1 };
         F.Open(WolfFixture.TestScene);
         var animal = F.Part("Animal0");
 
@@ -78,7 +78,7 @@ public sealed class AnimalTests : IDisposable
     [Fact]
     public void Four_enemies_complete_the_level_on_the_fourth_count_three_seconds_after_the_victory_and_a_fifth_changes_nothing()
     {
-        F.Levels[0] = new LevelSpec { Enemies = 4, ExtraCounted = 1 };
+        F.Levels[0] = new LevelPlan { Enemies = 4, ExtraCounted = 1 };
         F.Open(SceneCatalogue.StoryMode);
 
         for (int i = 0; i < 3; i++) F.Kill(F.Part($"Enemy{i}"));
@@ -109,7 +109,7 @@ public sealed class AnimalTests : IDisposable
     [Fact]
     public void An_animal_created_after_the_start_restarts_the_count()
     {
-        F.Levels[0] = new LevelSpec { Enemies = 4 };
+        F.Levels[0] = new LevelPlan { Enemies = 4 };
         F.Open(SceneCatalogue.StoryMode);
         F.Kill(F.Part("Enemy0"));
         F.Kill(F.Part("Enemy1"));
@@ -177,7 +177,7 @@ public sealed class AnimalTests : IDisposable
     public void The_wolf_s_damage_volume_hurts_an_animal_in_the_wolf_s_name_but_leaves_location_damage_to_its_parts()
     {
         F.Jaws = true;
-        F.Levels[0] = new LevelSpec { Animals = 2, FirstAnimalUsesLocationDamage = true, SpawnYaw = 0 };
+        F.Levels[0] = new LevelPlan { Animals = 2, FirstAnimalUsesLocationDamage = true, SpawnYaw = 0 };
         F.Open(WolfFixture.TestScene);
         var (parts, whole) = (F.Part("Animal0").Get<AnimalAI>()!, F.Part("Animal1").Get<AnimalAI>()!);
         var blows = new List<DamageInfo>();

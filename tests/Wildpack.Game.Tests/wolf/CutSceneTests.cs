@@ -18,7 +18,7 @@ public sealed class CutSceneTests : IDisposable
     [InlineData(3, false)]
     public void A_level_with_an_entry_plays_its_cut_scene_and_one_without_goes_to_its_mission(int level, bool plays)
     {
-        F.Levels.Add(new LevelSpec());
+        F.Levels.Add(new LevelPlan());
         F.CutScenes = new[] { new[] { "One" }, new[] { "Two" }, new[] { "Three" } };
         GlobleAccess.CurrentLevel = level;
         F.Open(WolfFixture.TestScene);

@@ -73,7 +73,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void A_clan_level_completes_three_seconds_after_the_third_recruit_without_the_victory_camera()
     {
-        F.Levels[0] = new LevelSpec { ClanMembers = 3 };
+        F.Levels[0] = new LevelPlan { ClanMembers = 3 };
         F.Open(WolfFixture.TestScene);
         var (first, second, third) = (F.Part("Clan0"), F.Part("Clan1"), F.Part("Clan2"));
 
@@ -109,7 +109,7 @@ public sealed class LevelManagerTests : IDisposable
     [InlineData("Treasure")]
     public void A_goal_shows_the_victory_objects_at_once_and_the_completion_panel_three_seconds_later(string tag)
     {
-        F.Levels[0] = new LevelSpec { Goals = new[] { tag } };
+        F.Levels[0] = new LevelPlan { Goals = new[] { tag } };
         F.Open(WolfFixture.TestScene);
         var goal = F.Part(tag);
 
@@ -169,7 +169,7 @@ public sealed class LevelManagerTests : IDisposable
     [InlineData(0, 0)]
     public void Play_start_switches_the_animals_on_once(int prey, int enemies)
     {
-        F.Levels[0] = new LevelSpec { Animals = prey, Enemies = enemies };
+        F.Levels[0] = new LevelPlan { Animals = prey, Enemies = enemies };
         F.Open(WolfFixture.TestScene);
         var minds = F.Content.allAnimals.Select(a => a.Get<AnimalAI>()!).ToList();
         Assert.All(minds, ai => Assert.False(ai.AiEnabled));
@@ -188,7 +188,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void A_fallen_wolf_stops_the_enemies_at_once_and_fails_the_level_a_second_later()
     {
-        F.Levels[0] = new LevelSpec { Animals = 1, Enemies = 2 };
+        F.Levels[0] = new LevelPlan { Animals = 1, Enemies = 2 };
         F.Open(WolfFixture.TestScene);
         M.EnemyAiOn();
 
@@ -212,7 +212,7 @@ public sealed class LevelManagerTests : IDisposable
     [InlineData(PlayerStatus.Child)]
     public void A_level_picks_its_wolf_rig_and_target_and_puts_the_wolf_on_the_spawn_point(PlayerStatus status)
     {
-        F.Levels[1] = new LevelSpec { Status = status, Spawn = new Vector3(5, 0, -7), SpawnYaw = 120 };
+        F.Levels[1] = new LevelPlan { Status = status, Spawn = new Vector3(5, 0, -7), SpawnYaw = 120 };
         GlobleAccess.CurrentLevel = 1;
         F.Open(WolfFixture.TestScene);
 
@@ -235,7 +235,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void A_level_without_a_wolf_status_says_so_and_shows_no_wolf()
     {
-        F.Levels[0] = new LevelSpec { Status = PlayerStatus.None };
+        F.Levels[0] = new LevelPlan { Status = PlayerStatus.None };
         F.Open(WolfFixture.TestScene);
 
         Assert.True(F.Logged("Please select the player"));

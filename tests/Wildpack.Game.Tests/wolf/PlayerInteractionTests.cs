@@ -18,7 +18,7 @@ public sealed class PlayerInteractionTests : IDisposable
     [Fact]
     public void A_living_animal_cannot_be_eaten_and_a_dead_one_only_from_the_next_entry()
     {
-        F.Levels[0] = new LevelSpec { Animals = 1 };
+        F.Levels[0] = new LevelPlan { Animals = 1 };
         F.Open(SceneCatalogue.StoryMode);
         var animal = F.Part("Animal0");
 
@@ -42,7 +42,7 @@ public sealed class PlayerInteractionTests : IDisposable
     [Fact]
     public void Eating_hides_the_target_at_once_and_removes_it_a_second_later()
     {
-        F.Levels[0] = new LevelSpec { Animals = 1 };
+        F.Levels[0] = new LevelPlan { Animals = 1 };
         F.Open(SceneCatalogue.StoryMode);
         var animal = F.Part("Animal0");
         F.Kill(animal);
@@ -76,7 +76,7 @@ public sealed class PlayerInteractionTests : IDisposable
     [Fact]
     public void After_a_recruit_the_next_entry_only_starts_a_fifteen_second_rearming()
     {
-        F.Levels[0] = new LevelSpec { ClanMembers = 3 };
+        F.Levels[0] = new LevelPlan { ClanMembers = 3 };
         F.Open(WolfFixture.TestScene);
         var (first, second, third) = (F.Part("Clan0"), F.Part("Clan1"), F.Part("Clan2"));
 
@@ -105,7 +105,7 @@ public sealed class PlayerInteractionTests : IDisposable
     [Fact]
     public void The_clan_panel_shows_once_a_scene_a_second_and_a_half_after_the_first_recruit()
     {
-        F.Levels[0] = new LevelSpec { ClanMembers = 3 };
+        F.Levels[0] = new LevelPlan { ClanMembers = 3 };
         F.Open(WolfFixture.TestScene);
         var canvas = M.inuiPanel.Get<Canvas>()!;
 
@@ -129,7 +129,7 @@ public sealed class PlayerInteractionTests : IDisposable
     [Fact]
     public void A_mate_volume_entered_twice_runs_the_completion_twice()
     {
-        F.Levels[0] = new LevelSpec { Goals = new[] { "Mate" } };
+        F.Levels[0] = new LevelPlan { Goals = new[] { "Mate" } };
         F.Open(WolfFixture.TestScene);
         var mate = F.Part("Mate");
 
@@ -166,7 +166,7 @@ public sealed class PlayerInteractionTests : IDisposable
     [Fact]
     public void The_drink_button_shows_while_thirsty_in_the_water_and_hides_on_leaving()
     {
-        F.Levels[0] = new LevelSpec { Water = true };
+        F.Levels[0] = new LevelPlan { Water = true };
         F.Open(WolfFixture.TestScene);
         var water = F.Part("Water");
         var drink = M.drinkBtn;
@@ -193,7 +193,7 @@ public sealed class PlayerInteractionTests : IDisposable
     [Fact]
     public void An_item_volume_opens_the_reward_panel_with_its_offer_and_leaving_closes_it()
     {
-        F.Levels[0] = new LevelSpec { Offer = ProductType.Hats };
+        F.Levels[0] = new LevelPlan { Offer = ProductType.Hats };
         F.Open(WolfFixture.TestScene);
         var offer = F.Part("Offer");
 
@@ -210,7 +210,7 @@ public sealed class PlayerInteractionTests : IDisposable
     public void A_wolf_that_starts_inside_a_volume_hears_its_entry()
     {
         var spawn = new Vector3(3, 0, -4);
-        F.Levels[0] = new LevelSpec { Spawn = spawn, Offer = ProductType.Hats, OfferAt = spawn };
+        F.Levels[0] = new LevelPlan { Spawn = spawn, Offer = ProductType.Hats, OfferAt = spawn };
         F.Open(WolfFixture.TestScene);
 
         Assert.True(M.rewardPanel.Active);

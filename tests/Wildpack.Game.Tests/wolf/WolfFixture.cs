@@ -17,7 +17,7 @@ using Wildpack.Kits.Radar;
 namespace Wildpack.Game.Tests.Wolf;
 
 /// <summary>What one authored level of the fixture's table holds. Each kind of content has its own row of the world.</summary>
-public sealed class LevelSpec
+public sealed class LevelPlan
 {
     public PlayerStatus Status = PlayerStatus.Adult;
     public Vector3 Spawn = new(3, 0, -4);
@@ -47,7 +47,8 @@ public sealed class LevelSpec
 /// wolves authored hidden, rigs, a camera brain, plain panels, sounds, a level entry; in the
 /// free scene an experience manager and a spawner with two sets. The scene list follows the
 /// game's build order (4 and 5 are the wolf scenes), so name- and index-based loads behave
-/// as in the game; <see cref="TestScene"/> is the same story scene under another name.
+/// as in the game; <see cref="TestScene"/> is the same story scene under another name, outside
+/// the list, where nothing keyed to the wolf scenes' names applies.
 /// </summary>
 public sealed class WolfFixture : IDisposable
 {
@@ -67,7 +68,7 @@ public sealed class WolfFixture : IDisposable
         TutorialScript.ins = null;
 
         Store = new MemoryKeyValueStore();
-        Engine = new GameEngine(Store, seed: 4321) { RethrowCallbackFailures = true };
+        Engine = new GameEngine(Store, 4321) { RethrowCallbackFailures = true };
         Platform.Bind(Engine);
         Ads = new RecordingAds(Engine.Dispatcher);
         Engine.SetService<IAdsService>(Ads);
@@ -94,7 +95,7 @@ public sealed class WolfFixture : IDisposable
 
     // ---- what the next load of a play scene authors ----
 
-    public List<LevelSpec> Levels { get; } = new() { new LevelSpec(), new LevelSpec(), new LevelSpec() };
+    public List<LevelPlan> Levels { get; } = new() { new LevelPlan(), new LevelPlan(), new LevelPlan() };
 
     /// <summary>Cut-scene lines by level index; null: the scene has no cut-scene manager.</summary>
     public string[][]? CutScenes { get; set; }
@@ -110,7 +111,7 @@ public sealed class WolfFixture : IDisposable
     /// <summary>The adult wolf carries its jaws: a damage volume in front of its mouth.</summary>
     public bool Jaws { get; set; }
 
-    /// <summary>How often each level template was built.</summary>
+    /// <summary>How many level templates have been built.</summary>
     public int LevelsBuilt { get; private set; }
 
     // ---- running ----
@@ -226,12 +227,12 @@ public sealed class WolfFixture : IDisposable
         var sounds = scene.Add("Sounds");
         var gm = new GameManager
         {
-            levelData = Levels.Select((spec, i) => new LevelData
+            levelData = Levels.Select((plan, i) => new LevelData
             {
                 levelName = $"Cut{i}",
-                levelObj = LevelTemplate(spec, i),
+                levelObj = LevelTemplate(plan, i),
                 levelType = LevelType.Finding,
-                playerStatus = spec.Status,
+                playerStatus = plan.Status,
                 levelDescription = $"Mission {i}",
             }).ToArray(),
             productIds = ShopCatalogue.Ids(),
@@ -339,43 +340,43 @@ public sealed class WolfFixture : IDisposable
         scene.Add("Spawner").Add(spawner);
     }
 
-    private Template LevelTemplate(LevelSpec spec, int index) => new($"Level{index}", () =>
+    private Template LevelTemplate(LevelPlan plan, int index) => new($"Level{index}", () =>
     {
         LevelsBuilt++;
         var root = new SceneObject($"Level{index}");
         var spawn = root.AddChild(new SceneObject("SpawnPoint"));
-        spawn.Placement.LocalPosition = spec.Spawn;
-        spawn.Placement.LocalEulerDegrees = new Vector3(0, spec.SpawnYaw, 0);
+        spawn.Placement.LocalPosition = plan.Spawn;
+        spawn.Placement.LocalEulerDegrees = new Vector3(0, plan.SpawnYaw, 0);
 
         var animals = new List<SceneObject>();
         var enemies = new List<SceneObject>();
         var clan = new List<SceneObject>();
-        for (int i = 0; i < spec.Animals; i++)
+        for (int i = 0; i < plan.Animals; i++)
         {
             var a = root.AddChild(Animal($"Animal{i}", new Vector3(10 * i, 0, 20)));
-            if (i == 0 && spec.FirstAnimalUsesLocationDamage) a.Add(new LocationDamage());
+            if (i == 0 && plan.FirstAnimalUsesLocationDamage) a.Add(new LocationDamage());
             animals.Add(a);
         }
-        for (int i = 0; i < spec.Enemies; i++)
+        for (int i = 0; i < plan.Enemies; i++)
         {
             var e = root.AddChild(Animal($"Enemy{i}", new Vector3(10 * i, 0, 40), counted: true));
             enemies.Add(e);
             animals.Add(e);
         }
-        for (int i = 0; i < spec.ExtraCounted; i++)
+        for (int i = 0; i < plan.ExtraCounted; i++)
             animals.Add(root.AddChild(Animal($"Counted{i}", new Vector3(10 * i, 0, 50), counted: true)));
-        for (int i = 0; i < spec.ClanMembers; i++)
+        for (int i = 0; i < plan.ClanMembers; i++)
             clan.Add(root.AddChild(ClanMember($"Clan{i}", new Vector3(10 + 10 * i, 0, 0))));
-        for (int i = 0; i < spec.Goals.Length; i++)
-            root.AddChild(Goal(spec.Goals[i], new Vector3(10 * i, 0, 60)));
-        if (spec.Water)
+        for (int i = 0; i < plan.Goals.Length; i++)
+            root.AddChild(Goal(plan.Goals[i], new Vector3(10 * i, 0, 60)));
+        if (plan.Water)
         {
             var water = root.AddChild(new SceneObject("Water") { Tag = "Water" });
             water.Placement.LocalPosition = new Vector3(0, 0, -20);
             water.Add(new BoxCollider { Size = new Vector3(6, 2, 6), IsTrigger = true });
         }
-        if (spec.Offer != ProductType.None)
-            root.AddChild(Offer(spec.Offer, spec.OfferAt ?? new Vector3(0, 0, 80), spec.AuthoredProductIndex));
+        if (plan.Offer != ProductType.None)
+            root.AddChild(Offer(plan.Offer, plan.OfferAt ?? new Vector3(0, 0, 80), plan.AuthoredProductIndex));
 
         root.Add(new IndividualLevelData { enemy = enemies.ToArray(), clanMembers = clan.ToArray(), allAnimals = animals.ToArray() });
         return root;
