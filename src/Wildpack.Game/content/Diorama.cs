@@ -2,6 +2,8 @@ using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
+using Wildpack.Engine.World;
+using Wildpack.Kits.Animals;
 
 /// <summary>A small low-poly view of the wild behind the menus: meadow, trees, rocks and a wolf.</summary>
 public static class Diorama
@@ -13,10 +15,22 @@ public static class Diorama
         camera.Placement.LookAt(new Vector3(0, 1.5f, 4));
         camera.Add(new ViewCamera { FieldOfView = 55, Background = Rgba.Hex("#8DB9DD") });
 
-        scene.Add("Sun").Add(new SunLight());
+        scene.Add("Sun").Add(new SunLight { FogStart = 60, FogEnd = 220 });
+        scene.Add("Sky").Add(new Sky { Zenith = Rgba.Hex("#5E93C9"), Horizon = Rgba.Hex("#C9DDEB") });
 
         var world = scene.Add("World");
-        Shape(world, "Ground", ShapeKind.Plane, Rgba.Hex("#6E9E4F"), Vector3.Zero, new Vector3(900, 1, 900));
+        // A gently rolling meadow, fine enough that the distance fog shades it smoothly.
+        var ground = world.AddChild(new SceneObject("Ground"));
+        var terrain = ground.Add(new Terrain { Resolution = 65, Size = 400, WaterLevel = -5 });
+        var heights = new float[65 * 65];
+        for (int z = 0; z < 65; z++)
+            for (int x = 0; x < 65; x++)
+            {
+                float fx = (x - 32) / 32f, fz = (z - 32) / 32f;
+                float rim = MathF.Max(0, MathF.Sqrt(fx * fx + fz * fz) - 0.35f);
+                heights[z * 65 + x] = rim * rim * 40f + MathF.Sin(x * 0.4f) * MathF.Cos(z * 0.3f) * 0.3f;
+            }
+        terrain.Heights = heights;
         Shape(world, "Lake", ShapeKind.Plane, Rgba.Hex("#4F8FBF"), new Vector3(9, 0.02f, 10), new Vector3(12, 1, 8));
 
         var random = new Random(7);
@@ -42,19 +56,12 @@ public static class Diorama
 
     private static void BuildWolf(SceneObject parent, Vector3 at, float yaw)
     {
-        var wolf = parent.AddChild(new SceneObject("Wolf"));
+        var wolf = parent.AddChild(AnimalModels.Build(AnimalKind.Wolf));
+        wolf.Name = "Wolf";
         wolf.Placement.LocalPosition = at;
         wolf.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
-        var fur = Rgba.Hex("#8A8F96");
-        var dark = Rgba.Hex("#5A5F66");
-        Shape(wolf, "Body", ShapeKind.Box, fur, new Vector3(0, 1.0f, 0), new Vector3(0.8f, 0.75f, 1.8f));
-        Shape(wolf, "Head", ShapeKind.Box, fur, new Vector3(0, 1.45f, 1.15f), new Vector3(0.6f, 0.55f, 0.6f));
-        Shape(wolf, "Snout", ShapeKind.Box, dark, new Vector3(0, 1.32f, 1.55f), new Vector3(0.32f, 0.28f, 0.4f));
-        Shape(wolf, "EarL", ShapeKind.Cone, dark, new Vector3(-0.18f, 1.85f, 1.1f), new Vector3(0.18f, 0.3f, 0.12f));
-        Shape(wolf, "EarR", ShapeKind.Cone, dark, new Vector3(0.18f, 1.85f, 1.1f), new Vector3(0.18f, 0.3f, 0.12f));
-        Shape(wolf, "Tail", ShapeKind.Box, dark, new Vector3(0, 1.1f, -1.15f), new Vector3(0.2f, 0.2f, 0.8f)).Placement.LocalEulerDegrees = new Vector3(-25, 0, 0);
-        foreach (var (x, z) in new[] { (-0.25f, 0.65f), (0.25f, 0.65f), (-0.25f, -0.65f), (0.25f, -0.65f) })
-            Shape(wolf, "Leg", ShapeKind.Box, dark, new Vector3(x, 0.35f, z), new Vector3(0.2f, 0.7f, 0.2f));
+        wolf.Placement.LocalScale = new Vector3(1.7f);
+        wolf.Add(new ShadowBlob { Radius = 1.4f });
     }
 
     private static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Rgba color, Vector3 position, Vector3 scale)
