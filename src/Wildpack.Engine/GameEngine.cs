@@ -198,17 +198,28 @@ public sealed class GameEngine : IDisposable
         return null;
     }
 
-    /// <summary>The live camera of highest priority, if any.</summary>
+    /// <summary>The live camera of highest priority, if any (found without allocating: the host asks every frame).</summary>
     public ViewCamera? ActiveCamera
     {
         get
         {
             ViewCamera? best = null;
-            foreach (var root in Lifecycle.Roots)
-                foreach (var cam in root.GetAllInDescendants<ViewCamera>())
-                    if (cam.IsLiveAndEnabled && (best == null || cam.Priority > best.Priority)) best = cam;
+            var roots = Lifecycle.Roots;
+            for (int i = 0; i < roots.Count; i++) best = BestCamera(roots[i], best);
             return best;
         }
+    }
+
+    private static ViewCamera? BestCamera(SceneObject obj, ViewCamera? best)
+    {
+        if (!obj.Active) return best;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ViewCamera { IsLiveAndEnabled: true } cam && (best == null || cam.Priority > best.Priority))
+                best = cam;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) best = BestCamera(children[i], best);
+        return best;
     }
 
     // ---- scenes ----
