@@ -44,6 +44,8 @@ internal static class InputReader
             look = new Vector2(right.X, -right.Y);
             PadButton(input, GamepadButton.RightFaceDown, Key.Enter);
             PadButton(input, GamepadButton.RightFaceRight, Key.Escape);
+            // The right trigger bites, as F does.
+            PadButton(input, GamepadButton.RightTrigger2, Key.F);
             PadButton(input, GamepadButton.LeftFaceUp, Key.Up);
             PadButton(input, GamepadButton.LeftFaceDown, Key.Down);
             PadButton(input, GamepadButton.LeftFaceLeft, Key.Left);
