@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Services.Http;
+using Wildpack.Engine.Tests.Http;
 
 namespace Wildpack.Game.Tests.Services;
 
@@ -11,7 +12,7 @@ public sealed class JSONPracticeTests : GameTestBase, IDisposable
     private const string AmountOnly = """{"rewardAmount":25,"refreshHours":12}""";
     private static readonly AdsConfig Previous = new() { intId = "old-int", rewardId = "old-rew", banId = "old-ban", rewardAmount = 5 };
 
-    private readonly LocalHttpServer _server = new(new Dictionary<string, (int, string)>
+    private static readonly Dictionary<string, (int Status, string Body)> Answers = new()
     {
         ["/full"] = (200, Full),
         ["/amount"] = (200, AmountOnly),
@@ -19,6 +20,12 @@ public sealed class JSONPracticeTests : GameTestBase, IDisposable
         ["/missing"] = (404, """{"rewardAmount":424242}"""),
         ["/maintenance"] = (200, "<html>down for maintenance</html>"),
         ["/big"] = (200, $$"""{"intId":"{{new string('x', 300)}}","rewardAmount":1}"""),
+    };
+
+    private readonly LocalHttpServer _server = new((context, _) =>
+    {
+        var (status, body) = Answers.TryGetValue(context.Request.Url!.AbsolutePath, out var answer) ? answer : (500, "");
+        return LocalHttpServer.Reply(context, status, body);
     });
     private readonly HttpService _http;
 
