@@ -19,9 +19,8 @@ public static class WolfScenes
     {
         var land = WolfWorld.Valley(scene);
         var manager = new GameManager { levelData = StoryLevels.Build(land), productIds = ShopCatalogue.Ids() };
-        var (daddy, daddyPlayer, daddyWolf) = WolfActors.PlayerWolf("DaddyWolf", cub: false);
-        var (child, childPlayer, childWolf) = WolfActors.PlayerWolf("ChildWolf", cub: true);
-        _ = daddyPlayer; _ = childPlayer;
+        var (daddy, _, daddyWolf) = WolfActors.PlayerWolf("DaddyWolf", cub: false);
+        var (child, _, childWolf) = WolfActors.PlayerWolf("ChildWolf", cub: true);
         scene.Add(daddy);
         scene.Add(child);
         WolfController? ActiveWolf() => daddy.IsLive ? daddyWolf : child.IsLive ? childWolf : null;
@@ -69,7 +68,7 @@ public static class WolfScenes
         Look.Button(manager.recuritePanel, "ContinueButton", "Continue", () =>
         {
             manager.recuritePanel.Active = false;
-            if (manager.inuiPanel.Get<Canvas>() is { } c) c.Enabled = true;
+            manager.SetInGameCanvas(true);
         }, 220, 58, 0.5f, 1f, 0, -50);
 
         manager.levelCompletePanel = WolfHud.Dialog(panels, "LevelCompletePanel", "Level complete!", "Well done. The pack howls for you.");
@@ -99,7 +98,7 @@ public static class WolfScenes
         managerObject.Add(new PauseKey { manager = manager });
 
         if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf);
-        else FreeRoam(scene, manager, panels, hud, daddyWolf);
+        else FreeRoam(scene, manager, hud, daddyWolf);
     }
 
     /// <summary>The cut-scene with its dialog and skip button, and the mission panel with its play button.</summary>
@@ -133,7 +132,7 @@ public static class WolfScenes
         Look.Button(mission, "PlayButton", "Play", () =>
         {
             mission.Active = false;
-            if (manager.inuiPanel.Get<Canvas>() is { } c) c.Enabled = true;
+            manager.SetInGameCanvas(true);
             daddy.InputEnabled = true;
             child.InputEnabled = true;
             manager.EnemyAiOn();
@@ -142,18 +141,15 @@ public static class WolfScenes
     }
 
     /// <summary>The free roam: the spawner's two animal sets and the experience bar with its celebration.</summary>
-    private static void FreeRoam(SceneContent scene, GameManager manager, SceneObject panels, WolfHud hud, WolfController wolf)
+    private static void FreeRoam(SceneContent scene, GameManager manager, WolfHud hud, WolfController wolf)
     {
         wolf.InputEnabled = true;
-        var land = scene.Roots[0];
-        _ = land;
         var spawner = new Spawner { enemies = { FreeRoamSets.First(scene), FreeRoamSets.Second(scene) } };
         scene.Add("Spawner").Add(spawner);
 
         var frame = Look.Panel(hud.Hud, "XpFrame", 380, 54, 0.5f, 0f, 10, 40).Object;
         var bar = Look.Bar(frame, "XpBar", 270, 22, 0.5f, 0.5f, 40, 0);
         var levelLabel = Look.Label(frame, "Level", "1", 28, 70, 40, 0f, 0.5f, 45, 0, Look.Title);
-        _ = panels;
 
         var celebration = scene.Add(Look.Canvas("Celebration", 25));
         var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, 1000, 70, 0.5f, 0.3f, color: Look.Title).Object;

@@ -63,8 +63,7 @@ public static class WolfActors
             root.Add(new WolfActionHooks { wolf = wolf, player = player });
         }
         root.Add(WolfLooks.For(root, cub));
-        var target = root.AddChild(new SceneObject("CameraTarget"));
-        _ = target;
+        root.AddChild(new SceneObject("CameraTarget"));
         return (root, player, wolf);
     }
 
@@ -104,8 +103,7 @@ public static class WolfActors
         var joined = root.AddChild(new SceneObject("Joined"));
         joined.Active = false;
         Sparkles.On(joined, ClanMarker, 8).radius = 1.1f;
-        var waiting = root.AddChild(Beacon("Waiting", ClanMarker));
-        _ = waiting;
+        root.AddChild(Beacon("Waiting", ClanMarker));
         var model = root.AddChild(AnimalModels.Build(AnimalKind.Wolf, fur));
         model.Add(new ShadowBlob { Radius = 0.9f });
         return root;

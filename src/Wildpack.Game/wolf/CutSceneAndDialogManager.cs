@@ -39,12 +39,12 @@ public sealed class CutSceneAndDialogManager : Behaviour
         {
             anim = Get<AnimationController>();
             anim?.Play(manager.levelData[levelIndex].levelName);
-            SetInGameCanvas(manager, false);
+            manager.SetInGameCanvas(false);
             dialogBox.Active = true;
             _typing = StartSequence(TypeDialog());
             return;
         }
-        SetInGameCanvas(manager, false);
+        manager.SetInGameCanvas(false);
         ShowMission(manager);
         Object.Active = false;
     }
@@ -71,7 +71,7 @@ public sealed class CutSceneAndDialogManager : Behaviour
     public void StartGame()
     {
         var manager = GameManager.ins!;
-        SetInGameCanvas(manager, false);
+        manager.SetInGameCanvas(false);
         dialogBox.Active = false;
         cutsceneCamera.Active = false;
         ShowMission(manager);
@@ -82,10 +82,5 @@ public sealed class CutSceneAndDialogManager : Behaviour
     {
         missionPanel.Active = true;
         missionPanelTxt.Text = manager.levelData[levelIndex].levelDescription;
-    }
-
-    private static void SetInGameCanvas(GameManager manager, bool on)
-    {
-        if (manager.inuiPanel.Get<Canvas>() is { } canvas) canvas.Enabled = on;
     }
 }

@@ -288,6 +288,12 @@ public sealed partial class GameManager : Behaviour
         Live.LoadScene(Live.ActiveSceneIndex);
     }
 
+    /// <summary>Switches the drawing of the in-game canvas; the panel itself stays active.</summary>
+    public void SetInGameCanvas(bool on)
+    {
+        if (inuiPanel.Get<Canvas>() is { } canvas) canvas.Enabled = on;
+    }
+
     public void GetCollider(Collider collider) => col = collider;
 
     public Collider? SetCollider() => col;

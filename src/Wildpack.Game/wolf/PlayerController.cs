@@ -141,7 +141,7 @@ public sealed class PlayerController : Behaviour
     public void ShowPanel()
     {
         _gameManager.recuritePanel.Active = true;
-        if (_gameManager.inuiPanel.Get<Canvas>() is { } canvas) canvas.Enabled = false;
+        _gameManager.SetInGameCanvas(false);
     }
 
     public void PlaySounds() => _gameManager.PlayVictorySounds();

@@ -74,7 +74,7 @@ public sealed class QuestManager : Behaviour
             if (questBar.Object.Parent is { } frame) frame.Active = false;
             return;
         }
-        SetInGameCanvas(false);
+        GameManager.ins?.SetInGameCanvas(false);
         levelupParticals.Active = true;
         levelUpTxt.Active = true;
         levelupSound.Play();
@@ -94,7 +94,7 @@ public sealed class QuestManager : Behaviour
     {
         levelupParticals.Active = false;
         levelUpTxt.Active = false;
-        SetInGameCanvas(true);
+        GameManager.ins?.SetInGameCanvas(true);
         Spawner.ins?.SpawnEnemies();
         levelTxt.Text = currentLevel.ToString();
         questBar.FillAmount = 0f;
@@ -107,9 +107,4 @@ public sealed class QuestManager : Behaviour
     public void SetEnemyController(EnemyAnimalController animalController) => enemyAnimalController = animalController;
 
     public EnemyAnimalController? GetEnemyController() => enemyAnimalController;
-
-    private static void SetInGameCanvas(bool on)
-    {
-        if (GameManager.ins?.inuiPanel.Get<Canvas>() is { } canvas) canvas.Enabled = on;
-    }
 }
