@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Wildpack.Engine;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.Landscape;
@@ -39,14 +40,19 @@ public static class LandscapeBench
                 movers.Add(walker.Add(new CharacterMover()));
                 engine.AddToScene(walker);
             }
+            var step = new Stopwatch();
+            // The physics handler is the first of its stage; the input stage runs just before it.
+            engine.AddStageHandler(FrameStage.Input, step.Start);
+            engine.AddStageHandler(FrameStage.Physics, step.Stop);
             const int warmup = 120, frames = 600;
             for (int i = 0; i < warmup; i++) Step(engine, movers, i);
+            step.Reset();
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             for (int i = 0; i < frames; i++) Step(engine, movers, warmup + i);
             sw.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            output.WriteLine($"  frame with 100 walkers, solid scenery {(solid ? "on " : "off")}: {sw.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} us/frame {bytes / (double)frames,8:F1} B/frame");
+            output.WriteLine($"  frame with 100 walkers, solid scenery {(solid ? "on " : "off")}: {sw.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} us/frame {step.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} us/step {bytes / (double)frames,8:F1} B/frame");
         }
     }
 
