@@ -40,6 +40,8 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private readonly FrameStats _stats = new();
+    private bool _showStats;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
     {
@@ -140,7 +142,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var engine = _engine!;
         var clock = Stopwatch.StartNew();
-        double previous = 0, logicSeconds = 0, drawSeconds = 0;
+        double previous = 0, logicSeconds = 0, drawSeconds = 0, frameStart = 0;
         long frames = 0;
 
         while (true)
@@ -165,6 +167,7 @@ internal sealed class DesktopHost : IDisposable
             }
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
+            if (engine.Input.WasPressed(Key.F3)) _showStats = !_showStats;
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
@@ -174,6 +177,7 @@ internal sealed class DesktopHost : IDisposable
             _world!.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _ui!.Draw(engine.Ui.Visible, viewport);
             if (_notice != null) _ui.DrawNotice(_notice);
+            if (_showStats) _ui.DrawStats(_stats.OverlayText());
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
             logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
 
@@ -194,6 +198,10 @@ internal sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             engine.FinishFrame();
+            // A whole frame, from one start to the next: logic, drawing and the wait for the swap.
+            double frameEnd = clock.Elapsed.TotalSeconds;
+            if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
+            frameStart = frameEnd;
 
             if (toggleFullscreen) GameWindow.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
@@ -229,6 +237,12 @@ internal sealed class DesktopHost : IDisposable
             double total = clock.Elapsed.TotalSeconds;
             _log.Info($"ran {frames} frames in {total:0.00} s: {total * 1000 / frames:0.00} ms a frame " +
                       $"(logic {logicSeconds * 1000 / frames:0.00} ms, drawing {drawSeconds * 1000 / frames:0.00} ms before the flush)");
+        }
+        if (_options.Stats)
+        {
+            string summary = _stats.Summary();
+            _log.Info(summary);
+            Console.WriteLine(summary);
         }
         _log.Info($"exit {exitCode}");
         return exitCode;
