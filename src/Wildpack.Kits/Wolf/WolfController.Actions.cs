@@ -14,8 +14,12 @@ public sealed partial class WolfController
 
     private const string BiteVolumeName = "BiteVolume";
     private const float BiteForce = 200f;
+    /// <summary>Seconds the lunge of a bite lasts: over before the jaws shut.</summary>
+    private const float LungeSeconds = 0.18f;
 
     private readonly List<AnimalAI.AnimalAI> _bitten = new();
+    private readonly List<Collider> _inReach = new();
+    private float _lungeLeft;
     private WolfAction _action;
     private bool _momentDone;
     private SceneObject _jaws = null!;
@@ -37,11 +41,15 @@ public sealed partial class WolfController
 
     private bool CanStart => _ready && !IsDead && _action == WolfAction.None;
 
-    /// <summary>Snaps the jaws: every animal they touch during the bite's hurting moment is bitten once.</summary>
+    /// <summary>
+    /// Lunges a little and snaps the jaws: every animal in the cone in front (within the
+    /// reach) or touching the jaws during the bite's hurting moment is bitten once.
+    /// </summary>
     public void Bite()
     {
         if (!CanStart) return;
         _bitten.Clear();
+        _lungeLeft = LungeSeconds;
         Begin(WolfAction.Bite, WolfAnimations.Bite);
     }
 
@@ -121,6 +129,7 @@ public sealed partial class WolfController
     private void AbortAction()
     {
         _action = WolfAction.None;
+        _lungeLeft = 0f;
         ShutJaws();
     }
 
@@ -132,6 +141,46 @@ public sealed partial class WolfController
         _jawsOpen = true;
         _jawsOpenedFrame = Clock.Frame;
         _jaws.Active = true;
+        BiteInCone();
+    }
+
+    /// <summary>
+    /// Bites every animal whose body is within the reach and inside the cone the wolf faces:
+    /// a player near an animal and turned toward it lands the bite without aiming the jaws.
+    /// </summary>
+    private void BiteInCone()
+    {
+        var origin = Placement.Position;
+        var forward = Placement.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-6f) return;
+        forward = Vector3.Normalize(forward);
+        float cosHalf = MathF.Cos(Math.Clamp(BiteConeDegrees, 0f, 360f) * 0.5f * MathF.PI / 180f);
+        float reach = BiteReach + _mover.Radius;
+        _inReach.Clear();
+        // Wide enough for the largest animal's body whose edge is within the reach.
+        Live.Physics.OverlapSphere(origin + new Vector3(0f, _mover.Height * 0.5f, 0f), reach + 1.5f, _inReach, includeTriggers: false);
+        for (int i = 0; i < _inReach.Count; i++)
+        {
+            var animal = _inReach[i].Object.GetInParents<AnimalAI.AnimalAI>();
+            if (animal == null || animal.IsDead || _bitten.Contains(animal)) continue;
+            var to = animal.Placement.Position - origin;
+            to.Y = 0f;
+            float distance = to.Length();
+            float body = animal.Get<CharacterMover>()?.Radius ?? 0f;
+            if (distance - body > reach) continue;
+            // Body against body counts whichever way it lies in front; farther off it must be in the cone.
+            float along = distance > 1e-4f ? Vector3.Dot(forward, to / distance) : 1f;
+            bool touching = distance <= body + _mover.Radius + 0.2f;
+            if (along < (touching ? 0f : cosHalf)) continue;
+            Bitten(animal);
+        }
+    }
+
+    private void Bitten(AnimalAI.AnimalAI animal)
+    {
+        _bitten.Add(animal);
+        animal.Damage(new DamageInfo(BiteDamage, AttackerType.Player, Placement, BiteForce, false));
     }
 
     /// <summary>Shuts the jaws, but not before one physics step has seen them open (a long frame may cover the whole bite).</summary>
@@ -155,8 +204,7 @@ public sealed partial class WolfController
         if (!_jawsOpen || other is Collider { IsTrigger: true }) return;
         var animal = other.Object.GetInParents<AnimalAI.AnimalAI>();
         if (animal == null || animal.IsDead || _bitten.Contains(animal)) return;
-        _bitten.Add(animal);
-        animal.Damage(new DamageInfo(BiteDamage, AttackerType.Player, Placement, BiteForce, false));
+        Bitten(animal);
     }
 
     /// <summary>Uses an authored "BiteVolume" child, or puts one just in front of the head.</summary>

@@ -30,6 +30,15 @@ public sealed partial class WolfController
         bool running = _input.IsHeld(Key.LeftShift) || _input.IsHeld(Key.RightShift);
         var horizontal = direction * (running ? RunSpeed : WalkSpeed);
         if (direction.LengthSquared() > 1e-6f) TurnToward(direction, TurnSpeed * MathF.PI / 180f * dt);
+        if (_lungeLeft > 0f)
+        {
+            // The bite's lunge carries the wolf on the way it faces, on top of any running.
+            float share = MathF.Min(dt, _lungeLeft) / dt;
+            _lungeLeft -= dt;
+            var ahead = Placement.Forward;
+            ahead.Y = 0f;
+            if (ahead.LengthSquared() > 1e-6f) horizontal += Vector3.Normalize(ahead) * (LungeDistance / LungeSeconds * share);
+        }
 
         if (free && _grounded && _input.WasPressed(Key.Space) && _action == WolfAction.None)
         {
