@@ -7,7 +7,8 @@ public readonly record struct AnimalSize(float Radius, float Height);
 /// How an animal fights and moves. Prey flee and only the bear and the boar attack. The adult
 /// wolf runs at least a fifth faster than any other animal, so a chase is won and a predator
 /// outrun, and the cub outruns the hares it learns to hunt on. A boar is an even match for a
-/// lone wolf that bites back; a bear takes eight bites and hits hard, a fight for the wary.
+/// lone wolf that bites back; a bear takes ten bites and
+/// fells a wolf that stands its ground: it is fought by backing off to heal between bouts.
 /// </summary>
 public readonly record struct AnimalStats
 {
@@ -28,7 +29,7 @@ public readonly record struct AnimalStats
         AnimalKind.Deer => Make(50, 2.2f, 7.5f, false, 5, 1.4f, 1.5f, 22f, 0.4f, 1.6f),
         AnimalKind.Rabbit => Make(15, 1.5f, 6.5f, false, 0, 0.6f, 1.5f, 14f, 0.18f, 0.4f),
         AnimalKind.Boar => Make(80, 2f, 6.5f, true, 10, 1.6f, 1.4f, 16f, 0.4f, 1.0f),
-        AnimalKind.Bear => Make(200, 2.5f, 7f, true, 20, 2.2f, 2.0f, 20f, 0.7f, 1.6f),
+        AnimalKind.Bear => Make(250, 2.5f, 7f, true, 25, 2.2f, 1.6f, 20f, 0.7f, 1.6f),
         AnimalKind.Moose => Make(150, 2.2f, 6.5f, false, 15, 2f, 2f, 20f, 0.6f, 2.4f),
         AnimalKind.Fox => Make(30, 2f, 7f, false, 4, 0.9f, 1.2f, 16f, 0.25f, 0.55f),
         AnimalKind.Hare => Make(15, 1.8f, 7.5f, false, 0, 0.6f, 1.5f, 16f, 0.2f, 0.5f),

@@ -19,6 +19,7 @@ public sealed partial class WolfController
 
     private readonly List<AnimalAI.AnimalAI> _bitten = new();
     private readonly List<Collider> _inReach = new();
+    private readonly List<(AnimalAI.AnimalAI Animal, float Gap)> _inCone = new();
     private float _lungeLeft;
     private WolfAction _action;
     private bool _momentDone;
@@ -50,6 +51,13 @@ public sealed partial class WolfController
         if (!CanStart) return;
         _bitten.Clear();
         _lungeLeft = LungeSeconds;
+        // The lunge goes for the nearest animal in the cone: the wolf turns square to it.
+        if (NearestInCone(BiteReach + LungeDistance) is { } prey)
+        {
+            var to = prey.Placement.Position - Placement.Position;
+            to.Y = 0f;
+            if (to.LengthSquared() > 1e-6f) Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+        }
         Begin(WolfAction.Bite, WolfAnimations.Bite);
     }
 
@@ -150,31 +158,60 @@ public sealed partial class WolfController
     /// </summary>
     private void BiteInCone()
     {
+        InCone(BiteReach);
+        for (int i = 0; i < _inCone.Count; i++) Bitten(_inCone[i].Animal);
+    }
+
+    private AnimalAI.AnimalAI? NearestInCone(float reach)
+    {
+        InCone(reach);
+        AnimalAI.AnimalAI? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < _inCone.Count; i++)
+        {
+            if (_inCone[i].Gap >= best) continue;
+            best = _inCone[i].Gap;
+            nearest = _inCone[i].Animal;
+        }
+        return nearest;
+    }
+
+    /// <summary>Lists the living, not yet bitten animals whose bodies are within the reach of the wolf's body and in its cone.</summary>
+    private void InCone(float reach)
+    {
+        _inCone.Clear();
         var origin = Placement.Position;
         var forward = Placement.Forward;
         forward.Y = 0f;
         if (forward.LengthSquared() < 1e-6f) return;
         forward = Vector3.Normalize(forward);
         float cosHalf = MathF.Cos(Math.Clamp(BiteConeDegrees, 0f, 360f) * 0.5f * MathF.PI / 180f);
-        float reach = BiteReach + _mover.Radius;
         _inReach.Clear();
         // Wide enough for the largest animal's body whose edge is within the reach.
-        Live.Physics.OverlapSphere(origin + new Vector3(0f, _mover.Height * 0.5f, 0f), reach + 1.5f, _inReach, includeTriggers: false);
+        Live.Physics.OverlapSphere(origin + new Vector3(0f, _mover.Height * 0.5f, 0f), reach + _mover.Radius + 1.5f, _inReach, includeTriggers: false);
         for (int i = 0; i < _inReach.Count; i++)
         {
             var animal = _inReach[i].Object.GetInParents<AnimalAI.AnimalAI>();
-            if (animal == null || animal.IsDead || _bitten.Contains(animal)) continue;
+            if (animal == null || animal.IsDead || _bitten.Contains(animal) || Listed(animal)) continue;
             var to = animal.Placement.Position - origin;
             to.Y = 0f;
             float distance = to.Length();
             float body = animal.Get<CharacterMover>()?.Radius ?? 0f;
-            if (distance - body > reach) continue;
+            float gap = distance - body - _mover.Radius;
+            if (gap > reach) continue;
             // Body against body counts whichever way it lies in front; farther off it must be in the cone.
             float along = distance > 1e-4f ? Vector3.Dot(forward, to / distance) : 1f;
-            bool touching = distance <= body + _mover.Radius + 0.2f;
-            if (along < (touching ? 0f : cosHalf)) continue;
-            Bitten(animal);
+            if (along < (gap <= 0.2f ? 0f : cosHalf)) continue;
+            _inCone.Add((animal, gap));
         }
+    }
+
+    /// <summary>Whether the animal (met through another of its colliders) is in the cone's list already.</summary>
+    private bool Listed(AnimalAI.AnimalAI animal)
+    {
+        for (int i = 0; i < _inCone.Count; i++)
+            if (ReferenceEquals(_inCone[i].Animal, animal)) return true;
+        return false;
     }
 
     private void Bitten(AnimalAI.AnimalAI animal)

@@ -35,7 +35,7 @@ public sealed partial class WolfController : Behaviour
 
     public int BiteDamage { get; set; } = 25;
 
-    /// <summary>How far in front of its body a bite reaches an animal's body (metres).</summary>
+    /// <summary>How far from its body a bite reaches an animal's body (metres).</summary>
     public float BiteReach { get; set; } = 2f;
 
     /// <summary>The width of the cone in front that a bite covers (degrees, side to side).</summary>

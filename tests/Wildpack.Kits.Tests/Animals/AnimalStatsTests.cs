@@ -9,7 +9,7 @@ public sealed class AnimalStatsTests
     [InlineData(AnimalKind.Deer, 50, false)]
     [InlineData(AnimalKind.Rabbit, 15, false)]
     [InlineData(AnimalKind.Boar, 80, true)]
-    [InlineData(AnimalKind.Bear, 200, true)]
+    [InlineData(AnimalKind.Bear, 250, true)]
     [InlineData(AnimalKind.Moose, 150, false)]
     [InlineData(AnimalKind.Fox, 30, false)]
     [InlineData(AnimalKind.Hare, 15, false)]
