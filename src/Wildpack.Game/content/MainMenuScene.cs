@@ -32,7 +32,8 @@ public static class MainMenuScene
         Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 320, 56, 0.5f, 0f, 0, 225, primary: false));
         Tracked("menu_rate", Look.Button(column.Object, "RateButton", "Rate", menu.rateUs, 155, 56, 0.5f, 0f, -82, 295, primary: false));
         Tracked("menu_more_games", Look.Button(column.Object, "MoreButton", "More Games", menu.More, 155, 56, 0.5f, 0f, 82, 295, primary: false));
-        Tracked("menu_exit", Look.Button(column.Object, "ExitButton", "Exit", menu.Exit, 320, 56, 0.5f, 0f, 0, 365, primary: false));
+        Tracked("menu_replay_tutorial", Look.Button(column.Object, "ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial, 190, 56, 0.5f, 0f, -65, 365, primary: false));
+        Tracked("menu_exit", Look.Button(column.Object, "ExitButton", "Exit", menu.Exit, 120, 56, 0.5f, 0f, 100, 365, primary: false));
         Look.Label(column.Object, "MusicCaption", "Music", 24, 90, 30, 0f, 0f, 75, 428, Look.MutedText, Wildpack.Engine.Ui.TextAlign.Start);
         menu.volumeSlider = LookExtras.Slider(column.Object, "VolumeSlider", 220, 0f, 0f, 240, 429, menu.GameSoundSlider);
         Look.Button(column.Object, "MusicOnButton", "Music On", menu.GameMusicOn, 155, 48, 0f, 0f, 107, 486, primary: false);

@@ -186,7 +186,7 @@ public sealed class InApp : Behaviour
         }
         Equip(category, id);
         Platform.Store.SetInt(key, 1);
-        GlobleAccess.CurrentCoinAmount = GlobleAccess.CurrentCoinAmount - item.itemPrice;
+        GlobleAccess.CurrentCoinAmount = CoinBalance.Add(GlobleAccess.CurrentCoinAmount, -(long)item.itemPrice);
         // Without a live main menu the purchase still stands; only the label is not refreshed.
         if (MainMenuController.ins is { IsDestroyed: false, Engine: not null } menu) menu.UpdateCoinTextUi();
         DeactivateAllTypeBtn();
