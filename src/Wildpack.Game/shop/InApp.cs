@@ -46,6 +46,13 @@ public sealed class InApp : Behaviour
     public int skinID;
     public List<SceneObject> allChilds = new();
 
+    // The item whose price and unlock button are shown: Buy and the video act on it, whichever
+    // tab is open, so the player pays the price on screen for the item on screen. -1 when none.
+    private int _offeredCategory = -1, _offeredId = -1;
+
+    /// <summary>The category and item index the price and the unlock button are shown for; (-1, -1) when none.</summary>
+    public (int category, int id) Offered => (_offeredCategory, _offeredId);
+
     protected override void OnFirstFrame()
     {
         InitilizePlayerData();
@@ -167,17 +174,25 @@ public sealed class InApp : Behaviour
         bool coins = item.paymentType == PaymentType.Coins;
         btnWatchVideo.Active = !coins;
         btnBuy.Active = coins;
+        _offeredCategory = category;
+        _offeredId = id;
     }
 
     // ---- unlocking ----
 
-    /// <summary>Buys the open tab's last selected item; a balance equal to the price is enough.</summary>
+    /// <summary>Buys the item whose price is shown; a balance equal to the price is enough.</summary>
     public void Buy()
     {
-        int category = OpenCategory();
-        if (category < 0) return;
-        int id = SelectedIn(category);
+        var (category, id) = Offered;
         if (Item(category, id) is not { } item || OwnershipId(category, id) is not { } key) return;
+        // Video items are never sold for coins, and an item is never paid for twice.
+        if (item.paymentType != PaymentType.Coins) return;
+        if (IsOwned(category, id))
+        {
+            Equip(category, id);
+            DeactivateAllTypeBtn();
+            return;
+        }
 
         if (GlobleAccess.CurrentCoinAmount < item.itemPrice)
         {
@@ -192,14 +207,16 @@ public sealed class InApp : Behaviour
         DeactivateAllTypeBtn();
     }
 
-    /// <summary>Unlocks the open tab's last selected item when the video calls back, earned or not.</summary>
-    public void WatchVideoBuy() => Platform.Ads.ShowRewardedVideo(_ => AfterWatchVideo());
-
-    private void AfterWatchVideo()
+    /// <summary>Unlocks the item whose price is shown when the video calls back, earned or not.</summary>
+    public void WatchVideoBuy()
     {
-        int category = OpenCategory();
+        var (category, id) = Offered;
         if (category < 0) return;
-        int id = SelectedIn(category);
+        Platform.Ads.ShowRewardedVideo(_ => AfterWatchVideo(category, id));
+    }
+
+    private void AfterWatchVideo(int category, int id)
+    {
         if (OwnershipId(category, id) is not { } key) return;
 
         GetAllChild(category);
@@ -207,6 +224,7 @@ public sealed class InApp : Behaviour
         if (id >= 0 && id < allChilds.Count && PriceIcon(allChilds[id]) is { } priceIcon) priceIcon.Active = false;
         Platform.Store.SetInt(key, 1);
         btnWatchVideo.Active = false;
+        if (Offered == (category, id)) _offeredCategory = _offeredId = -1;
     }
 
     private void GetAllChild(int index)
@@ -235,6 +253,7 @@ public sealed class InApp : Behaviour
     {
         btnBuy.Active = false;
         btnWatchVideo.Active = false;
+        _offeredCategory = _offeredId = -1;
     }
 
     public void DeactivateAllHats() => HideModels(Hats);
@@ -278,11 +297,6 @@ public sealed class InApp : Behaviour
             case Skins: currentSkin = id; GlobleAccess.CurrrentSkin = id; break;
         }
     }
-
-    /// <summary>The open tab's category, hats first; -1 with no tab open.</summary>
-    private int OpenCategory() => isHatActive ? Hats : isGlassesActive ? Glasses : isSkinActive ? Skins : -1;
-
-    private int SelectedIn(int category) => category switch { Hats => hatID, Glasses => glassesID, _ => skinID };
 
     private bool IsOwned(int category, int id) =>
         OwnershipId(category, id) is { } key && Platform.Store.GetInt(key, 0) == 1;

@@ -140,23 +140,71 @@ public sealed class ShopTests : Wildpack.Game.Tests.GameTestBase
         }
     }
 
-    [Fact]
-    public void After_a_tab_change_the_buy_button_buys_the_open_tabs_last_selection()
+    /// <summary>What the glasses tab holds when it is opened: nothing tapped, an owned pair tapped, a video pair tapped.</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("Round Glasses", true)]
+    [InlineData("Star Glasses", false)]
+    public void After_a_tab_change_buy_buys_the_item_whose_price_is_shown(string? tappedGlasses, bool ownRoundGlasses)
     {
+        if (ownRoundGlasses) Store.SetInt(Key(Glasses, RoundGlasses), 1);
         GlobleAccess.CurrentCoinAmount = 1000;
         OpenShop();
+        if (tappedGlasses != null)
+        {
+            Click("Glasses");
+            Click(tappedGlasses);
+            Click("Hats");
+        }
         Click("Crown");
         Click("Glasses");
         Assert.True(Shop.btnBuy.Active);
         Assert.Equal("500", Shop.priceTxt.Text);
 
         Click("Buy");
-        int price = ShopCatalogue.Glasses[RoundGlasses].Price;
-        Assert.Equal(1000 - price, GlobleAccess.CurrentCoinAmount);
-        Assert.Equal(RoundGlasses, GlobleAccess.CurrentGlasses);
-        Assert.Equal(1, Store.GetInt(Key(Glasses, RoundGlasses)));
-        Assert.Equal(0, Store.GetInt(Key(Hats, Crown)));
-        Assert.False(Store.Has("hat"));
+        Assert.Equal(500, GlobleAccess.CurrentCoinAmount);
+        Assert.Equal(Crown, GlobleAccess.CurrentHat);
+        Assert.Equal(1, Store.GetInt(Key(Hats, Crown)));
+        Assert.Equal(ownRoundGlasses ? 1 : 0, Store.GetInt(Key(Glasses, RoundGlasses)));
+        Assert.Equal(0, Store.GetInt(Key(Glasses, StarGlasses)));
+        Assert.Equal(ownRoundGlasses ? RoundGlasses : -1, GlobleAccess.CurrentGlasses);
+        Assert.False(Shop.btnBuy.Active);
+    }
+
+    [Fact]
+    public void Buy_never_charges_for_a_video_item_or_one_already_owned()
+    {
+        GlobleAccess.CurrentCoinAmount = 1000;
+        OpenShop();
+        Click("Glasses");
+        Click("Star Glasses");
+        Assert.True(Shop.btnWatchVideo.Active);
+        Shop.Buy();
+        Assert.Equal(1000, GlobleAccess.CurrentCoinAmount);
+        Assert.Equal(0, Store.GetInt(Key(Glasses, StarGlasses)));
+
+        Click("Sunglasses");
+        Store.SetInt(Key(Glasses, 1), 1);
+        Shop.Buy();
+        Assert.Equal(1000, GlobleAccess.CurrentCoinAmount);
+        Assert.Equal(1, GlobleAccess.CurrentGlasses);
+        Assert.False(Shop.btnBuy.Active);
+    }
+
+    [Fact]
+    public void After_a_tab_change_the_video_unlocks_the_item_whose_price_is_shown()
+    {
+        OpenShop();
+        Click("Glasses");
+        Click("Star Glasses");
+        Click("Hats");
+        Assert.True(Shop.btnWatchVideo.Active);
+        Click("Watch Video");
+        Ads.CompleteRewardedVideo(true);
+        Frames(1);
+        Assert.Equal(1, Store.GetInt(Key(Glasses, StarGlasses)));
+        Assert.Equal(StarGlasses, GlobleAccess.CurrentGlasses);
+        Assert.False(Store.Has(Key(Hats, TopHat)) || Store.Has("hat"));
     }
 
     [Theory]
