@@ -75,11 +75,7 @@ public static class ShopPanel
         var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, 520, 40, 0.5f, 0f, 0, 487, Look.MutedText).Object;
 
         var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, 260, 64, 0.5f, 0f, 0, 574).Object;
-        // Checked before the video is asked for: once one shows, none is available.
-        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", () =>
-        {
-            if (!Platform.Ads.IsRewardedVideoAvailable()) notice.Show("No video is ready right now. Try again in a moment.");
-        }, 300, 64, 0.5f, 0f, 0, 574);
+        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", notice.WhenNoVideo, 300, 64, 0.5f, 0f, 0, 574);
         watch.Clicked.AddAuthored(shop.WatchVideoBuy);
 
         shop.playerData = new[] { player };
