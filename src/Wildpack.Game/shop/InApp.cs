@@ -14,6 +14,9 @@ public sealed class InApp : Behaviour
     /// <summary>The child of a price icon that receives the coin or video mark.</summary>
     public const string GlyphSlot = "Glyph";
 
+    /// <summary>The child of an item button whose label shows the price next to the price icon, while that is shown.</summary>
+    public const string AmountSlot = "Amount";
+
     private const int Hats = 0, Glasses = 1, Skins = 2;
 
     // ---- authored ----
@@ -52,6 +55,9 @@ public sealed class InApp : Behaviour
 
     /// <summary>The category and item index the price and the unlock button are shown for; (-1, -1) when none.</summary>
     public (int category, int id) Offered => (_offeredCategory, _offeredId);
+
+    /// <summary>The item the price and the unlock button are shown for, if any.</summary>
+    public ItemData? OfferedItem => Item(_offeredCategory, _offeredId);
 
     protected override void OnFirstFrame()
     {
@@ -99,7 +105,12 @@ public sealed class InApp : Behaviour
                 if (priceIcon == null) continue;
                 if (IsOwned(i, j)) priceIcon.Active = false;
                 else if (Item(i, j) is { } item)
-                    SetImage(priceIcon.Find(GlyphSlot) ?? priceIcon, item.paymentType == PaymentType.Coins ? coin : video);
+                {
+                    bool coins = item.paymentType == PaymentType.Coins;
+                    SetImage(priceIcon.Find(GlyphSlot) ?? priceIcon, coins ? coin : video);
+                    // A video item costs no coins: watching unlocks it.
+                    if (button.Find(AmountSlot)?.Get<Label>() is { } amount) amount.Text = coins ? item.itemPrice.ToString() : "Free";
+                }
             }
         }
     }
@@ -313,7 +324,7 @@ public sealed class InApp : Behaviour
         currentPlayer >= 0 && currentPlayer < playerData.Length ? playerData[currentPlayer] : null;
 
     private ItemData[] Items(int category) =>
-        Player() is { } p && category < p.category.Length ? p.category[category].item : Array.Empty<ItemData>();
+        Player() is { } p && category >= 0 && category < p.category.Length ? p.category[category].item : Array.Empty<ItemData>();
 
     private ItemData? Item(int category, int id)
     {

@@ -128,4 +128,16 @@ public sealed class MainMenuTests : Wildpack.Game.Tests.GameTestBase
         Click("Start");
         Assert.Equal(2, Engine.ActiveSceneIndex);
     }
+
+    [Fact]
+    public void The_menus_wolf_is_lit_from_the_cameras_side_as_in_play()
+    {
+        OpenMenu();
+        var sun = Engine.FindFirst<Wildpack.Engine.Rendering.SunLight>()!;
+        var camera = Engine.FindFirst<Wildpack.Engine.Rendering.ViewCamera>()!.Object.Placement.Forward;
+        // Light travelling the way the camera looks falls on the faces the camera sees.
+        float along = sun.Direction.X * camera.X + sun.Direction.Z * camera.Z;
+        Assert.True(along > 0.3f, $"the sun shines towards the camera ({along:0.00})");
+        Assert.True(sun.Ambient.R >= 110, "the shaded side should not go dark");
+    }
 }

@@ -256,4 +256,73 @@ public sealed class ShopTests : Wildpack.Game.Tests.GameTestBase
         Click("Close");
         Assert.Equal(owned, Model(Hats, Cap).Active);
     }
+
+    private static string Amount(SceneObject button) =>
+        button.Find(InApp.AmountSlot) is { IsLive: true } amount ? amount.Get<Wildpack.Engine.Ui.Label>()!.Text : "";
+
+    private bool Shows(string text) => Engine.FindAll<Wildpack.Engine.Ui.Label>().Any(l => l.Object.IsLive && l.Text == text);
+
+    [Fact]
+    public void Item_buttons_show_their_prices_and_the_worn_item_says_so()
+    {
+        Store.SetInt(Key(Hats, Cap), 1);
+        GlobleAccess.CurrentHat = Cap;
+        OpenShop();
+        Frames(1);
+
+        Assert.Equal("100", Amount(Button(Hats, TopHat)));
+        Assert.Equal("500", Amount(Button(Hats, Crown)));
+        Assert.Equal("Free", Amount(Button(Hats, 3)));
+        Assert.Equal("", Amount(Button(Hats, Cap)));
+        Assert.True(Button(Hats, Cap).Find(ShopMarks.TickMark)!.IsLive);
+        Assert.False(Button(Hats, TopHat).Find(ShopMarks.TickMark)!.IsLive);
+        // The caption is still the item's name, so the button reads as the item.
+        Assert.Equal("Crown", Button(Hats, Crown).Get<Wildpack.Engine.Ui.Button>()!.Text);
+
+        Click("Cap");
+        Assert.True(Shows("Equipped: your wolf wears it"));
+        Click("Crown");
+        Assert.False(Shows("Equipped: your wolf wears it"));
+    }
+
+    [Theory]
+    [InlineData(499, false)]
+    [InlineData(500, true)]
+    public void Buy_looks_out_of_reach_while_the_balance_is_short_and_still_explains(int balance, bool affordable)
+    {
+        GlobleAccess.CurrentCoinAmount = balance;
+        OpenShop();
+        Click("Crown");
+        var buy = Shop.btnBuy.Get<Wildpack.Engine.Ui.Button>()!;
+        Assert.Equal(affordable, buy.Color == Look.Primary);
+        Assert.True(buy.Interactable);
+
+        Click("Buy");
+        Assert.Equal(!affordable, Shop.notEnoughCoins.IsLive);
+        Assert.Equal(affordable ? 0 : balance, GlobleAccess.CurrentCoinAmount);
+    }
+
+    [Fact]
+    public void The_menus_wolf_wears_the_equipped_fur_and_hat_and_changes_with_the_shop()
+    {
+        Store.SetInt(Key(Skins, 4), 1);
+        GlobleAccess.CurrrentSkin = 4;
+        GlobleAccess.CurrentCoinAmount = 1100;
+        OpenShop();
+        var wolf = _window.backdrop!;
+        var looks = wolf.Get<LoadPlayerCustomization>()!;
+        Assert.All(looks.playerRenderer.FurParts, p => Assert.Equal(ShopCatalogue.Skins[4].Fur, p.Color));
+        Assert.All(looks.items[0].item, m => Assert.False(m.Active));
+
+        Click("Crown");
+        Click("Buy");
+        Click("Skins");
+        Click("Golden");
+        Click("Buy");
+        Assert.Equal(0, GlobleAccess.CurrentCoinAmount);
+        Click("Close");
+        Assert.True(wolf.IsLive);
+        Assert.True(looks.items[0].item[Crown].Active);
+        Assert.All(looks.playerRenderer.FurParts, p => Assert.Equal(ShopCatalogue.Skins[3].Fur, p.Color));
+    }
 }
