@@ -62,6 +62,29 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_new_player_buys_the_cap_shown_after_a_tab_change_with_the_starting_coins_then_replays_the_tutorial()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shop = _temp.File("shop.png"), tutorial = _temp.File("tutorial.png");
+        var script = string.Join('\n',
+            "click Accept", "expect MainMenu 30", "wait 0.5",
+            "click Shop", "click Cap", "click Glasses", "click Buy", "wait 0.5", $"screenshot {shop}", "click Close",
+            "click Replay Tutorial", "expect Loading Tutorial", "expect Tutorial 20", "wait 1", $"screenshot {tutorial}", "");
+        var run = GameProcess.Run(Args(data, _temp.Write("shop.txt", script)));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var shot in new[] { shop, tutorial })
+            Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
+        using var store = new Wildpack.Engine.Storage.SqliteKeyValueStore(
+            Path.Combine(data, Wildpack.Engine.Storage.StoreOpener.DatabaseFileName), new Wildpack.Engine.Core.EngineLog());
+        Assert.Equal(0, store.GetInt("coins", -1));
+        Assert.Equal(1, store.GetInt("hat", -1));
+        Assert.Equal(1, store.GetInt("item_hat_cap"));
+        Assert.False(store.Has("item_glasses_round") || store.Has("glasses"));
+    }
+
+    [SkippableFact]
     public void A_scene_that_never_comes_exits_3_naming_the_script_line()
     {
         RequireDisplay();
