@@ -113,8 +113,8 @@ public static class TutorialScene
 
     /// <summary>
     /// A place to reach: a beacon in a disc with a finish-point volume and a radar mark, authored
-    /// hidden. The volume sits at the wolf's middle, short of the disc's rim by the wolf's own
-    /// width, so the goal is reached when the wolf stands on the disc and not before.
+    /// hidden. The volume is the disc's size at the wolf's middle, so the goal is reached as the
+    /// wolf steps onto the disc, and not before.
     /// </summary>
     private static SceneObject Step(SceneContent scene, string name, Vector3 at, Action reached)
     {
@@ -122,8 +122,8 @@ public static class TutorialScene
         step.Placement.Position = at;
         step.Active = false;
         step.AddChild(WolfActors.Beacon("Beacon", WolfActors.GoalMarker, DiscRadius));
-        var wolf = AnimalStats.For(AnimalKind.Wolf).Size;
-        step.Add(new SphereCollider { Radius = DiscRadius - wolf.Radius, IsTrigger = true, Center = new Vector3(0, wolf.Height / 2, 0) });
+        float middle = AnimalStats.For(AnimalKind.Wolf).Size.Height / 2;
+        step.Add(new SphereCollider { Radius = DiscRadius, IsTrigger = true, Center = new Vector3(0, middle, 0) });
         step.Add(new RadarMarker { Color = WolfActors.GoalMarker, Size = 13 });
         var finish = step.Add(new TutorialFinishPoint());
         finish.OnTrigger.AddAuthored(reached);

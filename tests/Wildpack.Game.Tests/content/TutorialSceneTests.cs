@@ -86,7 +86,8 @@ public sealed class TutorialSceneTests : Wildpack.Game.Tests.GameTestBase
     [Theory]
     [InlineData(0f, true)]
     [InlineData(0.85f, true)]
-    [InlineData(1.3f, false)]
+    [InlineData(1.1f, true)]
+    [InlineData(1.35f, false)]
     [InlineData(2f, false)]
     public void A_goal_is_reached_on_its_drawn_disc_and_not_before(float discRadii, bool reached)
     {
