@@ -58,6 +58,8 @@ public sealed class GameEngine : IDisposable
         AddStageHandler(FrameStage.Physics, Physics.Step);
         UrlOpener = new RecordingUrlOpener();
         AppIdentifier = Settings.Get("app.id", "com.wildpack.game");
+        Preferences = new Preferences(() => Store, Settings);
+        Input.Bindings = new KeyBindings(Preferences);
     }
 
     public GameClock Clock { get; } = new();
@@ -65,6 +67,9 @@ public sealed class GameEngine : IDisposable
     public IKeyValueStore Store { get; set; }
     public GameRandom Random { get; }
     public Settings Settings { get; }
+
+    /// <summary>The player's own choices (volumes, look, display, keys), saved in the store.</summary>
+    public Preferences Preferences { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public SequenceRunner Sequences { get; }
     public DeferredCalls Deferred { get; }

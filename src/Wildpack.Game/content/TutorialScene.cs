@@ -121,11 +121,13 @@ public static class TutorialScene
     private static SceneObject PausePanel(SceneContent scene, TutorialScript script, TutorialPause pause)
     {
         var canvas = scene.Add(Look.Canvas("TutorialPause", 20));
-        var panel = Look.Panel(canvas, "PausePanel", 520, 330).Object;
+        var panel = Look.Panel(canvas, "PausePanel", 520, 400).Object;
         Look.Label(panel, "Heading", "Paused", 44, 460, 60, 0.5f, 0f, 0, 50, Look.Title);
         Look.Button(panel, "ResumeButton", "Resume", pause.Resume, 260, 56, 0.5f, 0f, 0, 125);
         Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, 260, 56, 0.5f, 0f, 0, 195, primary: false);
         Look.Button(panel, "MenuButton", "Main Menu", pause.MainMenu, 260, 56, 0.5f, 0f, 0, 265, primary: false);
+        var settings = SettingsScreen.Build(scene);
+        Look.Button(panel, "SettingsButton", "Settings", settings.Open, 260, 56, 0.5f, 0f, 0, 335, primary: false);
         panel.Active = false;
         return panel;
     }
