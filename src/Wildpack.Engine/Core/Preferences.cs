@@ -22,7 +22,11 @@ public sealed class Preferences
     {
         _store = store;
         _settings = settings;
+        Look.Read(this);
     }
+
+    /// <summary>The look preferences, kept parsed for the cameras that read them every frame.</summary>
+    public LookPreferences Look { get; } = new();
 
     /// <summary>Raised with the key after every change, so whoever applies it can do so at once.</summary>
     public Hook<string> Changed { get; } = new();
@@ -59,6 +63,7 @@ public sealed class Preferences
         if (_changedThisRun.TryGetValue(key, out var old) && old == value) return;
         _changedThisRun[key] = value;
         _store().SetString(StorePrefix + key, value);
+        Look.Read(this);
         Changed.Raise(key);
     }
 
@@ -74,6 +79,7 @@ public sealed class Preferences
     {
         _changedThisRun.Remove(key);
         _store().Delete(StorePrefix + key);
+        Look.Read(this);
         Changed.Raise(key);
     }
 

@@ -186,7 +186,7 @@ public sealed class PauseKey : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Live.Input.WasPressed(Wildpack.Engine.Input.Key.Escape)) return;
+        if (!Live.Input.WasPressed(Wildpack.Engine.Input.GameAction.Pause)) return;
         if (manager.pausePanel.IsLive) manager.BtnResume();
         else if (manager.hudPanel.IsLive && manager.inuiPanel.IsLive) manager.Pause();
     }

@@ -37,7 +37,8 @@ public static class TutorialScene
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = mummy, Range = 60, SizePixels = 190 });
 
         var canvas = scene.Add(Look.Canvas("TutorialUI"));
-        var controls = Look.Label(canvas, "Controls", "WASD move   Shift run   Space jump   Click bite   E eat   Q drink   Esc pause", 20, 1000, 30, 0.5f, 1f, 0, -24, Look.Text);
+        var controls = KeyHints.On(Look.Label(canvas, "Controls", "", 20, 1000, 30, 0.5f, 1f, 0, -24, Look.Text),
+            "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
         controls.Shadow = true;
         var banner = Look.Panel(canvas, "TutorialBanner", 260, 44, 0f, 0f, 150, 40).Object;
         Look.Label(banner, "Text", "Tutorial", 24, 240, 40, color: Look.Title);

@@ -11,7 +11,7 @@ using Wildpack.Engine.Ui;
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
-    public const string MouseLookAlways = "camera.mouse-look-always";
+    public const string MouseLookAlways = LookPreferences.MouseLookAlwaysKey;
 
     public SceneObject panel = null!;
     public Slider music = null!, effects = null!, sensitivity = null!, fieldOfView = null!;
@@ -191,11 +191,11 @@ public sealed class SettingsPanel : Behaviour
             if (keyButtons.TryGetValue(action, out var button)) Live.Ui.SetFocus(button);
             return;
         }
-        if (input.WasPressed(Key.Escape))
-        {
-            input.Consume(Key.Escape);
-            Close();
-        }
+        bool back = input.WasPressed(Key.Escape);
+        // Neither Esc nor the pause key may resume the game behind the screen.
+        input.Consume(Key.Escape);
+        input.Consume(input.Bindings.KeyFor(GameAction.Pause));
+        if (back) Close();
     }
 
     private static Key FirstPressed(InputState input)
