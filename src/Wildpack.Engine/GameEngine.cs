@@ -100,6 +100,15 @@ public sealed class GameEngine : IDisposable
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The engine's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use (the kits' shared systems).</summary>
+    public T ServiceOf<T>(Func<GameEngine, T> create) where T : class
+    {
+        if (GetService<T>() is { } existing) return existing;
+        var made = create(this);
+        SetService(made);
+        return made;
+    }
+
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} service is installed");
 
