@@ -1,11 +1,9 @@
 using System.Numerics;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.Radar;
-using Wildpack.Kits.Wolf;
 
 /// <summary>The guided first steps: reach a marker, find the cub, bite prey, eat, drink, then play.</summary>
 public static class TutorialScene

@@ -1,5 +1,4 @@
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.Radar;

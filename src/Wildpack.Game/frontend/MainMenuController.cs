@@ -86,5 +86,7 @@ public sealed class MainMenuController : Behaviour
         if (!IsDestroyed) UpdateCoinTextUi();
     }
 
+    /// <summary>Scene bindings pass an event name; the operation does nothing with it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "bound by scenes with an event name, deliberately inert")]
     public void LogAnalyticsEvent(string eventName) { }
 }
