@@ -40,6 +40,7 @@ public static class WolfScenes
 
         var sounds = scene.Add("Sounds");
         manager.backgroundSound = WolfActors.Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.35f);
+        manager.backgroundSound.Bus = Wildpack.Engine.Audio.AudioBus.Music;
         manager.ambienceSound = WolfActors.Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.2f, pitch: 0.5f);
         manager.levelupSound = WolfActors.Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.9f);
         manager.companionFoundSound = WolfActors.Sound(sounds, "CompanionFound", Synth.Howl(), volume: 0.7f, pitch: 1.3f);
@@ -80,7 +81,7 @@ public static class WolfScenes
         Look.Button(manager.levelFailPanel, "RestartButton", "Restart", manager.BtnRestart, 200, 58, 0.5f, 1f, -110, -50);
         Look.Button(manager.levelFailPanel, "HomeButton", "Home", manager.BtnHome, 200, 58, 0.5f, 1f, 110, -50, primary: false);
 
-        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", 370);
+        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", 440);
         Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, 130);
         Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, 205, primary: false);
         Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, 205, primary: false);
@@ -89,6 +90,8 @@ public static class WolfScenes
         Look.Place(field, 0.5f, 0f, 150, 48, 0, 300);
         manager.levelIndexInput = field;
         manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, 130, 48, 0.5f, 0f, 165, 300, primary: false);
+        var settings = SettingsScreen.Build(scene);
+        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, 240, 54, 0.5f, 0f, 0, 380, primary: false);
 
         manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
         var offerNotice = LookExtras.Notice(panels);
@@ -185,7 +188,7 @@ public sealed class PauseKey : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Live.Input.WasPressed(Wildpack.Engine.Input.Key.Escape)) return;
+        if (!Live.Input.WasPressed(Wildpack.Engine.Input.GameAction.Pause)) return;
         if (manager.pausePanel.IsLive) manager.BtnResume();
         else if (manager.hudPanel.IsLive && manager.inuiPanel.IsLive) manager.Pause();
     }

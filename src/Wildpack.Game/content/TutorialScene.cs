@@ -1,11 +1,9 @@
 using System.Numerics;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.Radar;
-using Wildpack.Kits.Wolf;
 
 /// <summary>The guided first steps: reach a marker, find the cub, bite prey, eat, drink, then play.</summary>
 public static class TutorialScene
@@ -40,9 +38,10 @@ public static class TutorialScene
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = mummy, Range = 60, SizePixels = 190 });
 
         var canvas = scene.Add(Look.Canvas("TutorialUI"));
-        bool mouseLook = Tips.MouseLookAlways(scene.Engine.Settings);
+        bool mouseLook = scene.Engine.Preferences.Look.MouseLookAlways;
         string look = mouseLook ? "Mouse look" : "Right-drag look";
-        var controls = Look.Label(canvas, "Controls", $"WASD move   {look}   Shift run   Space jump   Click bite   E eat   Q drink   Esc pause", 20, 1100, 30, 0.5f, 1f, 0, -24, Look.Text);
+        var controls = KeyHints.On(Look.Label(canvas, "Controls", "", 20, 1180, 30, 0.5f, 1f, 0, -24, Look.Text),
+            "{Move} move   " + look + "   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
         controls.Shadow = true;
         var banner = Look.Panel(canvas, "TutorialBanner", 260, 44, 0f, 0f, 150, 40).Object;
         Look.Label(banner, "Text", "Tutorial", 24, 240, 40, color: Look.Title);
@@ -53,7 +52,7 @@ public static class TutorialScene
         SceneObject Hint(string name, string text, bool button = false, string caption = "", Action? press = null)
         {
             var panel = Look.Panel(canvas, name, 640, button ? 170 : 110, 0.5f, 0f, 0, button ? 130 : 100).Object;
-            Look.Label(panel, "Text", text, 26, 600, 70, 0.5f, 0f, 0, 50);
+            KeyHints.On(Look.Label(panel, "Text", "", 26, 600, 70, 0.5f, 0f, 0, 50), text);
             if (button) Look.Button(panel, name + "Button", caption, press!, 240, 56, 0.5f, 1f, 0, -40);
             panel.Active = false;
             hints.Add(panel);
@@ -87,11 +86,11 @@ public static class TutorialScene
 
         script.tutorialSteps = new[]
         {
-            new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with W, A, S and D; {Tips.LookControl(mouseLook)}."), delay = 1 },
+            new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with {{Move}}; {Tips.LookControl(mouseLook)}."), delay = 1 },
             new TutorialStep { stepNumber = "1", step = findCub, uiObject = Hint("HintCub", "Your cub has wandered off. Follow the blue dot on the map and find it."), delay = 1 },
-            new TutorialStep { stepNumber = "2", step = hunt, uiObject = Hint("HintBite", "A young boar! Bite it with the left mouse button until it falls."), delay = 2 },
-            new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Stand by your catch and eat it: press E, or the button.", true, "Eat", wolf.Eat), delay = 1 },
-            new TutorialStep { stepNumber = "4", step = drinkStep, uiObject = Hint("HintDrink", "Hunting makes you thirsty. Drink: press Q, or the button.", true, "Drink", wolf.Drink), delay = 1 },
+            new TutorialStep { stepNumber = "2", step = hunt, uiObject = Hint("HintBite", "A young boar! Bite it with the left mouse button or {Fire} until it falls."), delay = 2 },
+            new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Stand by your catch and eat it: press {Eat}, or the button.", true, "Eat", wolf.Eat), delay = 1 },
+            new TutorialStep { stepNumber = "4", step = drinkStep, uiObject = Hint("HintDrink", "Hunting makes you thirsty. Drink: press {Drink}, or the button.", true, "Drink", wolf.Drink), delay = 1 },
             new TutorialStep { stepNumber = "5", step = readyStep, uiObject = Hint("HintReady", "You are ready to lead your pack.", true, "Play", script.PlayGame), delay = 0 },
         };
         script.allUiObjects = hints.ToArray();
@@ -133,11 +132,13 @@ public static class TutorialScene
     private static SceneObject PausePanel(SceneContent scene, TutorialScript script, TutorialPause pause)
     {
         var canvas = scene.Add(Look.Canvas("TutorialPause", 20));
-        var panel = Look.Panel(canvas, "PausePanel", 520, 330).Object;
+        var panel = Look.Panel(canvas, "PausePanel", 520, 400).Object;
         Look.Label(panel, "Heading", "Paused", 44, 460, 60, 0.5f, 0f, 0, 50, Look.Title);
         Look.Button(panel, "ResumeButton", "Resume", pause.Resume, 260, 56, 0.5f, 0f, 0, 125);
         Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, 260, 56, 0.5f, 0f, 0, 195, primary: false);
         Look.Button(panel, "MenuButton", "Main Menu", pause.MainMenu, 260, 56, 0.5f, 0f, 0, 265, primary: false);
+        var settings = SettingsScreen.Build(scene);
+        Look.Button(panel, "SettingsButton", "Settings", settings.Open, 260, 56, 0.5f, 0f, 0, 335, primary: false);
         panel.Active = false;
         return panel;
     }

@@ -298,5 +298,7 @@ public sealed partial class GameManager : Behaviour
 
     public Collider? SetCollider() => col;
 
+    /// <summary>Scene bindings pass an event name; the operation does nothing with it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "bound by scenes with an event name, deliberately inert")]
     public void LogAnalyticsEvent(string eventName) { }
 }

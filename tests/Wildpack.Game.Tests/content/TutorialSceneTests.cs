@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildpack.Engine.Scenes;
 using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Wolf;
 

@@ -1,5 +1,3 @@
-using Wildpack.Engine.Core;
-using Wildpack.Engine.Ui;
 
 namespace Wildpack.Game.Tests.Frontend;
 
@@ -61,7 +59,7 @@ public sealed class LoadingScreenTests : Wildpack.Game.Tests.GameTestBase
     [InlineData("on", "move the mouse to look around")]
     public void The_loading_tips_word_the_look_control_as_the_settings_set_it(string? mouseLookAlways, string look)
     {
-        if (mouseLookAlways != null) Engine.Settings.Set("camera.mouse-look-always", mouseLookAlways);
+        if (mouseLookAlways != null) Engine.Preferences.Set("camera.mouse-look-always", mouseLookAlways);
         Engine.LoadScene(SceneCatalogue.Loading);
         Frames(1);
         var wolfTips = Engine.FindFirst<loading>()!.tips;
