@@ -92,7 +92,7 @@ public sealed partial class GameManager : Behaviour
             freeLookDaddy.Follow = daddyPlayerCameraTarget;
             return;
         }
-        if (levelIndex >= levelData.Length)
+        if (levelIndex < 0 || levelIndex >= levelData.Length)
         {
             // Only a scene authored without levels gets here; creation starts any other over.
             Live.LoadScene(0);
@@ -314,7 +314,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (levelIndexInput == null || Live.ActiveSceneName == SceneCatalogue.FreeMode)
         {
-            Log.Warning("the free roam has no story levels to jump to");
+            Log.Warning("no level-number entry here: the free roam has no story levels to jump to");
             return;
         }
         if (!int.TryParse(levelIndexInput.Text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
