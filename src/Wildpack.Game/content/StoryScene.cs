@@ -42,6 +42,7 @@ public static class WolfScenes
 
         var sounds = scene.Add("Sounds");
         manager.backgroundSound = WolfActors.Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.35f);
+        manager.backgroundSound.Bus = Wildpack.Engine.Audio.AudioBus.Music;
         manager.ambienceSound = WolfActors.Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.2f, pitch: 0.5f);
         manager.levelupSound = WolfActors.Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.9f);
         manager.companionFoundSound = WolfActors.Sound(sounds, "CompanionFound", Synth.Howl(), volume: 0.7f, pitch: 1.3f);
@@ -78,7 +79,7 @@ public static class WolfScenes
         Look.Button(manager.levelFailPanel, "RestartButton", "Restart", manager.BtnRestart, 200, 58, 0.5f, 1f, -110, -50);
         Look.Button(manager.levelFailPanel, "HomeButton", "Home", manager.BtnHome, 200, 58, 0.5f, 1f, 110, -50, primary: false);
 
-        PausePanel(manager, panels, story);
+        PausePanel(scene, manager, panels, story);
 
         manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
         Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", manager.WatchVideoReward, 240, 58, 0.5f, 1f, 0, -45);
@@ -91,13 +92,15 @@ public static class WolfScenes
         else FreeRoam(scene, manager, hud, daddyWolf);
     }
 
-    /// <summary>Resume, restart and home; the story adds its level-number entry (the free roam has no levels).</summary>
-    private static void PausePanel(GameManager manager, SceneObject panels, bool story)
+    /// <summary>Resume, restart, home and settings; the story adds its level-number entry (the free roam has no levels).</summary>
+    private static void PausePanel(SceneContent scene, GameManager manager, SceneObject panels, bool story)
     {
-        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 370 : 270);
+        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 440 : 360);
         Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, 130);
         Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, 205, primary: false);
         Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, 205, primary: false);
+        var settings = SettingsScreen.Build(scene);
+        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, 240, 54, 0.5f, 0f, 0, story ? 380 : 290, primary: false);
         if (!story) return;
         Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, 200, 30, 0.5f, 0f, -170, 300, Look.MutedText);
         var field = Look.Child(manager.pausePanel, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });

@@ -38,6 +38,13 @@ public sealed class MainMenuController : Behaviour
         gameMusic.Play();
     }
 
+    /// <summary>The settings screen changed the music volume: the menu's music and slider follow it.</summary>
+    public void FollowMusicVolume(float volume)
+    {
+        gameMusic.Volume = volume;
+        volumeSlider.Value = volume;
+    }
+
     public void GameMusicOff()
     {
         gameMusic.Volume = 0f;
