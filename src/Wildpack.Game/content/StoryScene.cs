@@ -95,7 +95,7 @@ public static class WolfScenes
     /// <summary>Resume, restart, home and settings; the story adds its level-number entry (the free roam has no levels).</summary>
     private static void PausePanel(SceneContent scene, GameManager manager, SceneObject panels, bool story)
     {
-        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 440 : 360);
+        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 440 : 350);
         Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, 130);
         Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, 205, primary: false);
         Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, 205, primary: false);
