@@ -2,7 +2,6 @@ using System.Numerics;
 using Wildpack.Engine.Animation;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Input;
-using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 
 namespace Wildpack.Game.Tests.Content;
