@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Wildpack.Engine;
-using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.Landscape;

@@ -42,6 +42,7 @@ internal sealed class DesktopHost : IDisposable
     private UiRenderer? _ui;
     private readonly FrameStats _stats = new();
     private bool _showStats;
+    private DisplayPreferences? _display;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
     {
@@ -131,6 +132,8 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _display = new DisplayPreferences(_engine, _options.FixedStep);
+        _display.ApplyAll();
 
         // The first scene is built once the sound device is in place, so its music starts.
         if (_options.Scene is { } first) _engine.LoadScene(first);
@@ -175,7 +178,8 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             _world!.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _ui!.Draw(engine.Ui.Visible, viewport);
+            _ui!.TextScale = _display!.TextScale;
+            _ui.Draw(engine.Ui.Visible, viewport);
             if (_notice != null) _ui.DrawNotice(_notice);
             if (_showStats) _ui.DrawStats(_stats.OverlayText());
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
@@ -203,7 +207,7 @@ internal sealed class DesktopHost : IDisposable
             if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
             frameStart = frameEnd;
 
-            if (toggleFullscreen) GameWindow.ToggleFullscreen();
+            if (toggleFullscreen) _display!.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
             if (ScriptOutcome() is { } scripted) return Finish(frames, clock, logicSeconds, drawSeconds, scripted);
             if (lastFrame)

@@ -27,7 +27,7 @@ public sealed partial class WolfController
         if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
 
         var direction = CameraRelative(stick);
-        bool running = _input.IsHeld(Key.LeftShift) || _input.IsHeld(Key.RightShift);
+        bool running = _input.IsHeld(GameAction.Run);
         var horizontal = direction * (running ? RunSpeed : WalkSpeed);
         if (direction.LengthSquared() > 1e-6f) TurnToward(direction, TurnSpeed * MathF.PI / 180f * dt);
         if (_lungeLeft > 0f)
@@ -40,7 +40,7 @@ public sealed partial class WolfController
             if (ahead.LengthSquared() > 1e-6f) horizontal += Vector3.Normalize(ahead) * (LungeDistance / LungeSeconds * share);
         }
 
-        if (free && _grounded && _input.WasPressed(Key.Space) && _action == WolfAction.None)
+        if (free && _grounded && _input.WasPressed(GameAction.Jump) && _action == WolfAction.None)
         {
             _verticalSpeed = JumpSpeed;
             _grounded = false;
