@@ -58,8 +58,22 @@ internal sealed class DesktopHost : IDisposable
         catch (Exception e)
         {
             host._log.Error($"the game stopped on an unexpected error: {e}");
+            host.ReportEscaped(e);
             Console.Error.WriteLine($"wildpack: stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
             return ExitCodes.Failure;
+        }
+    }
+
+    // The crash reporter hears of a failure that stops the run, like any other it would see.
+    private void ReportEscaped(Exception e)
+    {
+        try
+        {
+            _engine?.ReportEscapedFailure(e);
+        }
+        catch (Exception reportFailure)
+        {
+            _log.Error($"the crash report itself failed: {reportFailure}");
         }
     }
 
