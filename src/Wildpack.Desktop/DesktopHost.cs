@@ -126,6 +126,8 @@ internal sealed class DesktopHost : IDisposable
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
         _engine.UrlOpener = new SystemUrlOpener(_log);
         _install(_engine);
+        settings.Declare(GameWindow.MultisampleSetting);
+        settings.WarnUnknown();
 
         if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
             return Refuse(ExitCodes.Usage, $"unknown scene '{scene}' (scenes: {string.Join(", ", _engine.Scenes.Ordered.Select(d => d.Name))})");

@@ -7,6 +7,7 @@ using Wildpack.Engine.Storage;
 //   ack-early <db> <prefix>   broken on purpose: "ack N" is printed before write N is made
 //   hold <folder>             opens the store, prints "holding", keeps it until stdin closes
 //   open <folder>             opens the store, tries one write, prints what happened
+//   settings <file>           reads a settings file, prints what was read and logged
 // Lines go to stdout, flushed one by one, so a parent that kills this process has seen exactly
 // what was printed before the kill.
 
@@ -24,6 +25,8 @@ switch (args[0])
         return Hold(args[1]);
     case "open":
         return OpenOnce(args[1]);
+    case "settings":
+        return ReadSettings(args[1]);
     default:
         return Usage();
 }
@@ -72,6 +75,15 @@ int OpenOnce(string folder)
     return 0;
 }
 
+int ReadSettings(string path)
+{
+    var settings = new Settings();
+    Say($"read {settings.LoadFile(path, log).ToString(CultureInfo.InvariantCulture)}");
+    Say($"app.id {settings.Get("app.id", "default")}");
+    foreach (var line in log.Lines) Say($"log {line.Level} {line.Text}");
+    return 0;
+}
+
 static void Say(string line)
 {
     Console.Out.WriteLine(line);
@@ -80,6 +92,6 @@ static void Say(string line)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder>");
+    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder> | settings <file>");
     return 2;
 }
