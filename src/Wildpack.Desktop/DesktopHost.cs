@@ -34,7 +34,7 @@ internal sealed class DesktopHost : IDisposable
     private GameEngine? _engine;
     private ScriptRunner? _script;
     private string _dataFolder = "";
-    private string? _notice;
+    private string? _shownNotice;
     private bool _windowOpen;
     private RaylibAudioBackend? _audio;
     private FontSet? _fonts;
@@ -120,8 +120,6 @@ internal sealed class DesktopHost : IDisposable
         _opened = StoreOpener.Open(_dataFolder, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
             return Refuse(ExitCodes.AlreadyRunning, _opened.Message);
-        if (_opened.Status == StoreOpenStatus.NotKept)
-            _notice = _opened.Message.Length > 0 ? _opened.Message : "Progress will not be kept: the data folder cannot be written.";
 
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
         _engine.UrlOpener = new SystemUrlOpener(_log);
@@ -189,7 +187,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             _world!.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _ui!.Draw(engine.Ui.Visible, viewport);
-            if (_notice != null) _ui.DrawNotice(_notice);
+            if (Notice() is { } notice) _ui.DrawNotice(notice);
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
             logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
 
@@ -221,6 +219,16 @@ internal sealed class DesktopHost : IDisposable
             }
             if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
         }
+    }
+
+    /// <summary>The store's notice for this frame; each change of it is logged, so a run's log tells what the player saw.</summary>
+    private string? Notice()
+    {
+        string? notice = _opened?.Notice;
+        if (!ReferenceEquals(notice, _shownNotice) && notice != _shownNotice)
+            _log.Info(notice == null ? "notice cleared" : $"notice shown: {notice}");
+        _shownNotice = notice;
+        return notice;
     }
 
     /// <summary>The exit code once the script has ended, null while it runs.</summary>
