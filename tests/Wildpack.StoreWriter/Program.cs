@@ -63,13 +63,23 @@ int Hold(string folder)
 
 int OpenOnce(string folder)
 {
-    using var opened = StoreOpener.Open(folder, log);
-    Say($"status {opened.Status}");
-    Say($"message {opened.Message}");
-    if (opened.Store is { } store)
+    using (var opened = StoreOpener.Open(folder, log))
     {
-        Say($"set {store.SetInt("probe", 7)}");
-        Say($"get {store.GetInt("probe").ToString(CultureInfo.InvariantCulture)}");
+        Say($"status {opened.Status}");
+        Say($"message {opened.Message}");
+        if (opened.Store is { } store)
+        {
+            Say($"coins {store.GetInt("coins", -1).ToString(CultureInfo.InvariantCulture)}");
+            Say($"set {store.SetInt("probe", 7)}");
+            Say($"get {store.GetInt("probe").ToString(CultureInfo.InvariantCulture)}");
+        }
+        Say($"notice {opened.Notice}");
+    }
+    // What the run left in the folder, for the next run to find.
+    if (Directory.Exists(folder))
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder).Order(StringComparer.Ordinal))
+            Say($"left {Path.GetFileName(entry)}");
     }
     foreach (var line in log.Lines) Say($"log {line.Level} {line.Text}");
     return 0;
