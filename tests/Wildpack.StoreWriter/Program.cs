@@ -8,6 +8,7 @@ using Wildpack.Engine.Storage;
 //   hold <folder>             opens the store, prints "holding", keeps it until stdin closes
 //   open <folder>             opens the store, tries one write, prints what happened
 //   settings <file>           reads a settings file, prints what was read and logged
+//   peek <db>                 reads the database the plain way any SQLite tool does (read-write open)
 // Lines go to stdout, flushed one by one, so a parent that kills this process has seen exactly
 // what was printed before the kill.
 
@@ -27,6 +28,8 @@ switch (args[0])
         return OpenOnce(args[1]);
     case "settings":
         return ReadSettings(args[1]);
+    case "peek":
+        return Peek(args[1]);
     default:
         return Usage();
 }
@@ -82,6 +85,16 @@ int OpenOnce(string folder)
             Say($"left {Path.GetFileName(entry)}");
     }
     foreach (var line in log.Lines) Say($"log {line.Level} {line.Text}");
+    return 0;
+}
+
+int Peek(string databasePath)
+{
+    using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={databasePath};Pooling=False");
+    connection.Open();
+    using var command = connection.CreateCommand();
+    command.CommandText = "SELECT count(*) FROM kv";
+    Say($"rows {command.ExecuteScalar()}");
     return 0;
 }
 

@@ -52,12 +52,13 @@ public static class StoreOpener
 
         // A save that may only be read is read as it is: opening it for writing would leave
         // -wal and -shm files behind, as read-only as the save, that break the next run.
-        if (File.Exists(database) && !CanWrite(database, out string why))
+        if (File.Exists(database) && !WritableFile.Check(database, out string why))
         {
             folderLock!.Dispose();
-            return NotKept(folder, why, log);
+            return NotKept(folder, $"the save {database} can only be read ({why})", log);
         }
 
+        ReadOnlyCompanions.Replace(database, log);
         try
         {
             var store = new SqliteKeyValueStore(database, log, options);
@@ -78,21 +79,6 @@ public static class StoreOpener
             $"The file {DatabaseFileName} was not a Wildpack save. It is kept as {Path.GetFileName(aside.Path)} and a new save was started.",
         _ => $"Your saved progress was damaged. It is kept as {Path.GetFileName(aside.Path)} and a new save was started.",
     };
-
-    private static bool CanWrite(string path, out string why)
-    {
-        try
-        {
-            using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
-            why = "";
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            why = $"the save {path} can only be read ({ex.Message.TrimEnd('.')})";
-            return false;
-        }
-    }
 
     /// <summary>
     /// The stand-in for a folder that cannot be written: the saved progress when it can still be

@@ -155,6 +155,35 @@ public sealed class StoreOpenerTests : IDisposable
         Assert.True(next.Store.SetInt("coins", 800));
     }
 
+    [UnprivilegedTheory] // skipped on Windows
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    [InlineData("a plain SQLite reader")]
+    public void Read_only_companions_left_by_an_earlier_reader_do_not_stop_the_saving(string reader)
+    {
+        string dir = _folder.Path;
+        string db = _folder.File("wildpack.db");
+        using (var save = new SqliteKeyValueStore(db, _log)) save.SetInt("coins", 700);
+        const UnixFileMode ReadOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode OpenToAll = ReadOnly | UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+        File.SetUnixFileMode(dir, OpenToAll | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+        File.SetUnixFileMode(db, ReadOnly);
+        // Reading a read-only save makes its -wal and -shm as read-only as the save.
+        Assert.Contains("rows 1", RunAsUnprivileged(new[] { "peek", db }));
+        Assert.True(File.Exists(db + "-shm"), reader);
+        Assert.Equal(ReadOnly, File.GetUnixFileMode(db + "-shm") & OpenToAll);
+        File.SetUnixFileMode(db, OpenToAll);
+
+        var run = RunOpen(dir);
+
+        Assert.Equal(nameof(StoreOpenStatus.Persistent), run.Field("status"));
+        Assert.Equal("700", run.Field("coins"));
+        Assert.Equal("True", run.Field("set"));
+        Assert.Equal("", run.Field("notice"));
+        using var next = StoreOpener.Open(dir, _log);
+        Assert.Equal(7, next.Store!.GetInt("probe"));
+        Assert.Equal(700, next.Store.GetInt("coins"));
+    }
+
     [Theory]
     [InlineData("/games/mine", "/xdg", "/home/u", "/games/mine")]
     [InlineData(null, "/xdg", "/home/u", "/xdg/wildpack")]
@@ -179,10 +208,12 @@ public sealed class StoreOpenerTests : IDisposable
     }
 
     /// <summary>The store writer's "open" run, as the unprivileged user when the tests run as root.</summary>
-    private static OpenRun RunOpen(string dir) =>
+    private static OpenRun RunOpen(string dir) => new(RunAsUnprivileged(new[] { "open", dir }));
+
+    private static IReadOnlyList<string> RunAsUnprivileged(string[] args) =>
         UnprivilegedUser.RunAs is { } runAs
-            ? new OpenRun(StoreWriterProcess.Run(new[] { "open", dir }, runAs.Prefix, runAs.WriterDll))
-            : new OpenRun(StoreWriterProcess.Run(new[] { "open", dir }));
+            ? StoreWriterProcess.Run(args, runAs.Prefix, runAs.WriterDll)
+            : StoreWriterProcess.Run(args);
 
     /// <summary>Opens the store as an unprivileged user; returns status, whether a set worked, and the log lines.</summary>
     private (string Status, bool SetWorked, IReadOnlyList<string> Log) OpenUnprivileged(string dir)
