@@ -412,6 +412,18 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>
+    /// A failure inside a system of the frame (a kit's camera or tween step) that the system
+    /// caught so the rest goes on: logged and raised like a failing callback.
+    /// </summary>
+    public void ReportSystemFailure(string what, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Log.Error($"{what} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        CallbackFailed.Raise(e);
+        if (RethrowCallbackFailures) throw new CallbackFailedException($"{what} failed", e);
+    }
+
+    /// <summary>
     /// An exception that escaped the frame to the host, which is about to stop: it takes the
     /// same road to the crash reporter as a failing callback.
     /// </summary>
