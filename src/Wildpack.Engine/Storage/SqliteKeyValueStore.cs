@@ -106,7 +106,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public bool Has(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_unsaved.TryGetValue(key, out var change)) return change != null;
+        if (_unsaved.Count > 0 && _unsaved.TryGetValue(key, out var change)) return change != null;
         _selectKey.Value = key;
         try
         {
@@ -123,13 +123,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public bool Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        bool keptHere = _unsaved.TryGetValue(key, out var change);
+        Unsaved? change = null;
+        bool keptHere = _unsaved.Count > 0 && _unsaved.TryGetValue(key, out change);
         if (!TryDelete(key, out int rows, out string error))
         {
             Keep(key, null, "delete", error);
             return false;
         }
-        _unsaved.Remove(key);
+        if (_unsaved.Count > 0) _unsaved.Remove(key);
         RetryUnsaved();
         return keptHere ? change != null : rows > 0;
     }
@@ -154,7 +155,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private T Read<T>(string key, long kind, T defaultValue, Func<SqliteDataReader, T> value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_unsaved.TryGetValue(key, out var change))
+        if (_unsaved.Count > 0 && _unsaved.TryGetValue(key, out var change))
             return change != null && change.Kind == kind ? FromUnsaved<T>(change) : defaultValue;
         _selectKey.Value = key;
         try
@@ -183,7 +184,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Keep(key, new Unsaved(kind, type, value), "write", error);
             return false;
         }
-        _unsaved.Remove(key);
+        if (_unsaved.Count > 0) _unsaved.Remove(key);
         RetryUnsaved();
         return true;
     }
