@@ -1,11 +1,9 @@
 using System.Numerics;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.Radar;
-using Wildpack.Kits.Wolf;
 
 /// <summary>The guided first steps: reach a marker, find the cub, bite prey, eat, drink, then play.</summary>
 public static class TutorialScene
@@ -37,7 +35,8 @@ public static class TutorialScene
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = mummy, Range = 60, SizePixels = 190 });
 
         var canvas = scene.Add(Look.Canvas("TutorialUI"));
-        var controls = Look.Label(canvas, "Controls", "WASD move   Shift run   Space jump   Click bite   E eat   Q drink   Esc pause", 20, 1000, 30, 0.5f, 1f, 0, -24, Look.Text);
+        var controls = KeyHints.On(Look.Label(canvas, "Controls", "", 20, 1000, 30, 0.5f, 1f, 0, -24, Look.Text),
+            "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
         controls.Shadow = true;
         var banner = Look.Panel(canvas, "TutorialBanner", 260, 44, 0f, 0f, 150, 40).Object;
         Look.Label(banner, "Text", "Tutorial", 24, 240, 40, color: Look.Title);
@@ -121,11 +120,13 @@ public static class TutorialScene
     private static SceneObject PausePanel(SceneContent scene, TutorialScript script, TutorialPause pause)
     {
         var canvas = scene.Add(Look.Canvas("TutorialPause", 20));
-        var panel = Look.Panel(canvas, "PausePanel", 520, 330).Object;
+        var panel = Look.Panel(canvas, "PausePanel", 520, 400).Object;
         Look.Label(panel, "Heading", "Paused", 44, 460, 60, 0.5f, 0f, 0, 50, Look.Title);
         Look.Button(panel, "ResumeButton", "Resume", pause.Resume, 260, 56, 0.5f, 0f, 0, 125);
         Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, 260, 56, 0.5f, 0f, 0, 195, primary: false);
         Look.Button(panel, "MenuButton", "Main Menu", pause.MainMenu, 260, 56, 0.5f, 0f, 0, 265, primary: false);
+        var settings = SettingsScreen.Build(scene);
+        Look.Button(panel, "SettingsButton", "Settings", settings.Open, 260, 56, 0.5f, 0f, 0, 335, primary: false);
         panel.Active = false;
         return panel;
     }

@@ -38,6 +38,13 @@ public sealed class MainMenuController : Behaviour
         gameMusic.Play();
     }
 
+    /// <summary>The settings screen changed the music volume: the menu's music and slider follow it.</summary>
+    public void FollowMusicVolume(float volume)
+    {
+        gameMusic.Volume = volume;
+        volumeSlider.Value = volume;
+    }
+
     public void GameMusicOff()
     {
         gameMusic.Volume = 0f;
@@ -79,5 +86,7 @@ public sealed class MainMenuController : Behaviour
         if (!IsDestroyed) UpdateCoinTextUi();
     }
 
+    /// <summary>Scene bindings pass an event name; the operation does nothing with it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "bound by scenes with an event name, deliberately inert")]
     public void LogAnalyticsEvent(string eventName) { }
 }

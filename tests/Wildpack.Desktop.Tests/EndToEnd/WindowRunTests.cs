@@ -62,6 +62,25 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
+    public void Settings_changed_from_the_menu_take_effect_and_are_kept_for_the_next_run()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shot = _temp.File("settings.png");
+        var script = string.Join('\n', "click Accept", "expect MainMenu 30", "click Settings", "click VSyncButton",
+            "click TextSizeButton", "click KeyJump", "key J", "wait 0.3", $"screenshot {shot}", "key Escape", "wait 0.2", "");
+        var first = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("first.txt", script) });
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Contains("display: vsync off", first.Output);
+        Assert.Contains("settings: Jump is now J", first.Output);
+        Assert.True(PngPicture.Read(shot).DistinctColours >= 16, "the settings screen looks blank");
+
+        var second = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("second.txt", "expect MainMenu 30\n") });
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Contains("display: vsync off", second.Output);
+    }
+
+    [SkippableFact]
     public void A_scene_that_never_comes_exits_3_naming_the_script_line()
     {
         RequireDisplay();

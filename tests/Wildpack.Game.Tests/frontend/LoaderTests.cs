@@ -1,4 +1,3 @@
-using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Services;
 
 namespace Wildpack.Game.Tests.Frontend;

@@ -1,5 +1,3 @@
-using Wildpack.Engine.Core;
-using Wildpack.Engine.Ui;
 
 namespace Wildpack.Game.Tests.Frontend;
 

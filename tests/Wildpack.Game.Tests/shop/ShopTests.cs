@@ -4,7 +4,7 @@ namespace Wildpack.Game.Tests.Shop;
 
 public sealed class ShopTests : Wildpack.Game.Tests.GameTestBase
 {
-    private const int Hats = 0, Glasses = 1, Skins = 2;
+    private const int Hats = 0, Glasses = 1;
     private const int TopHat = 0, Cap = 1, Crown = 2;
     private const int RoundGlasses = 0, StarGlasses = 2;
 
