@@ -115,6 +115,6 @@ static void Say(string line)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder> | settings <file>");
+    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder> | settings <file> | peek <db>");
     return 2;
 }
