@@ -37,6 +37,9 @@ public sealed class InputState
     public string TypedText => _typed.Length == 0 ? "" : _typed.ToString();
 
     public bool IsHeld(Key key) => !_blocked && _held[(int)key];
+
+    /// <summary>Whether a modal overlay took this frame's keys and movement.</summary>
+    public bool KeysTaken => _blocked;
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
 
