@@ -114,7 +114,7 @@ internal sealed class DesktopHost : IDisposable
         _install(_engine);
 
         if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
-            return Refuse(ExitCodes.Usage, $"unknown scene '{scene}' (scenes: {string.Join(", ", _engine.Scenes.Ordered.Select(d => d.Name))})");
+            return Refuse(ExitCodes.Usage, $"unknown scene '{ScriptText.Cut(scene)}' ({SceneNames(_engine.Scenes)})");
         if (_options.Scene == null && _engine.Scenes.Count == 0)
             return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
 
@@ -205,6 +205,12 @@ internal sealed class DesktopHost : IDisposable
             }
             if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
         }
+    }
+
+    private static string SceneNames(Engine.Scenes.SceneList scenes)
+    {
+        string names = $"scenes: {string.Join(", ", scenes.Ordered.Select(d => d.Name))}";
+        return scenes.Extra.Count == 0 ? names : $"{names}; extra scenes: {string.Join(", ", scenes.Extra.Select(d => d.Name))}";
     }
 
     /// <summary>The exit code once the script has ended, null while it runs.</summary>

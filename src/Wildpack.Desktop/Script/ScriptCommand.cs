@@ -5,7 +5,7 @@ namespace Wildpack.Desktop.Script;
 /// <summary>One line of an automation script; Line and Text name it in messages.</summary>
 internal abstract record ScriptCommand(int Line, string Text)
 {
-    public string Where => $"line {Line} ({Text})";
+    public string Where => $"line {Line} ({ScriptText.Cut(Text)})";
 }
 
 /// <summary>Lets the given seconds of real time pass on the game's clock.</summary>
