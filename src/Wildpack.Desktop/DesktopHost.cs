@@ -40,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private InputReader? _input;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
     {
@@ -129,6 +130,7 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _input = new InputReader(RawButtonPresses.TryOpen(_log));
 
         // The first scene is built once the sound device is in place, so its music starts.
         if (_options.Scene is { } first) _engine.LoadScene(first);
@@ -157,7 +159,7 @@ internal sealed class DesktopHost : IDisposable
 
             var viewport = UiViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Ui.ReferenceSize = viewport.ReferenceSize;
-            InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
             if (_script != null)
             {
                 _script.BeforeFrame(engine);
@@ -250,6 +252,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _input?.Dispose();
         _ui?.Dispose();
         _world?.Dispose();
         _fonts?.Dispose();
