@@ -106,7 +106,12 @@ internal sealed class DesktopHost : IDisposable
 
         _opened = StoreOpener.Open(_dataFolder, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
-            return Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+        {
+            int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+            // Started from a desktop menu there is no terminal to read: say it in a small window too.
+            RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
+            return code;
+        }
         if (_opened.Status == StoreOpenStatus.NotKept)
             _notice = _opened.Message.Length > 0 ? _opened.Message : "Progress will not be kept: the data folder cannot be written.";
 
