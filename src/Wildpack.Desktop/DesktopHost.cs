@@ -41,6 +41,7 @@ internal sealed class DesktopHost : IDisposable
     private Renderer3D? _world;
     private UiRenderer? _ui;
     private InputReader? _input;
+    private DisplayPreferences? _display;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
     {
@@ -136,6 +137,8 @@ internal sealed class DesktopHost : IDisposable
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
         _input = new InputReader(RawButtonPresses.TryOpen(_log));
+        _display = new DisplayPreferences(_engine, _options.FixedStep);
+        _display.ApplyAll();
 
         // The first scene is built once the sound device is in place, so its music starts.
         if (_options.Scene is { } first) _engine.LoadScene(first);
@@ -179,7 +182,8 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             _world!.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _ui!.Draw(engine.Ui.Visible, viewport);
+            _ui!.TextScale = _display!.TextScale;
+            _ui.Draw(engine.Ui.Visible, viewport);
             if (_notice != null) _ui.DrawNotice(_notice);
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
             logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
@@ -202,7 +206,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             engine.FinishFrame();
 
-            if (toggleFullscreen) GameWindow.ToggleFullscreen();
+            if (toggleFullscreen) _display!.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
             if (ScriptOutcome() is { } scripted) return Finish(frames, clock, logicSeconds, drawSeconds, scripted);
             if (lastFrame)

@@ -58,6 +58,8 @@ public sealed class GameEngine : IDisposable
         AddStageHandler(FrameStage.Physics, Physics.Step);
         UrlOpener = new RecordingUrlOpener();
         AppIdentifier = Settings.Get("app.id", "com.wildpack.game");
+        Preferences = new Preferences(() => Store, Settings);
+        Input.Bindings = new KeyBindings(Preferences);
     }
 
     public GameClock Clock { get; } = new();
@@ -65,6 +67,9 @@ public sealed class GameEngine : IDisposable
     public IKeyValueStore Store { get; set; }
     public GameRandom Random { get; }
     public Settings Settings { get; }
+
+    /// <summary>The player's own choices (volumes, look, display, keys), saved in the store.</summary>
+    public Preferences Preferences { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public SequenceRunner Sequences { get; }
     public DeferredCalls Deferred { get; }
@@ -94,6 +99,15 @@ public sealed class GameEngine : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The engine's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use (the kits' shared systems).</summary>
+    public T ServiceOf<T>(Func<GameEngine, T> create) where T : class
+    {
+        if (GetService<T>() is { } existing) return existing;
+        var made = create(this);
+        SetService(made);
+        return made;
+    }
 
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} service is installed");

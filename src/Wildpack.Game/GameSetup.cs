@@ -25,6 +25,9 @@ public static class GameSetup
         }
         if (engine.GetService<IAnalyticsService>() == null)
             engine.SetService<IAnalyticsService>(new LogAnalytics(engine));
+        // The player's volume levels hold for every scene from the first frame.
+        engine.Audio.MusicLevel = GlobleAccess.CurrentVolumeAmount;
+        engine.Audio.EffectsLevel = engine.Preferences.GetFloat(Wildpack.Engine.Core.PreferenceKeys.EffectsVolume, 1f, 0f, 1f);
         SceneCatalogue.Register(engine);
     }
 }

@@ -24,7 +24,9 @@ internal sealed class UiRenderer : IDisposable
     {
         public string Text = "";
         public float PixelSize;
+        public float Requested;
         public float Width;
+        public float Height;
         public bool Wrap;
         public List<string> Lines = new();
         public float[] Widths = Array.Empty<float>();
@@ -164,29 +166,49 @@ internal sealed class UiRenderer : IDisposable
         float px = label.FontSize * _viewport.Scale;
         if (px < 1f) return;
         var wrapped = Wrap(label, px);
+        px = wrapped.PixelSize;
         DrawLines(wrapped.Lines, label.Rect, px, label.Align, label.VerticalAlign, ToColor(label.Color), label.Shadow, wrapped.Widths);
     }
 
+    /// <summary>The player's text size, 1 as authored; set by the host.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    private static bool Fits(WrappedText w, float boxHeight) =>
+        w.PixelSize + w.PixelSize * LineSpacing * (w.Lines.Count - 1) <= boxHeight * 1.1f
+        && (w.Widths.Length == 0 || w.Widths.Max() <= w.Width * 1.02f);
+
+    /// <summary>
+    /// The label's lines at the authored size times the player's text size, stepped back
+    /// towards the authored size until they fit the box. Kept until the text, size or box changes.
+    /// </summary>
     private WrappedText Wrap(Label label, float px)
     {
         float width = label.Rect.Width * _viewport.Scale;
+        float height = label.Rect.Height * _viewport.Scale;
+        float wanted = px * TextScale;
         if (!_wrapped.TryGetValue(label, out var w))
         {
             w = new WrappedText();
             _wrapped[label] = w;
         }
-        else if (w.Text == label.Text && w.PixelSize == px && w.Width == width && w.Wrap == label.Wrap)
+        else if (w.Text == label.Text && w.Requested == wanted && w.Width == width && w.Height == height && w.Wrap == label.Wrap)
         {
             w.Used = true;
             return w;
         }
-        var font = _fonts.For(px);
         w.Text = label.Text;
-        w.PixelSize = px;
+        w.Requested = wanted;
         w.Width = width;
+        w.Height = height;
         w.Wrap = label.Wrap;
-        w.Lines = TextLayout.Lines(label.Text, label.Wrap, width, s => Raylib.MeasureTextEx(font, s, px, 0).X);
-        w.Widths = w.Lines.Select(s => Raylib.MeasureTextEx(font, s, px, 0).X).ToArray();
+        for (float size = wanted; ; size = MathF.Max(px, size - 0.05f * px))
+        {
+            var font = _fonts.For(size);
+            w.PixelSize = size;
+            w.Lines = TextLayout.Lines(label.Text, label.Wrap, width, s => Raylib.MeasureTextEx(font, s, size, 0).X);
+            w.Widths = w.Lines.Select(s => Raylib.MeasureTextEx(font, s, size, 0).X).ToArray();
+            if (size <= px || Fits(w, height)) break;
+        }
         w.Used = true;
         return w;
     }

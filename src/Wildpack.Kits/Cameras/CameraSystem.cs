@@ -19,14 +19,7 @@ internal sealed class CameraSystem
         engine.AddStageHandler(FrameStage.Late, Step);
     }
 
-    public static CameraSystem Of(GameEngine engine)
-    {
-        var existing = engine.GetService<CameraSystem>();
-        if (existing != null) return existing;
-        var made = new CameraSystem(engine);
-        engine.SetService(made);
-        return made;
-    }
+    public static CameraSystem Of(GameEngine engine) => engine.ServiceOf(e => new CameraSystem(e));
 
     public void Add(VirtualCamera camera)
     {

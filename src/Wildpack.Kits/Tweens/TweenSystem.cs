@@ -20,14 +20,7 @@ public sealed class TweenSystem
     }
 
     /// <summary>The engine's tween system, made on first use.</summary>
-    public static TweenSystem Of(GameEngine engine)
-    {
-        var existing = engine.GetService<TweenSystem>();
-        if (existing != null) return existing;
-        var made = new TweenSystem(engine);
-        engine.SetService(made);
-        return made;
-    }
+    public static TweenSystem Of(GameEngine engine) => engine.ServiceOf(e => new TweenSystem(e));
 
     public int Count => _active.Count;
 

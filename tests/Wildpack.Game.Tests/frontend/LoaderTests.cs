@@ -1,4 +1,3 @@
-using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Services;
 
 namespace Wildpack.Game.Tests.Frontend;
@@ -34,6 +33,44 @@ public sealed class LoaderTests : Wildpack.Game.Tests.GameTestBase
         Engine.RunFor(0.5f, Step);
         Assert.Equal("MainMenu", Engine.ActiveSceneName);
         Assert.Equal(1, Engine.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_player_keeps_the_fifty_coins_shown_once_consent_is_given(bool consentedBefore)
+    {
+        // An earlier run may have taken consent without saving the coins.
+        if (consentedBefore) GlobleAccess.PrivacyPolicy = 1;
+        Engine.LoadScene(0);
+        Frames(2);
+        if (!consentedBefore)
+        {
+            Assert.False(Store.Has("coins"));
+            Click("Accept");
+        }
+        Assert.Equal(50, Store.GetInt("coins"));
+        Assert.Equal(50, GlobalValue.CurrentCoinAmount);
+        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneName == "MainMenu", 30f, Step));
+
+        Engine.RunFor(2.1f, Step);
+        Assert.Equal("50", MainMenuController.ins!.coinTxt.Text);
+        Click("Free Coins");
+        Ads.CompleteRewardedVideo(true);
+        Frames(1);
+        Assert.Equal(550, Store.GetInt("coins"));
+        Engine.RunFor(2.1f, Step);
+        Assert.Equal("550", MainMenuController.ins!.coinTxt.Text);
+    }
+
+    [Fact]
+    public void Consent_keeps_a_saved_balance_as_it_is()
+    {
+        Store.SetInt("coins", 0);
+        Engine.LoadScene(0);
+        Frames(2);
+        Click("Accept");
+        Assert.Equal(0, Store.GetInt("coins"));
     }
 
     [Fact]
