@@ -41,6 +41,8 @@ internal sealed class InputReader : IDisposable
         {
             var at = Raylib.GetWindowPosition();
             _presses.Drain((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out int left, out int right);
+            // Presses made while another window has the focus are not the game's.
+            if (!Raylib.IsWindowFocused()) left = right = 0;
             leftTaps = _left.Frame(left, Raylib.IsMouseButtonPressed(MouseButton.Left));
             rightTaps = _right.Frame(right, Raylib.IsMouseButtonPressed(MouseButton.Right));
         }
