@@ -51,7 +51,12 @@ internal sealed class InputReader : IDisposable
             input.PointerPosition = viewport.ToReference(Raylib.GetMousePosition());
             bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
             input.SetPointer(down);
-            if (leftTaps > 0 && !down && !input.PointerReleased) input.TapPointer();
+            if (leftTaps > 0 && !down && !input.PointerReleased)
+            {
+                // A press and its release on one frame: the UI takes that as a click.
+                input.SetPointer(true);
+                input.SetPointer(false);
+            }
             bool secondary = Raylib.IsMouseButtonDown(MouseButton.Right);
             input.SecondaryPressed = (secondary && !input.SecondaryHeld) || (rightTaps > 0 && !secondary);
             input.SecondaryHeld = secondary;

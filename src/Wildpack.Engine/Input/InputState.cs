@@ -76,14 +76,6 @@ public sealed class InputState
         PointerHeld = down;
     }
 
-    /// <summary>A pointer press and release within one frame (a quick click, a touchpad tap).</summary>
-    public void TapPointer()
-    {
-        PointerPressed = true;
-        PointerReleased = true;
-        PointerHeld = false;
-    }
-
     public void Type(char c) => _typed.Append(c);
 
     /// <summary>Takes a key's press and release of this frame, so nothing after the taker sees them.</summary>
