@@ -112,7 +112,12 @@ public sealed class GameEngine : IDisposable
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} service is installed");
 
-    public void AddStageHandler(FrameStage stage, Action handler) => _stages[(int)stage].Add(handler);
+    /// <summary>Runs the handler at that point of every frame, after those added before it (or before them all, when first).</summary>
+    public void AddStageHandler(FrameStage stage, Action handler, bool first = false)
+    {
+        if (first) _stages[(int)stage].Insert(0, handler);
+        else _stages[(int)stage].Add(handler);
+    }
 
     public bool RemoveStageHandler(FrameStage stage, Action handler) => _stages[(int)stage].Remove(handler);
 

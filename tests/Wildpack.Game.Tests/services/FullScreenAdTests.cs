@@ -83,6 +83,23 @@ public sealed class FullScreenAdTests : GameTestBase
     }
 
     [Fact]
+    public void The_Esc_that_closes_an_ad_over_the_settings_screen_leaves_the_settings_open()
+    {
+        var settings = Engine.FindFirst<SettingsPanel>()!;
+        settings.Open();
+        Frames(1);
+        ShowAd("interstitial");
+
+        Engine.RunFor(2f, Step);
+        Tap(Key.Escape);
+
+        Assert.Null(_ads.FullScreen);
+        Assert.True(settings.IsOpen);
+        Tap(Key.Escape);
+        Assert.False(settings.IsOpen);
+    }
+
+    [Fact]
     public void A_slider_being_dragged_when_an_ad_comes_up_stops_under_it()
     {
         var slider = Menu.volumeSlider;

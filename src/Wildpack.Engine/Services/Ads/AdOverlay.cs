@@ -109,7 +109,8 @@ internal sealed class AdOverlay : Behaviour
     protected internal override void OnEnabled()
     {
         _takeInput ??= TakeInput;
-        Live.AddStageHandler(FrameStage.Input, _takeInput);
+        // Above every other overlay, so it takes the keys before any of them.
+        Live.AddStageHandler(FrameStage.Input, _takeInput, first: true);
     }
 
     protected internal override void OnDisabled()
