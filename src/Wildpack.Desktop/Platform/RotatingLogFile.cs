@@ -18,6 +18,7 @@ internal sealed class RotatingLogFile : IDisposable
     private readonly int _keep;
     private StreamWriter? _writer;
     private long _length;
+    private bool _cannotRotate;
 
     private RotatingLogFile(string path, long maxBytes, int keep)
     {
@@ -35,7 +36,7 @@ internal sealed class RotatingLogFile : IDisposable
         error = null;
         try
         {
-            if (File.Exists(path) && new FileInfo(path).Length >= maxBytes) file.Rotate();
+            if (File.Exists(path) && new FileInfo(path).Length >= maxBytes) file.TryRotate();
             file.OpenWriter();
             return file;
         }
@@ -50,20 +51,12 @@ internal sealed class RotatingLogFile : IDisposable
     public void WriteLine(string line)
     {
         long bytes = Utf8.GetByteCount(line) + 1;
-        if (_length > 0 && _length + bytes > _maxBytes)
+        if (!_cannotRotate && _length > 0 && _length + bytes > _maxBytes)
         {
-            try
-            {
-                _writer?.Dispose();
-                _writer = null;
-                Rotate();
-                OpenWriter();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Rotation failed (a read-only folder): keep appending where we can.
-                if (_writer == null) TryReopen();
-            }
+            _writer?.Dispose();
+            _writer = null;
+            TryRotate();
+            TryReopen();
         }
         if (_writer == null) return;
         _writer.WriteLine(line);
@@ -81,6 +74,13 @@ internal sealed class RotatingLogFile : IDisposable
     {
         try { OpenWriter(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _writer = null; }
+    }
+
+    // A folder that lets the file be appended to but not renamed still gets its log (unrotated).
+    private void TryRotate()
+    {
+        try { Rotate(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _cannotRotate = true; }
     }
 
     /// <summary>log.(keep-1) to log.keep (the oldest dropped), ..., log to log.1.</summary>
