@@ -34,7 +34,7 @@ internal sealed class DesktopHost : IDisposable
     private GameEngine? _engine;
     private ScriptRunner? _script;
     private string _dataFolder = "";
-    private string? _notice;
+    private string? _shownNotice;
     private bool _windowOpen;
     private RaylibAudioBackend? _audio;
     private FontSet? _fonts;
@@ -60,8 +60,22 @@ internal sealed class DesktopHost : IDisposable
         catch (Exception e)
         {
             host._log.Error($"the game stopped on an unexpected error: {e}");
+            host.ReportEscaped(e);
             Console.Error.WriteLine($"wildpack: stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
             return ExitCodes.Failure;
+        }
+    }
+
+    // The crash reporter hears of a failure that stops the run, like any other it would see.
+    private void ReportEscaped(Exception e)
+    {
+        try
+        {
+            _engine?.ReportEscapedFailure(e);
+        }
+        catch (Exception reportFailure)
+        {
+            _log.Error($"the crash report itself failed: {reportFailure}");
         }
     }
 
@@ -113,15 +127,15 @@ internal sealed class DesktopHost : IDisposable
             RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
             return code;
         }
-        if (_opened.Status == StoreOpenStatus.NotKept)
-            _notice = _opened.Message.Length > 0 ? _opened.Message : "Progress will not be kept: the data folder cannot be written.";
 
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
         _engine.UrlOpener = new SystemUrlOpener(_log);
         _install(_engine);
+        settings.Declare(GameWindow.MultisampleSetting);
+        settings.WarnUnknown();
 
         if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
-            return Refuse(ExitCodes.Usage, $"unknown scene '{ScriptText.Cut(scene)}' ({SceneNames(_engine.Scenes)})");
+            return Refuse(ExitCodes.Usage, $"unknown scene '{LogText.Safe(scene, ScriptCommand.QuotedChars)}' ({SceneNames(_engine.Scenes)})");
         if (_options.Scene == null && _engine.Scenes.Count == 0)
             return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
 
@@ -184,7 +198,7 @@ internal sealed class DesktopHost : IDisposable
             _world!.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _ui!.TextScale = _display!.TextScale;
             _ui.Draw(engine.Ui.Visible, viewport);
-            if (_notice != null) _ui.DrawNotice(_notice);
+            if (Notice() is { } notice) _ui.DrawNotice(notice);
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
             logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
 
@@ -222,6 +236,16 @@ internal sealed class DesktopHost : IDisposable
     {
         string names = $"scenes: {string.Join(", ", scenes.Ordered.Select(d => d.Name))}";
         return scenes.Extra.Count == 0 ? names : $"{names}; extra scenes: {string.Join(", ", scenes.Extra.Select(d => d.Name))}";
+    }
+
+    /// <summary>The store's notice for this frame; each change of it is logged, so a run's log tells what the player saw.</summary>
+    private string? Notice()
+    {
+        string? notice = _opened?.Notice;
+        if (!ReferenceEquals(notice, _shownNotice) && notice != _shownNotice)
+            _log.Info(notice == null ? "notice cleared" : $"notice shown: {notice}");
+        _shownNotice = notice;
+        return notice;
     }
 
     /// <summary>The exit code once the script has ended, null while it runs.</summary>

@@ -50,7 +50,7 @@ public sealed class StartRefusalTests : IDisposable
         Assert.Single(run.Errors.Trim().Split('\n'));
         Assert.InRange(run.Errors.Length, 20, 400);
         Assert.Contains("line 2 (", run.Errors);
-        Assert.Contains($"({20 * 1024 * 1024 + start.Length} characters)", run.Errors);
+        Assert.Contains($"({20 * 1024 * 1024 + start.Length} characters in all)", run.Errors);
         // The script is read before the log file opens: the log so far is on standard output.
         Assert.Contains("line 2 (", run.Output);
         Assert.All(run.Output.Split('\n'), line => Assert.InRange(line.Length, 0, 600));

@@ -150,5 +150,28 @@ public sealed class LoaderTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal(0, Store.GetInt("policy"));
     }
 
+    [Theory]
+    [InlineData("https://example.org/privacy", "https://example.org/privacy")]
+    [InlineData("http://example.org/p?lang=en", "http://example.org/p?lang=en")]
+    [InlineData("shipped", "shipped")]
+    [InlineData("file:///bin/sh", "shipped")]
+    [InlineData("file:///etc/passwd", "shipped")]
+    [InlineData("/usr/bin/xterm", "shipped")]
+    [InlineData("javascript:alert(1)", "shipped")]
+    [InlineData("mailto:a@b.test", "shipped")]
+    [InlineData("", "shipped")]
+    public void The_policy_button_opens_only_a_web_address_or_the_shipped_page(string setting, string expected)
+    {
+        string shipped = GameLinks.ShippedPrivacyPage;
+        Engine.Settings.Set(GameLinks.PrivacySetting, setting == "shipped" ? shipped : setting);
+        Engine.LoadScene(0);
+        Frames(2);
+
+        Click("Privacy Policy");
+
+        var opener = Assert.IsType<RecordingUrlOpener>(Engine.UrlOpener);
+        Assert.Equal(new[] { expected == "shipped" ? shipped : expected }, opener.Opened);
+    }
+
     private void BootLoaderOnLoad(Action<Loader> change) => change(BootLoader);
 }
