@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Wildpack.Desktop.Audio;
 using Wildpack.Desktop.Input;
@@ -40,6 +41,7 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private PointerHold? _pointerHold;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
     {
@@ -129,6 +131,7 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _pointerHold = new PointerHold(_log);
 
         // The first scene is built once the sound device is in place, so its music starts.
         if (_options.Scene is { } first) _engine.LoadScene(first);
@@ -164,12 +167,15 @@ internal sealed class DesktopHost : IDisposable
                 _script.BeforeFrame(engine);
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
+            _pointerHold!.BeforeInput();
             InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            if (_pointerHold.JustChanged && _script is not { OwnsPointer: true }) engine.Input.PointerDelta = Vector2.Zero;
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
+            _pointerHold.Apply(engine.Input.PointerCaptured);
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

@@ -30,6 +30,14 @@ public sealed class InputState
 
     public float Wheel { get; set; }
 
+    /// <summary>
+    /// Set during a frame by whatever is turning a view with the pointer (a drag with the
+    /// secondary button): the host then hides the pointer and holds it where it is, so the
+    /// turn never stops at the screen's edge, and puts it back there once no frame asks for
+    /// it. Cleared at the end of every frame.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
+
     /// <summary>Movement stick or keys, each axis -1..1 (x right, y forward).</summary>
     public Vector2 Move { get; set; }
 
@@ -114,6 +122,7 @@ public sealed class InputState
         SecondaryPressed = false;
         PointerDelta = Vector2.Zero;
         Wheel = 0;
+        PointerCaptured = false;
         if (_typed.Length > 0) _typed.Clear();
     }
 }

@@ -167,6 +167,8 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
 
     private void ReadInput(InputState input, float dt)
     {
+        // A drag turns the view: the pointer is held in place meanwhile, so it never runs into the screen's edge.
+        if (input.SecondaryHeld) input.PointerCaptured = true;
         if (input.SecondaryHeld || MouseLookAlways)
         {
             // Screen y grows downwards: dragging down raises the camera to look down on the target.

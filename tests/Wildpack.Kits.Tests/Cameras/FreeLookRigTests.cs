@@ -173,4 +173,24 @@ public sealed class FreeLookRigTests : IDisposable
         Assert.True(down <= _rig.MaxPitch + 0.01f, $"looks {down} degrees down");
         Assert.True(_rig.MaxPitch <= 65f);
     }
+
+    [Fact]
+    public void The_pointer_is_asked_to_be_held_on_every_frame_the_secondary_button_turns_the_view_and_only_then()
+    {
+        var asked = new List<bool>();
+        foreach (bool held in new[] { false, true, true, true, false, false })
+        {
+            _engine.Input.SecondaryHeld = held;
+            _engine.StepLogic(Step);
+            asked.Add(_engine.Input.PointerCaptured);
+            _engine.FinishFrame();
+        }
+        Assert.Equal(new[] { false, true, true, true, false, false }, asked);
+
+        _rig.InputEnabled = false;
+        _engine.Input.SecondaryHeld = true;
+        _engine.StepLogic(Step);
+        Assert.False(_engine.Input.PointerCaptured, "a rig that takes no input does not turn, so it holds nothing");
+        _engine.FinishFrame();
+    }
 }
