@@ -112,7 +112,7 @@ public static class TutorialScene
         step.Active = false;
         step.AddChild(WolfActors.Beacon("Beacon", WolfActors.GoalMarker));
         step.Add(new SphereCollider { Radius = 2.5f, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
-        step.Add(new RadarMarker { Color = WolfActors.GoalMarker, Size = 13 });
+        step.Add(new RadarMarker { Color = WolfActors.GoalMarker, Size = 13, Shape = WolfActors.GoalShape });
         var finish = step.Add(new TutorialFinishPoint());
         finish.OnTrigger.AddAuthored(reached);
         return step;
