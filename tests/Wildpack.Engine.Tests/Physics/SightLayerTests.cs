@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpack.Engine.Physics;
-using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Tests.Core;
 using static Wildpack.Engine.Tests.Physics.PhysicsScene;
 
