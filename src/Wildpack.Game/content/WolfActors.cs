@@ -134,6 +134,29 @@ public static class WolfActors
         return beacon;
     }
 
+    /// <summary>
+    /// A mark that floats over an animal to hunt, in its map marker's colour: a point over its
+    /// head and a thin column of light above, seen from across the valley.
+    /// </summary>
+    public static SceneObject Tracker(SceneObject animal)
+    {
+        var stats = AnimalStats.For(animal.Get<AnimalAI>()!.Kind);
+        var color = stats.IsPredator ? PredatorMarker : PreyMarker;
+        float above = stats.Size.Height + 1.3f;
+        var tracker = new SceneObject("Tracker");
+        var point = tracker.AddChild(new SceneObject("Point"));
+        point.Placement.LocalPosition = new Vector3(0, above, 0);
+        // Upside down, so the cone points at the animal.
+        point.Placement.LocalEulerDegrees = new Vector3(180, 0, 0);
+        point.Placement.LocalScale = new Vector3(0.55f, 0.7f, 0.55f);
+        point.Add(new ShapeRenderer { Shape = ShapeKind.Cone, Color = color, CastsShadow = false });
+        var column = tracker.AddChild(new SceneObject("Light"));
+        column.Placement.LocalPosition = new Vector3(0, above + 3.4f, 0);
+        column.Placement.LocalScale = new Vector3(0.16f, 6f, 0.16f);
+        column.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(140), CastsShadow = false });
+        return tracker;
+    }
+
     public static AudioSource Sound(SceneObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f, float pitch = 1f)
     {
         var obj = parent.AddChild(new SceneObject(name));
