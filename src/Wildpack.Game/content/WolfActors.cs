@@ -103,7 +103,7 @@ public static class WolfActors
         var joined = root.AddChild(new SceneObject("Joined"));
         joined.Active = false;
         Sparkles.On(joined, ClanMarker, 8).radius = 1.1f;
-        root.AddChild(Beacon("Waiting", ClanMarker));
+        root.AddChild(Beacon("Waiting", ClanMarker, GoalBeaconHeight));
         var model = root.AddChild(AnimalModels.Build(AnimalKind.Wolf, fur));
         model.Add(new ShadowBlob { Radius = 0.9f });
         return root;
@@ -119,13 +119,16 @@ public static class WolfActors
         return volume;
     }
 
+    /// <summary>How tall a goal's light stands: over the trees, and over the valley's edge from the stream below it.</summary>
+    public const float GoalBeaconHeight = 18f;
+
     /// <summary>A soft column of light that shows where to go.</summary>
-    public static SceneObject Beacon(string name, Rgba color)
+    public static SceneObject Beacon(string name, Rgba color, float height = 7f)
     {
         var beacon = new SceneObject(name);
         var column = beacon.AddChild(new SceneObject("Light"));
-        column.Placement.LocalPosition = new Vector3(0, 3.5f, 0);
-        column.Placement.LocalScale = new Vector3(0.35f, 7f, 0.35f);
+        column.Placement.LocalPosition = new Vector3(0, height / 2, 0);
+        column.Placement.LocalScale = new Vector3(height > 7f ? 0.5f : 0.35f, height, height > 7f ? 0.5f : 0.35f);
         column.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(150), CastsShadow = false });
         var ring = beacon.AddChild(new SceneObject("Ring"));
         ring.Placement.LocalPosition = new Vector3(0, 0.05f, 0);
@@ -148,11 +151,11 @@ public static class WolfActors
         point.Placement.LocalPosition = new Vector3(0, above, 0);
         // Upside down, so the cone points at the animal.
         point.Placement.LocalEulerDegrees = new Vector3(180, 0, 0);
-        point.Placement.LocalScale = new Vector3(0.55f, 0.7f, 0.55f);
+        point.Placement.LocalScale = new Vector3(0.7f, 0.85f, 0.7f);
         point.Add(new ShapeRenderer { Shape = ShapeKind.Cone, Color = color, CastsShadow = false });
         var column = tracker.AddChild(new SceneObject("Light"));
         column.Placement.LocalPosition = new Vector3(0, above + 3.4f, 0);
-        column.Placement.LocalScale = new Vector3(0.16f, 6f, 0.16f);
+        column.Placement.LocalScale = new Vector3(0.22f, 6f, 0.22f);
         column.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(140), CastsShadow = false });
         return tracker;
     }
