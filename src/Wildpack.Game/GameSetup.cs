@@ -16,6 +16,9 @@ public static class GameSetup
     public static void Install(GameEngine engine)
     {
         Platform.Bind(engine);
+        // Keys read later, as scenes are built, so the host does not take them for typos.
+        engine.Settings.Declare(AdsSetting, GameLinks.PrivacySetting, GameLinks.AdsConfigSetting,
+            StoreLinks.HostSetting, StoreLinks.DeveloperSetting, Wildpack.Kits.Cameras.FreeLookRig.MouseLookAlwaysSetting);
         if (engine.GetService<IHttpService>() == null)
             engine.SetService<IHttpService>(new HttpService(engine.Dispatcher, engine.Log));
         if (engine.GetService<IAdsService>() == null)

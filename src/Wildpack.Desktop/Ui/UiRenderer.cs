@@ -18,6 +18,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly Dictionary<Label, WrappedText> _wrapped = new();
     private readonly List<string> _notice = new();
+    private readonly List<string> _noticeLines = new();
+    private string? _noticeText;
+    private float _noticePx;
+    private float _noticeWidth;
     private UiViewport _viewport;
 
     private sealed class WrappedText
@@ -56,16 +60,29 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>A short notice in a pill at the bottom of the window, above everything else.</summary>
     public void DrawNotice(string text)
     {
-        const float size = 18, padding = 18, height = 34;
+        const float size = 18, padding = 18, lineHeight = 34, lineStep = 24;
         float px = size * _viewport.Scale;
-        float textWidth = Raylib.MeasureTextEx(_fonts.For(px), text, px, 0).X / _viewport.Scale;
+        var font = _fonts.For(px);
         var reference = _viewport.ReferenceSize;
+        float maxText = reference.X - 32 - 2 * padding;
+        float Measure(string s) => Raylib.MeasureTextEx(font, s, px, 0).X / _viewport.Scale;
+        // A long notice (a long data-folder path) wraps instead of running off the window;
+        // the lines are laid out again only when the text or the window's scale changes.
+        if (!ReferenceEquals(text, _noticeText) || px != _noticePx)
+        {
+            _noticeLines.Clear();
+            _noticeLines.AddRange(TextLayout.Lines(text, wrap: true, maxText, Measure));
+            _noticeWidth = 0;
+            foreach (var line in _noticeLines) _noticeWidth = MathF.Max(_noticeWidth, Measure(line));
+            _noticeText = text;
+            _noticePx = px;
+        }
+        float textWidth = _noticeWidth;
         float width = MathF.Min(reference.X - 32, textWidth + 2 * padding);
+        float height = lineHeight + lineStep * (_noticeLines.Count - 1);
         var rect = new RectF((reference.X - width) / 2, reference.Y - height - 14, width, height);
-        Rounded(_viewport.ToScreen(rect), height / 2 * _viewport.Scale, new Color(120, 40, 30, 230));
-        _notice.Clear();
-        _notice.Add(text);
-        DrawLines(_notice, rect, px, TextAlign.Center, TextAlign.Center, new Color(255, 240, 230, 255), false);
+        Rounded(_viewport.ToScreen(rect), MathF.Min(height, lineHeight) / 2 * _viewport.Scale, new Color(120, 40, 30, 230));
+        DrawLines(_noticeLines, rect, px, TextAlign.Center, TextAlign.Center, new Color(255, 240, 230, 255), false);
     }
 
     private void DrawPanel(Panel panel)

@@ -17,6 +17,13 @@ public static class PreferenceKeys
     public const string SafeMarkers = "ui.safe-markers";
     public const string BulletCamera = "camera.bullet-cam";
 
+    /// <summary>Every key above, for the settings file's check of unknown keys.</summary>
+    public static readonly string[] All =
+    {
+        EffectsVolume, MouseSensitivity, InvertY, FieldOfView, Fullscreen, VSync, FrameCap, TextSize, SafeMarkers,
+        BulletCamera, LookPreferences.MouseLookAlwaysKey,
+    };
+
     public const float DefaultFieldOfView = 60f, MinFieldOfView = 50f, MaxFieldOfView = 90f;
     public const float MinSensitivity = 0.25f, MaxSensitivity = 3f;
 

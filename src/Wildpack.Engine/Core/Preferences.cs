@@ -22,11 +22,16 @@ public sealed class Preferences
     {
         _store = store;
         _settings = settings;
+        // Every preference may also be given in settings.ini or by --set.
+        settings.Declare(PreferenceKeys.All);
         Look.Read(this);
     }
 
     /// <summary>The look preferences, kept parsed for the cameras that read them every frame.</summary>
     public LookPreferences Look { get; } = new();
+
+    /// <summary>Names a preference the installation's settings may give, so it is not taken for a typo.</summary>
+    public void Declare(string key) => _settings.Declare(key);
 
     /// <summary>Raised with the key after every change, so whoever applies it can do so at once.</summary>
     public Hook<string> Changed { get; } = new();

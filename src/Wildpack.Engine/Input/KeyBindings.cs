@@ -20,6 +20,8 @@ public sealed class KeyBindings
     public KeyBindings(Preferences? preferences)
     {
         _preferences = preferences;
+        if (preferences != null)
+            foreach (var a in Actions) preferences.Declare(PreferenceKey(a));
         foreach (var a in Actions) _keys[(int)a] = Load(a);
     }
 

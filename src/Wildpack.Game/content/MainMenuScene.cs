@@ -29,8 +29,9 @@ public static class MainMenuScene
 
         var column = Look.Panel(canvas, "Menu", 380, 530, 0f, 0.5f, 230, 60);
         Tracked("menu_start", Look.Button(column.Object, "StartButton", "Start", menu.StartGame, 320, 76, 0.5f, 0f, 0, 70));
-        Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", shop.Open, 320, 56, 0.5f, 0f, 0, 155, primary: false));
-        Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 320, 56, 0.5f, 0f, 0, 225, primary: false));
+        Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", shop.Open, 155, 56, 0.5f, 0f, -82, 155, primary: false));
+        Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 155, 56, 0.5f, 0f, 82, 155, primary: false));
+        Tracked("menu_replay_tutorial", Look.Button(column.Object, "ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial, 320, 56, 0.5f, 0f, 0, 225, primary: false));
         Tracked("menu_rate", Look.Button(column.Object, "RateButton", "Rate", menu.rateUs, 155, 56, 0.5f, 0f, -82, 295, primary: false));
         Tracked("menu_more_games", Look.Button(column.Object, "MoreButton", "More Games", menu.More, 155, 56, 0.5f, 0f, 82, 295, primary: false));
         var settings = SettingsScreen.Build(scene);

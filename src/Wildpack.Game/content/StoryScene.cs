@@ -83,7 +83,9 @@ public static class WolfScenes
         PausePanel(scene, manager, panels, story);
 
         manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
-        Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", manager.WatchVideoReward, 240, 58, 0.5f, 1f, 0, -45);
+        var offerNotice = LookExtras.Notice(panels);
+        var watch = Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", offerNotice.WhenNoVideo, 240, 58, 0.5f, 1f, 0, -45);
+        watch.Clicked.AddAuthored(manager.WatchVideoReward);
 
         var managerObject = scene.Add("GameManager");
         managerObject.Add(manager);

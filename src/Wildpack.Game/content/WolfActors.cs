@@ -103,7 +103,7 @@ public static class WolfActors
         var joined = root.AddChild(new SceneObject("Joined"));
         joined.Active = false;
         Sparkles.On(joined, ClanMarker, 8).radius = 1.1f;
-        root.AddChild(Beacon("Waiting", ClanMarker, GoalBeaconHeight));
+        root.AddChild(Beacon("Waiting", ClanMarker, height: GoalBeaconHeight));
         var model = root.AddChild(AnimalModels.Build(AnimalKind.Wolf, fur));
         model.Add(new ShadowBlob { Radius = 0.9f });
         return root;
@@ -122,17 +122,19 @@ public static class WolfActors
     /// <summary>How tall a goal's light stands: over the trees, and over the valley's edge from the stream below it.</summary>
     public const float GoalBeaconHeight = 18f;
 
-    /// <summary>A soft column of light that shows where to go.</summary>
-    public static SceneObject Beacon(string name, Rgba color, float height = 7f)
+    /// <summary>A soft column of light that shows where to go, standing in a disc of the given radius.</summary>
+    public static SceneObject Beacon(string name, Rgba color, float discRadius = 1.1f, float height = 7f)
     {
         var beacon = new SceneObject(name);
         var column = beacon.AddChild(new SceneObject("Light"));
+        // A taller light is meant to be seen from farther off, so it is a little wider too.
+        float width = height > 7f ? 0.5f : 0.35f;
         column.Placement.LocalPosition = new Vector3(0, height / 2, 0);
-        column.Placement.LocalScale = new Vector3(height > 7f ? 0.5f : 0.35f, height, height > 7f ? 0.5f : 0.35f);
+        column.Placement.LocalScale = new Vector3(width, height, width);
         column.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(150), CastsShadow = false });
         var ring = beacon.AddChild(new SceneObject("Ring"));
         ring.Placement.LocalPosition = new Vector3(0, 0.05f, 0);
-        ring.Placement.LocalScale = new Vector3(2.2f, 0.06f, 2.2f);
+        ring.Placement.LocalScale = new Vector3(discRadius * 2f, 0.06f, discRadius * 2f);
         ring.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(120), CastsShadow = false });
         return beacon;
     }

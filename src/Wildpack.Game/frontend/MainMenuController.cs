@@ -71,6 +71,14 @@ public sealed class MainMenuController : Behaviour
         Platform.Store.SetInt("key", 1);
     }
 
+    /// <summary>Takes the player through the tutorial again, by its loading screen as the first start does.</summary>
+    public void ReplayTutorial()
+    {
+        Live.LoadScene(SceneCatalogue.LoadingTutorial);
+        playFirst = 1;
+        Platform.Store.SetInt("key", 1);
+    }
+
     public void rateUs() => Live.UrlOpener.Open(StoreLinks.Listing(Live.Settings, Live.AppIdentifier));
 
     public void More() => Live.UrlOpener.Open(StoreLinks.DeveloperPage(Live.Settings));
@@ -82,7 +90,7 @@ public sealed class MainMenuController : Behaviour
     /// <summary>The reward is granted whenever the video calls back, earned or not.</summary>
     private void AfterVideo()
     {
-        GlobalValue.CurrentCoinAmount = GlobalValue.CurrentCoinAmount + VideoReward;
+        GlobalValue.CurrentCoinAmount = CoinBalance.Add(GlobalValue.CurrentCoinAmount, VideoReward);
         if (!IsDestroyed) UpdateCoinTextUi();
     }
 

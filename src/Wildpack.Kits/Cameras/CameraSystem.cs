@@ -78,9 +78,5 @@ internal sealed class CameraSystem
         catch (Exception e) { Report(brain.ToString(), e); }
     }
 
-    private void Report(string what, Exception e)
-    {
-        _engine.Log.Error($"camera update of {what} failed: {e.GetType().Name}: {e.Message}");
-        if (_engine.RethrowCallbackFailures) throw new CallbackFailedException($"camera update of {what} failed", e);
-    }
+    private void Report(string what, Exception e) => _engine.ReportSystemFailure($"camera update of {what}", e);
 }

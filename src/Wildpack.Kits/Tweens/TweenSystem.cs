@@ -65,7 +65,7 @@ public sealed class TweenSystem
             catch (Exception e)
             {
                 t.Kill();
-                _engine.Log.Error($"tween failed: {e.GetType().Name}: {e.Message}");
+                _engine.ReportSystemFailure("tween", e);
             }
         }
         _active.RemoveAll(static t => t.IsDone);
