@@ -42,6 +42,7 @@ internal sealed class DesktopHost : IDisposable
     private Renderer3D? _world;
     private UiRenderer? _ui;
     private PointerHold? _pointerHold;
+    private InputReader? _input;
     private DisplayPreferences? _display;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
@@ -122,7 +123,12 @@ internal sealed class DesktopHost : IDisposable
 
         _opened = StoreOpener.Open(_dataFolder, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
-            return Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+        {
+            int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+            // Started from a desktop menu there is no terminal to read: say it in a small window too.
+            RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
+            return code;
+        }
 
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
         _engine.UrlOpener = new SystemUrlOpener(_log);
@@ -131,7 +137,7 @@ internal sealed class DesktopHost : IDisposable
         settings.WarnUnknown();
 
         if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
-            return Refuse(ExitCodes.Usage, $"unknown scene '{scene}' (scenes: {string.Join(", ", _engine.Scenes.Ordered.Select(d => d.Name))})");
+            return Refuse(ExitCodes.Usage, $"unknown scene '{LogText.Safe(scene, ScriptCommand.QuotedChars)}' ({SceneNames(_engine.Scenes)})");
         if (_options.Scene == null && _engine.Scenes.Count == 0)
             return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
 
@@ -147,6 +153,7 @@ internal sealed class DesktopHost : IDisposable
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
         _pointerHold = new PointerHold(_log);
+        _input = new InputReader(RawButtonPresses.TryOpen(_log));
         _display = new DisplayPreferences(_engine, _options.FixedStep);
         _display.ApplyAll();
 
@@ -185,7 +192,7 @@ internal sealed class DesktopHost : IDisposable
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
             _pointerHold!.BeforeInput();
-            InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
             if (_pointerHold.JustChanged && _script is not { OwnsPointer: true }) engine.Input.PointerDelta = Vector2.Zero;
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
@@ -231,6 +238,12 @@ internal sealed class DesktopHost : IDisposable
             }
             if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
         }
+    }
+
+    private static string SceneNames(Engine.Scenes.SceneList scenes)
+    {
+        string names = $"scenes: {string.Join(", ", scenes.Ordered.Select(d => d.Name))}";
+        return scenes.Extra.Count == 0 ? names : $"{names}; extra scenes: {string.Join(", ", scenes.Extra.Select(d => d.Name))}";
     }
 
     /// <summary>The store's notice for this frame; each change of it is logged, so a run's log tells what the player saw.</summary>
@@ -280,6 +293,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _input?.Dispose();
         _ui?.Dispose();
         _world?.Dispose();
         _fonts?.Dispose();

@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Globalization;
 using Wildpack.Engine.Input;
 
@@ -5,7 +6,7 @@ namespace Wildpack.Desktop.Script;
 
 /// <summary>A script that could not be read: the line and why.</summary>
 internal sealed class ScriptSyntaxException(int line, string text, string reason)
-    : Exception($"line {line} ({text}): {reason}")
+    : Exception($"line {line} ({LogText.Safe(text, ScriptCommand.QuotedChars)}): {reason}")
 {
     public int Line { get; } = line;
 }
@@ -53,7 +54,7 @@ internal static class ScriptParser
 
             case "key":
                 if (rest.Length == 0) throw Bad("key needs a key name");
-                if (!KeyNames.TryParse(rest, out var key)) throw Bad($"'{rest}' is not a key name");
+                if (!KeyNames.TryParse(rest, out var key)) throw Bad($"'{LogText.Safe(rest, ScriptCommand.QuotedChars)}' is not a key name");
                 return new KeyCommand(lineNo, text, key);
 
             case "expect":
@@ -85,7 +86,7 @@ internal static class ScriptParser
                 var keys = new List<Key>();
                 foreach (var part in rest[..last].Trim().Split('+'))
                 {
-                    if (!KeyNames.TryParse(part, out var k)) throw Bad($"'{part.Trim()}' is not a key name");
+                    if (!KeyNames.TryParse(part, out var k)) throw Bad($"'{Quoted(part.Trim())}' is not a key name");
                     if (!keys.Contains(k)) keys.Add(k);
                 }
                 return new HoldCommand(lineNo, text, keys, held);
@@ -99,13 +100,13 @@ internal static class ScriptParser
                 {
                     "left" => ScriptMouseButton.Left,
                     "right" => ScriptMouseButton.Right,
-                    _ => throw Bad($"'{words[0]}' is not a mouse button (left, right)"),
+                    _ => throw Bad($"'{Quoted(words[0])}' is not a mouse button (left, right)"),
                 };
                 bool down = words[1].ToLowerInvariant() switch
                 {
                     "down" => true,
                     "up" => false,
-                    _ => throw Bad($"'{words[1]}' is not down or up"),
+                    _ => throw Bad($"'{Quoted(words[1])}' is not down or up"),
                 };
                 return new MouseCommand(lineNo, text, button, down);
             }
@@ -130,7 +131,7 @@ internal static class ScriptParser
                 return ParseExpectText(lineNo, text, rest, Bad);
 
             default:
-                throw Bad($"unknown command '{verb}' (wait, click, key, hold, mouse, move, wheel, aim, expect, expect-text, screenshot)");
+                throw Bad($"unknown command '{LogText.Safe(verb, ScriptCommand.QuotedChars)}' (wait, click, key, hold, mouse, move, wheel, aim, expect, expect-text, screenshot)");
         }
     }
 
@@ -159,6 +160,8 @@ internal static class ScriptParser
             throw bad("the time to wait must be a number of seconds above 0");
         return new ExpectTextCommand(lineNo, text, wanted, timeout);
     }
+
+    private static string Quoted(string s) => LogText.Safe(s, ScriptCommand.QuotedChars);
 
     private static string[] Words(string s) => s.Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries);
 
