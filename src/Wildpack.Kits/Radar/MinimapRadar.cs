@@ -76,7 +76,7 @@ public sealed class MinimapRadar : Behaviour
     public Image? ArrowOf(RadarMarker marker)
     {
         for (int i = 0; i < _owners.Count; i++)
-            if (ReferenceEquals(_owners[i], marker)) return _arrows[i].Enabled ? _arrows[i] : null;
+            if (ReferenceEquals(_owners[i], marker)) return _arrows[i].Color.A > 0 ? _arrows[i] : null;
         return null;
     }
 
@@ -148,7 +148,7 @@ public sealed class MinimapRadar : Behaviour
         {
             _owners[i] = null;
             if (_dots[i].Enabled) _dots[i].Enabled = false;
-            if (_arrows[i].Enabled) _arrows[i].Enabled = false;
+            _arrows[i].Color = Rgba.Transparent;
         }
         PlaceArrow(player != null);
     }
@@ -169,16 +169,20 @@ public sealed class MinimapRadar : Behaviour
         if (!dot.Enabled) dot.Enabled = true;
     }
 
-    // Astride the rim beside the pinned marker, pointing the way to it.
+    // Astride the rim beside the pinned marker, pointing the way to it. Markers cross the
+    // range all the time: an unused arrow is made clear rather than switched off, which
+    // would cost the UI's bookkeeping (and garbage) on every crossing.
     private static void PlaceRimArrow(Image arrow, RadarMarker marker, Vector2 point, bool beyond, float radius)
     {
-        if (arrow.Enabled != beyond) arrow.Enabled = beyond;
-        if (!beyond) return;
+        if (!beyond)
+        {
+            arrow.Color = Rgba.Transparent;
+            return;
+        }
         float length = point.Length();
         var dir = length > 1e-4f ? point / length : new Vector2(0f, -1f);
         var at = dir * (radius + 1f);
         arrow.At(0.5f, 0.5f, ArrowSize, ArrowSize, at.X, at.Y);
-        arrow.Shape = ImageShape.Triangle;
         // Clockwise from up, with the map's y growing downwards.
         arrow.Rotation = MathF.Atan2(dir.X, -dir.Y) * 180f / MathF.PI;
         arrow.Color = marker.Color;
@@ -238,7 +242,7 @@ public sealed class MinimapRadar : Behaviour
     {
         var dot = Child(_markerLayer!, "Marker").Add(new Image { BlocksPointer = false });
         _dots.Add(dot);
-        _arrows.Add(Child(_markerLayer!, "RimArrow").Add(new Image { BlocksPointer = false, Enabled = false }));
+        _arrows.Add(Child(_markerLayer!, "RimArrow").Add(new Image { BlocksPointer = false, Color = Rgba.Transparent, Shape = ImageShape.Triangle }));
         _owners.Add(null);
         return dot;
     }
