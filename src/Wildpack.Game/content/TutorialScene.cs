@@ -47,7 +47,8 @@ public static class TutorialScene
         Look.Label(banner, "Text", "Tutorial", 24, 240, 40, color: Look.Title);
         banner.Active = false;
         script.GameePlayBanner = banner;
-        WolfHud.HealthPanel(canvas, 430, () => mummy.Get<PlayerDamageReceiver>());
+        // Under the banner, clear of the hints across the top.
+        WolfHud.HealthPanel(canvas, 150, () => mummy.Get<PlayerDamageReceiver>(), y: 94);
 
         var hints = new List<SceneObject> { controls.Object };
         SceneObject Hint(string name, string text, bool button = false, string caption = "", Action? press = null)
