@@ -37,7 +37,7 @@ public static class StoryLevels
             "Practice makes a hunter. Catch two hares on your own.",
             l => Counted(l, AnimalKind.Hare, (12, 12), (-10, 14))),
         Level(land, "", LevelType.Survival, PlayerStatus.Adult,
-            "Two angry boars threaten the den. Drive them off for good.",
+            "Two angry boars roam the meadow. Drive them off for good.",
             l => { Counted(l, AnimalKind.Boar, (20, 16), (-18, 22)); Offer(l, ProductType.Glasses, 6, -8); }),
         Level(land, "", LevelType.Wandering, PlayerStatus.Adult,
             "Strangers gather at the river. Win over three of them to make the pack stronger.",
