@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpack.Engine.Animation;
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
