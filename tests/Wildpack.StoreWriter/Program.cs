@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Storage;
+using Wildpack.Engine.Tests.Storage;
 
 // Usage:
 //   write <db> <prefix>       stream of writes; "ack N" is printed only after write N returned true
@@ -56,7 +57,7 @@ int Stream(string databasePath, string prefix, bool acknowledgeFirst)
 
 int Hold(string folder)
 {
-    using var opened = StoreOpener.Open(folder, log);
+    using var opened = StoreOpener.Open(folder, TestApp.Description, log);
     Say($"status {opened.Status}");
     if (opened.Status != StoreOpenStatus.Persistent) return 1;
     Say("holding");
@@ -66,7 +67,7 @@ int Hold(string folder)
 
 int OpenOnce(string folder)
 {
-    using (var opened = StoreOpener.Open(folder, log))
+    using (var opened = StoreOpener.Open(folder, TestApp.Description, log))
     {
         Say($"status {opened.Status}");
         Say($"message {opened.Message}");
