@@ -176,7 +176,6 @@ public sealed class AnimalTests : IDisposable
     [Fact]
     public void The_wolf_s_damage_volume_hurts_an_animal_in_the_wolf_s_name_but_leaves_location_damage_to_its_parts()
     {
-        F.Jaws = true;
         F.Levels[0] = new LevelPlan { Animals = 2, FirstAnimalUsesLocationDamage = true, SpawnYaw = 0 };
         F.Open(WolfFixture.TestScene);
         var (parts, whole) = (F.Part("Animal0").Get<AnimalAI>()!, F.Part("Animal1").Get<AnimalAI>()!);
@@ -184,12 +183,19 @@ public sealed class AnimalTests : IDisposable
         whole.Damaged.Add(blows.Add);
         var inFront = new Vector3(0, 0, -1f);   // the jaws on the body, the wolf's body clear of it
 
+        var wolf = F.Wolf.Get<Wildpack.Kits.Wolf.WolfController>()!;
+
+        // The jaws hurt only while a bite is under way.
         F.Touch(whole.Object, inFront);
+        F.DuringFrame(wolf.Bite);
+        F.Seconds(1.5f);
         var blow = Assert.Single(blows);
-        Assert.Equal(new DamageInfo(10, AttackerType.Player, F.Wolf.Placement, 200f, false), blow);
-        Assert.Equal(90, whole.HitPoints);
+        Assert.Equal(new DamageInfo(25, AttackerType.Player, F.Wolf.Placement, 200f, false), blow);
+        Assert.Equal(Math.Max(0, whole.MaxHitPoints - 25), whole.HitPoints);
 
         F.Touch(parts.Object, inFront);
-        Assert.Equal(100, parts.HitPoints);
+        F.DuringFrame(wolf.Bite);
+        F.Seconds(1.5f);
+        Assert.Equal(parts.MaxHitPoints, parts.HitPoints);
     }
 }
