@@ -40,6 +40,9 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private readonly FrameStats _stats = new();
+    private bool _showStats;
+    private InputReader? _input;
     private DisplayPreferences? _display;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
@@ -120,7 +123,12 @@ internal sealed class DesktopHost : IDisposable
 
         _opened = StoreOpener.Open(_dataFolder, GameSetup.App, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
-            return Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+        {
+            int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+            // Started from a desktop menu there is no terminal to read: say it in a small window too.
+            RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
+            return code;
+        }
 
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log, app: GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
@@ -129,7 +137,7 @@ internal sealed class DesktopHost : IDisposable
         settings.WarnUnknown();
 
         if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
-            return Refuse(ExitCodes.Usage, $"unknown scene '{scene}' (scenes: {string.Join(", ", _engine.Scenes.Ordered.Select(d => d.Name))})");
+            return Refuse(ExitCodes.Usage, $"unknown scene '{LogText.Safe(scene, ScriptCommand.QuotedChars)}' ({SceneNames(_engine.Scenes)})");
         if (_options.Scene == null && _engine.Scenes.Count == 0)
             return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
 
@@ -144,6 +152,7 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _input = new InputReader(RawButtonPresses.TryOpen(_log));
         _display = new DisplayPreferences(_engine, _options.FixedStep);
         _display.ApplyAll();
 
@@ -157,7 +166,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var engine = _engine!;
         var clock = Stopwatch.StartNew();
-        double previous = 0, logicSeconds = 0, drawSeconds = 0;
+        double previous = 0, logicSeconds = 0, drawSeconds = 0, frameStart = 0;
         long frames = 0;
 
         while (true)
@@ -174,7 +183,7 @@ internal sealed class DesktopHost : IDisposable
 
             var viewport = UiViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Ui.ReferenceSize = viewport.ReferenceSize;
-            InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
             if (_script != null)
             {
                 _script.BeforeFrame(engine);
@@ -182,6 +191,7 @@ internal sealed class DesktopHost : IDisposable
             }
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
+            if (engine.Input.WasPressed(Key.F3)) _showStats = !_showStats;
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
@@ -192,6 +202,7 @@ internal sealed class DesktopHost : IDisposable
             _ui!.TextScale = _display!.TextScale;
             _ui.Draw(engine.Ui.Visible, viewport);
             if (Notice() is { } notice) _ui.DrawNotice(notice);
+            if (_showStats) _ui.DrawStats(_stats.OverlayText());
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
             logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
 
@@ -212,6 +223,10 @@ internal sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             engine.FinishFrame();
+            // A whole frame, from one start to the next: logic, drawing and the wait for the swap.
+            double frameEnd = clock.Elapsed.TotalSeconds;
+            if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
+            frameStart = frameEnd;
 
             if (toggleFullscreen) _display!.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
@@ -223,6 +238,12 @@ internal sealed class DesktopHost : IDisposable
             }
             if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
         }
+    }
+
+    private static string SceneNames(Engine.Scenes.SceneList scenes)
+    {
+        string names = $"scenes: {string.Join(", ", scenes.Ordered.Select(d => d.Name))}";
+        return scenes.Extra.Count == 0 ? names : $"{names}; extra scenes: {string.Join(", ", scenes.Extra.Select(d => d.Name))}";
     }
 
     /// <summary>The store's notice for this frame; each change of it is logged, so a run's log tells what the player saw.</summary>
@@ -258,6 +279,12 @@ internal sealed class DesktopHost : IDisposable
             _log.Info($"ran {frames} frames in {total:0.00} s: {total * 1000 / frames:0.00} ms a frame " +
                       $"(logic {logicSeconds * 1000 / frames:0.00} ms, drawing {drawSeconds * 1000 / frames:0.00} ms before the flush)");
         }
+        if (_options.Stats)
+        {
+            string summary = _stats.Summary();
+            _log.Info(summary);
+            Console.WriteLine(summary);
+        }
         _log.Info($"exit {exitCode}");
         return exitCode;
     }
@@ -272,6 +299,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _input?.Dispose();
         _ui?.Dispose();
         _world?.Dispose();
         _fonts?.Dispose();

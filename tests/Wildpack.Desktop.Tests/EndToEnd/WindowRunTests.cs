@@ -129,6 +129,26 @@ public sealed class WindowRunTests : IDisposable
         first.Kill();
     }
 
+    [SkippableFact]
+    public void A_refused_second_copy_also_says_why_in_a_small_window_and_still_exits_4()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shot = _temp.File("refusal.png");
+        using var first = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("long.txt", "wait 100\n") });
+        Assert.True(first.WaitForOutput("font:", TimeSpan.FromSeconds(60)), first.OutputSoFar);
+
+        var second = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--frames", "10", "--screenshot", shot });
+
+        Assert.True(second.ExitCode == 4, second.ToString());
+        Assert.Contains("already running", second.Errors);
+        Assert.Contains("refusal: shown in a window", second.Output);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((640, 260), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours >= 8, $"the refusal window looks blank: {picture.DistinctColours} colours");
+        first.Kill();
+    }
+
     [SkippableTheory]
     [InlineData("a damaged save", "Your saved progress was damaged. It is kept as wildpack.db.damaged-")]
     [InlineData("a folder named like the save", "Progress will not be kept: wildpack.db in the data folder")]
