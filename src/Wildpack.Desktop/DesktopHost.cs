@@ -103,7 +103,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        _dataFolder = DataFolder.Resolve(_options.DataDir);
+        _dataFolder = DataFolder.Resolve(GameSetup.App, _options.DataDir);
         try
         {
             DataFolder.Ensure(_dataFolder);
@@ -121,7 +121,7 @@ internal sealed class DesktopHost : IDisposable
         if (read > 0) _log.Info($"settings: {read} read from {SettingsFile}");
         foreach (var (key, value) in _options.Settings) settings.Set(key, value);
 
-        _opened = StoreOpener.Open(_dataFolder, _log);
+        _opened = StoreOpener.Open(_dataFolder, GameSetup.App, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
         {
             int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
@@ -130,7 +130,7 @@ internal sealed class DesktopHost : IDisposable
             return code;
         }
 
-        _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
+        _engine = new GameEngine(_opened.Store, settings: settings, log: _log, app: GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
         _install(_engine);
         settings.Declare(GameWindow.MultisampleSetting);
