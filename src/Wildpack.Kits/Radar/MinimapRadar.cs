@@ -90,6 +90,9 @@ public sealed class MinimapRadar : Behaviour
 
     protected override void OnCreate()
     {
+        _onPreference = OnPreferenceChanged;
+        Live.Preferences.Changed.Add(_onPreference);
+        _safeMarkers = Live.Preferences.GetFlag(PreferenceKeys.SafeMarkers, false);
         if (Object.Get<Canvas>() == null) Object.Add(new Canvas { SortOrder = 50 });
 
         var mapRoot = new SceneObject("RadarMap");
@@ -153,9 +156,38 @@ public sealed class MinimapRadar : Behaviour
         PlaceArrow(player != null);
     }
 
-    private static void Draw(Image dot, RadarMarker marker, Vector2 point)
+    private bool _safeMarkers;
+    private Action<string>? _onPreference;
+
+    /// <summary>
+    /// With the player's colour-blind-safe choice, each kind of marker takes a colour of a palette
+    /// told apart by every kind of colour vision (and is drawn a little larger); shapes stay.
+    /// </summary>
+    public bool SafeMarkers => _safeMarkers;
+
+    public static Rgba SafeColour(RadarShape shape) => shape switch
     {
-        float size = marker.Size;
+        RadarShape.Triangle => new Rgba(213, 94, 0),     // vermillion: danger
+        RadarShape.Diamond => new Rgba(86, 180, 233),    // sky blue: goals
+        RadarShape.Square => new Rgba(204, 121, 167),    // reddish purple: the pack
+        _ => new Rgba(240, 228, 66),                     // yellow: prey
+    };
+
+    private void OnPreferenceChanged(string key)
+    {
+        if (key == PreferenceKeys.SafeMarkers) _safeMarkers = Live.Preferences.GetFlag(PreferenceKeys.SafeMarkers, false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onPreference != null) Engine?.Preferences.Changed.Remove(_onPreference);
+    }
+
+    private Rgba ColourOf(RadarMarker marker) => _safeMarkers ? SafeColour(marker.Shape) : marker.Color;
+
+    private void Draw(Image dot, RadarMarker marker, Vector2 point)
+    {
+        float size = _safeMarkers ? marker.Size * 1.3f : marker.Size;
         dot.At(0.5f, 0.5f, size, size, point.X, point.Y);
         (dot.Shape, dot.CornerRadius) = marker.Shape switch
         {
@@ -165,14 +197,14 @@ public sealed class MinimapRadar : Behaviour
             _ => (ImageShape.Rectangle, size * 0.5f),
         };
         dot.Rotation = 0f;
-        dot.Color = marker.Color;
+        dot.Color = ColourOf(marker);
         if (!dot.Enabled) dot.Enabled = true;
     }
 
     // Astride the rim beside the pinned marker, pointing the way to it. Markers cross the
     // range all the time: an unused arrow is made clear rather than switched off, which
     // would cost the UI's bookkeeping (and garbage) on every crossing.
-    private static void PlaceRimArrow(Image arrow, RadarMarker marker, Vector2 point, bool beyond, float radius)
+    private void PlaceRimArrow(Image arrow, RadarMarker marker, Vector2 point, bool beyond, float radius)
     {
         if (!beyond)
         {
@@ -185,7 +217,7 @@ public sealed class MinimapRadar : Behaviour
         arrow.At(0.5f, 0.5f, ArrowSize, ArrowSize, at.X, at.Y);
         // Clockwise from up, with the map's y growing downwards.
         arrow.Rotation = MathF.Atan2(dir.X, -dir.Y) * 180f / MathF.PI;
-        arrow.Color = marker.Color;
+        arrow.Color = ColourOf(marker);
     }
 
     /// <summary>Where the active camera looks, on the ground; null without a camera or looking straight down.</summary>
