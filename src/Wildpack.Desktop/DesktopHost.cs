@@ -41,10 +41,10 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private PointerHold? _pointerHold;
     private readonly FrameStats _stats = new();
     private bool _showStats;
     private InputReader? _input;
-    private PointerHold? _pointerHold;
     private DisplayPreferences? _display;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
@@ -105,7 +105,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        _dataFolder = DataFolder.Resolve(_options.DataDir);
+        _dataFolder = DataFolder.Resolve(GameSetup.App, _options.DataDir);
         try
         {
             DataFolder.Ensure(_dataFolder);
@@ -123,7 +123,7 @@ internal sealed class DesktopHost : IDisposable
         if (read > 0) _log.Info($"settings: {read} read from {SettingsFile}");
         foreach (var (key, value) in _options.Settings) settings.Set(key, value);
 
-        _opened = StoreOpener.Open(_dataFolder, _log);
+        _opened = StoreOpener.Open(_dataFolder, GameSetup.App, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
         {
             int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
@@ -132,7 +132,7 @@ internal sealed class DesktopHost : IDisposable
             return code;
         }
 
-        _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
+        _engine = new GameEngine(_opened.Store, settings: settings, log: _log, app: GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
         _install(_engine);
         settings.Declare(GameWindow.MultisampleSetting);
@@ -154,8 +154,8 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
-        _input = new InputReader(RawButtonPresses.TryOpen(_log));
         _pointerHold = new PointerHold(_log);
+        _input = new InputReader(RawButtonPresses.TryOpen(_log));
         _display = new DisplayPreferences(_engine, _options.FixedStep);
         _display.ApplyAll();
 

@@ -47,13 +47,13 @@ public static class TutorialScene
         Look.Label(banner, "Text", "Tutorial", 24, 240, 40, color: Look.Title);
         banner.Active = false;
         script.GameePlayBanner = banner;
-        WolfHud.HealthPanel(canvas, 430, () => mummy.Get<PlayerDamageReceiver>());
+        // Under the banner, clear of the hints across the top.
+        WolfHud.HealthPanel(canvas, 150, () => mummy.Get<PlayerDamageReceiver>(), y: 94);
 
         var hints = new List<SceneObject> { controls.Object };
         SceneObject Hint(string name, string text, bool button = false, string caption = "", Action? press = null)
         {
-            // Below the health bar, which the boar fight needs in sight.
-            var panel = Look.Panel(canvas, name, 640, button ? 170 : 110, 0.5f, 0f, 0, button ? 160 : 130).Object;
+            var panel = Look.Panel(canvas, name, 640, button ? 170 : 110, 0.5f, 0f, 0, button ? 130 : 100).Object;
             KeyHints.On(Look.Label(panel, "Text", "", 26, 600, 70, 0.5f, 0f, 0, 50), text);
             if (button) Look.Button(panel, name + "Button", caption, press!, 240, 56, 0.5f, 1f, 0, -40);
             panel.Active = false;

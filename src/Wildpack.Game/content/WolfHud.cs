@@ -30,10 +30,10 @@ public sealed class WolfHud
         return hud;
     }
 
-    /// <summary>The wolf's hit points in a panel at the top left, its centre <paramref name="x"/> from the left edge.</summary>
-    public static HealthBar HealthPanel(SceneObject parent, float x, Func<PlayerDamageReceiver?>? source = null)
+    /// <summary>The wolf's hit points in a panel at the top left, its centre at (<paramref name="x"/>, <paramref name="y"/>) from that corner.</summary>
+    public static HealthBar HealthPanel(SceneObject parent, float x, Func<PlayerDamageReceiver?>? source = null, float y = 40)
     {
-        var panel = Look.Panel(parent, "Health", 260, 44, 0f, 0f, x, 40);
+        var panel = Look.Panel(parent, "Health", 260, 44, 0f, 0f, x, y);
         var fill = Look.Bar(panel.Object, "HealthBar", 240, 18);
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;

@@ -22,10 +22,14 @@ public sealed partial class GameManager
 
     public const string ClanWaitMessage = "This wolf is not ready to join you yet. Come back later.";
 
+    // Named once at set-up: a counted animal's body is taken away a while after its kill.
+    private string _countedName = "Animals";
+
     /// <summary>Repeats the level's description on the pause panel and shows the first count.</summary>
     private void ShowTask(LevelData level)
     {
         if (pauseTaskTxt != null) pauseTaskTxt.Text = level.levelDescription;
+        if (LevelContent is { } content) _countedName = CountedName(content.enemy);
         ShowProgress();
     }
 
@@ -42,7 +46,7 @@ public sealed partial class GameManager
             if (content.clanMembers.Length > 0)
                 text = Progress("Pack", clanCount, content.clanMembers.Length);
             else if (content.enemy.Length > 0)
-                text = Progress(CountedName(content.enemy), Platform.Store.GetInt("count", 0), content.enemy.Length);
+                text = Progress(_countedName, Platform.Store.GetInt("count", 0), content.enemy.Length);
         }
         if (text != null) progressTxt.Text = text;
         var shown = progressPanel ?? progressTxt.Object;

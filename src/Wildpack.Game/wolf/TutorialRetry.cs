@@ -7,8 +7,8 @@ using Wildpack.Kits.Wolf;
 
 /// <summary>
 /// A fallen wolf in the tutorial: a moment later a panel says so and offers to try the step
-/// again, which brings the wolf back on its feet, healed, a little way off, and puts an
-/// unbeaten boar back where it started, whole and calm.
+/// again, which brings the wolf back on its feet, healed; in the boar's step it stands up a
+/// little way off and the boar is back where it started, whole and calm.
 /// </summary>
 public sealed class TutorialRetry : Behaviour
 {
@@ -42,7 +42,7 @@ public sealed class TutorialRetry : Behaviour
     {
         panel.Active = false;
         if (wolf.Get<PlayerDamageReceiver>() is { } receiver) receiver.HitPoints = receiver.MaxHitPoints;
-        if (boar is { IsDead: false, IsDestroyed: false } b)
+        if (boar is { IsDead: false, IsDestroyed: false } b && b.Object.IsLive)
         {
             b.HitPoints = b.MaxHitPoints;
             b.Object.Placement.Position = boarStart;

@@ -143,7 +143,8 @@ public sealed partial class AnimalAI : Behaviour
         _target = default;
         _provoked = 0f;
         _peaceLeft = PeaceTime;
-        Enter(AnimalState.Idle);
+        // One that has not appeared yet starts out idle anyway.
+        if (_ready) Enter(AnimalState.Idle);
     }
 
     protected override void OnFirstFrame()

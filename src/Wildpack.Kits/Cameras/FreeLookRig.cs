@@ -33,6 +33,7 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
 
     private readonly List<RaycastHit> _hits = new();
     private readonly List<Collider> _overlaps = new();
+    private readonly List<Collider> _aroundFocus = new();
     private CameraPose _pose = new(Vector3.Zero, Quaternion.Identity, 60f);
     private SceneObject? _pivot;
     private Vector3 _focus;
@@ -195,9 +196,14 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
         return distance;
     }
 
-    /// <summary>Comes in from the clear distance until a lens there touches nothing solid.</summary>
+    /// <summary>
+    /// Comes in from the clear distance until a lens there touches nothing solid. What holds
+    /// the focus itself (a crown the target stands in) cannot be escaped by coming in, so it
+    /// does not count.
+    /// </summary>
     private float LensClearDistance(PhysicsWorld physics, Vector3 focus, Vector3 direction, float distance)
     {
+        physics.OverlapSphere(focus, 0.01f, _aroundFocus, ObstacleMask, includeTriggers: false);
         while (distance > NearestDistance && LensTouches(physics, focus + direction * distance))
             distance = MathF.Max(NearestDistance, distance - OverlapStep);
         return distance;
@@ -207,7 +213,10 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
     {
         int count = physics.OverlapSphere(at, CameraRadius, _overlaps, ObstacleMask, includeTriggers: false);
         for (int i = 0; i < count && i < _overlaps.Count; i++)
-            if (!IsTargetPart(_overlaps[i].Object)) return true;
+        {
+            var c = _overlaps[i];
+            if (!IsTargetPart(c.Object) && !_aroundFocus.Contains(c)) return true;
+        }
         return false;
     }
 

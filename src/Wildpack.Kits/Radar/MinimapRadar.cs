@@ -76,7 +76,7 @@ public sealed class MinimapRadar : Behaviour
     public Image? ArrowOf(RadarMarker marker)
     {
         for (int i = 0; i < _owners.Count; i++)
-            if (ReferenceEquals(_owners[i], marker)) return _arrows[i].Enabled ? _arrows[i] : null;
+            if (ReferenceEquals(_owners[i], marker)) return _arrows[i].Color.A > 0 ? _arrows[i] : null;
         return null;
     }
 
@@ -90,6 +90,9 @@ public sealed class MinimapRadar : Behaviour
 
     protected override void OnCreate()
     {
+        _onPreference = OnPreferenceChanged;
+        Live.Preferences.Changed.Add(_onPreference);
+        _safeMarkers = Live.Preferences.GetFlag(PreferenceKeys.SafeMarkers, false);
         if (Object.Get<Canvas>() == null) Object.Add(new Canvas { SortOrder = 50 });
 
         var mapRoot = new SceneObject("RadarMap");
@@ -148,14 +151,43 @@ public sealed class MinimapRadar : Behaviour
         {
             _owners[i] = null;
             if (_dots[i].Enabled) _dots[i].Enabled = false;
-            if (_arrows[i].Enabled) _arrows[i].Enabled = false;
+            _arrows[i].Color = Rgba.Transparent;
         }
         PlaceArrow(player != null);
     }
 
-    private static void Draw(Image dot, RadarMarker marker, Vector2 point)
+    private bool _safeMarkers;
+    private Action<string>? _onPreference;
+
+    /// <summary>
+    /// With the player's colour-blind-safe choice, each kind of marker takes a colour of a palette
+    /// told apart by every kind of colour vision (and is drawn a little larger); shapes stay.
+    /// </summary>
+    public bool SafeMarkers => _safeMarkers;
+
+    public static Rgba SafeColour(RadarShape shape) => shape switch
     {
-        float size = marker.Size;
+        RadarShape.Triangle => new Rgba(213, 94, 0),     // vermillion: danger
+        RadarShape.Diamond => new Rgba(86, 180, 233),    // sky blue: goals
+        RadarShape.Square => new Rgba(204, 121, 167),    // reddish purple: the pack
+        _ => new Rgba(240, 228, 66),                     // yellow: prey
+    };
+
+    private void OnPreferenceChanged(string key)
+    {
+        if (key == PreferenceKeys.SafeMarkers) _safeMarkers = Live.Preferences.GetFlag(PreferenceKeys.SafeMarkers, false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onPreference != null) Engine?.Preferences.Changed.Remove(_onPreference);
+    }
+
+    private Rgba ColourOf(RadarMarker marker) => _safeMarkers ? SafeColour(marker.Shape) : marker.Color;
+
+    private void Draw(Image dot, RadarMarker marker, Vector2 point)
+    {
+        float size = _safeMarkers ? marker.Size * 1.3f : marker.Size;
         dot.At(0.5f, 0.5f, size, size, point.X, point.Y);
         (dot.Shape, dot.CornerRadius) = marker.Shape switch
         {
@@ -165,23 +197,27 @@ public sealed class MinimapRadar : Behaviour
             _ => (ImageShape.Rectangle, size * 0.5f),
         };
         dot.Rotation = 0f;
-        dot.Color = marker.Color;
+        dot.Color = ColourOf(marker);
         if (!dot.Enabled) dot.Enabled = true;
     }
 
-    // Astride the rim beside the pinned marker, pointing the way to it.
-    private static void PlaceRimArrow(Image arrow, RadarMarker marker, Vector2 point, bool beyond, float radius)
+    // Astride the rim beside the pinned marker, pointing the way to it. Markers cross the
+    // range all the time: an unused arrow is made clear rather than switched off, which
+    // would cost the UI's bookkeeping (and garbage) on every crossing.
+    private void PlaceRimArrow(Image arrow, RadarMarker marker, Vector2 point, bool beyond, float radius)
     {
-        if (arrow.Enabled != beyond) arrow.Enabled = beyond;
-        if (!beyond) return;
+        if (!beyond)
+        {
+            arrow.Color = Rgba.Transparent;
+            return;
+        }
         float length = point.Length();
         var dir = length > 1e-4f ? point / length : new Vector2(0f, -1f);
         var at = dir * (radius + 1f);
         arrow.At(0.5f, 0.5f, ArrowSize, ArrowSize, at.X, at.Y);
-        arrow.Shape = ImageShape.Triangle;
         // Clockwise from up, with the map's y growing downwards.
         arrow.Rotation = MathF.Atan2(dir.X, -dir.Y) * 180f / MathF.PI;
-        arrow.Color = marker.Color;
+        arrow.Color = ColourOf(marker);
     }
 
     /// <summary>Where the active camera looks, on the ground; null without a camera or looking straight down.</summary>
@@ -238,7 +274,7 @@ public sealed class MinimapRadar : Behaviour
     {
         var dot = Child(_markerLayer!, "Marker").Add(new Image { BlocksPointer = false });
         _dots.Add(dot);
-        _arrows.Add(Child(_markerLayer!, "RimArrow").Add(new Image { BlocksPointer = false, Enabled = false }));
+        _arrows.Add(Child(_markerLayer!, "RimArrow").Add(new Image { BlocksPointer = false, Color = Rgba.Transparent, Shape = ImageShape.Triangle }));
         _owners.Add(null);
         return dot;
     }

@@ -41,7 +41,7 @@ public sealed class PlayThroughWindowTests : IDisposable
     private string DataAtStoryLevel(int index)
     {
         string data = _temp.File("data");
-        using (var opened = StoreOpener.Open(data, new EngineLog()))
+        using (var opened = StoreOpener.Open(data, GameSetup.App, new EngineLog()))
             opened.Store!.SetInt(GlobleAccess.currentLevel, index);
         return data;
     }

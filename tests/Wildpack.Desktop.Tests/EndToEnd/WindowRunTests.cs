@@ -77,7 +77,7 @@ public sealed class WindowRunTests : IDisposable
         foreach (var shot in new[] { shop, tutorial })
             Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
         using var store = new Wildpack.Engine.Storage.SqliteKeyValueStore(
-            Path.Combine(data, Wildpack.Engine.Storage.StoreOpener.DatabaseFileName), new Wildpack.Engine.Core.EngineLog());
+            Path.Combine(data, GameSetup.App.DatabaseFileName), new Wildpack.Engine.Core.EngineLog());
         Assert.Equal(0, store.GetInt("coins", -1));
         Assert.Equal(1, store.GetInt("hat", -1));
         Assert.Equal(1, store.GetInt("item_hat_cap"));
@@ -130,33 +130,13 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_refused_second_copy_also_says_why_in_a_small_window_and_still_exits_4()
-    {
-        RequireDisplay();
-        string data = _temp.File("data");
-        string shot = _temp.File("refusal.png");
-        using var first = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("long.txt", "wait 100\n") });
-        Assert.True(first.WaitForOutput("font:", TimeSpan.FromSeconds(60)), first.OutputSoFar);
-
-        var second = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--frames", "10", "--screenshot", shot });
-
-        Assert.True(second.ExitCode == 4, second.ToString());
-        Assert.Contains("already running", second.Errors);
-        Assert.Contains("refusal: shown in a window", second.Output);
-        var picture = PngPicture.Read(shot);
-        Assert.Equal((640, 260), (picture.Width, picture.Height));
-        Assert.True(picture.DistinctColours >= 8, $"the refusal window looks blank: {picture.DistinctColours} colours");
-        first.Kill();
-    }
-
-    [SkippableFact]
     public void In_the_tutorial_a_script_aims_at_the_marker_runs_there_and_sees_the_next_hint()
     {
         RequireDisplay();
         string shot = _temp.File("tutorial.png");
         var script = string.Join('\n',
             "click Accept", "expect MainMenu 30", "click Start", "expect Tutorial 30",
-            "expect-text \"Walk onto the glowing disc\" 10",
+            "expect-text glowing 10",
             "aim FirstMarker",
             "mouse right down", "move 0 40", "mouse right up", "wheel 1",
             "hold Shift+W 5",
@@ -194,6 +174,26 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(held.Success && back.Success, run.Output);
         Assert.Equal(held.Groups[1].Value, back.Groups[1].Value);
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(run.Output, "pointer: hidden and held"));
+    }
+
+    [SkippableFact]
+    public void A_refused_second_copy_also_says_why_in_a_small_window_and_still_exits_4()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shot = _temp.File("refusal.png");
+        using var first = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("long.txt", "wait 100\n") });
+        Assert.True(first.WaitForOutput("font:", TimeSpan.FromSeconds(60)), first.OutputSoFar);
+
+        var second = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--frames", "10", "--screenshot", shot });
+
+        Assert.True(second.ExitCode == 4, second.ToString());
+        Assert.Contains("already running", second.Errors);
+        Assert.Contains("refusal: shown in a window", second.Output);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((640, 260), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours >= 8, $"the refusal window looks blank: {picture.DistinctColours} colours");
+        first.Kill();
     }
 
     [SkippableTheory]

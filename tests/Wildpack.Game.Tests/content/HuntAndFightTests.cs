@@ -317,4 +317,23 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
         Engine.RunFor(2f, Step);
         Assert.Equal(health.MaxHitPoints, health.HitPoints);
     }
+
+    [Fact]
+    public void A_wolf_fallen_before_the_boar_appears_gets_up_where_it_fell_and_the_boar_still_waits_unseen()
+    {
+        Engine.LoadScene(SceneCatalogue.Tutorial);
+        Frames(2);
+        var script = TutorialScript.ins!;
+        var mother = script.mummy;
+        var where = mother.Placement.Position;
+        var health = mother.Get<PlayerDamageReceiver>()!;
+        health.Damage(new DamageInfo(health.HitPoints, AttackerType.AI, null, 0f, false));
+        Engine.RunFor(1.2f, Step);
+
+        Click("Try Again");
+        Assert.False(mother.Get<WolfController>()!.IsDead);
+        Assert.True(Vector3.Distance(where, mother.Placement.Position) < 0.5f);
+        Assert.False(script.boar!.IsLive);
+        Assert.Equal(0, script.index);
+    }
 }

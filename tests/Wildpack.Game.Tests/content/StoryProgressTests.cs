@@ -60,7 +60,10 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
         {
             Kill(counted[i]);
             Assert.Equal($"{what} {i + 1} / {total}", line!.Text);
-            if (i + 1 < total) Assert.True(line.Object.IsLive);
+            if (i + 1 == total) break;
+            Assert.True(line.Object.IsLive);
+            // Long enough for the body to be taken away before the next kill.
+            Engine.RunFor(6.5f, Step);
         }
     }
 

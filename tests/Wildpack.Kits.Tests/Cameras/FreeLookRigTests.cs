@@ -193,4 +193,17 @@ public sealed class FreeLookRigTests : IDisposable
         Assert.False(_engine.Input.PointerCaptured, "a rig that takes no input does not turn, so it holds nothing");
         _engine.FinishFrame();
     }
+
+    [Fact]
+    public void Standing_inside_a_big_crown_does_not_pull_the_lens_into_the_target_face()
+    {
+        var crown = new SceneObject("Crown");
+        crown.Placement.Position = Focus + new Vector3(0.5f, 0, 0);
+        crown.Add(new SphereCollider { Radius = 8f });
+        _engine.AddToScene(crown);
+        _engine.RunFor(0.5f, Step);
+
+        Assert.True(Vector3.Distance(_rig.Pose.Position, Focus) > _rig.Distance - 0.5f,
+            $"the lens came in to {Vector3.Distance(_rig.Pose.Position, Focus)}");
+    }
 }

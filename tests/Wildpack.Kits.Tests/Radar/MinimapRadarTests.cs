@@ -211,6 +211,27 @@ public sealed class MinimapRadarTests : IDisposable
     }
 
     [Fact]
+    public void The_colour_blind_safe_choice_colours_markers_by_kind_at_once_and_larger()
+    {
+        var markers = Enum.GetValues<RadarShape>().Select((shape, i) =>
+        {
+            var m = Marker(i * 5f, 10f);
+            (m.Shape, m.Color) = (shape, new Wildpack.Engine.Core.Rgba(200, 60, 60));
+            return m;
+        }).ToList();
+        _engine.Step(Step);
+        Assert.All(markers, m => Assert.Equal(m.Color, _radar.DotOf(m)!.Color));
+
+        _engine.Preferences.SetFlag(Wildpack.Engine.Core.PreferenceKeys.SafeMarkers, true);
+        _engine.Step(Step);
+
+        var colours = markers.Select(m => _radar.DotOf(m)!.Color).ToList();
+        Assert.Equal(colours.Count, colours.Distinct().Count());
+        Assert.All(markers, m => Assert.Equal(MinimapRadar.SafeColour(m.Shape), _radar.DotOf(m)!.Color));
+        Assert.All(markers, m => Assert.True(_radar.DotOf(m)!.Size.X > m.Size));
+    }
+
+    [Fact]
     public void A_marker_beyond_the_range_gets_an_arrow_on_the_rim_pointing_its_way_and_a_near_one_none()
     {
         var far = Marker(-300, 0);
