@@ -15,11 +15,11 @@ internal static class BigCatModels
     {
         var fur = furColor ?? Rgba.Hex("#D9782B");
         var stripe = Rgba.Hex("#231A14");
-        var rig = Cat("Tiger", fur, Rgba.Hex("#F2E6D3"), 0.8f, out var head);
+        var rig = Cat("Tiger", fur, Rgba.Hex("#F2E6D3"), 0.72f, out var head);
         var body = rig.Body;
         // Bold dark bands across the back, narrowing toward the tail.
         for (int i = 0; i < 3; i++)
-            Box(body, "Stripe" + (i + 1), stripe, new Vector3(0, 0.21f, 0.3f - i * 0.3f), new Vector3(0.5f - i * 0.04f, 0.06f, 0.07f));
+            Box(body, "Stripe" + (i + 1), stripe, new Vector3(0, 0.22f, 0.3f - i * 0.3f), new Vector3(0.5f - i * 0.04f, 0.08f, 0.08f));
         Ball(head, "Ruff", Rgba.Hex("#F2E6D3"), new Vector3(0, -0.02f, 0.18f), new Vector3(0.46f, 0.36f, 0.2f));
         return Finish(rig, stripe);
     }
@@ -28,7 +28,7 @@ internal static class BigCatModels
     {
         var fur = furColor ?? Rgba.Hex("#C99A55");
         var mane = Rgba.Hex("#6E4420");
-        var rig = Cat("Lion", fur, Rgba.Hex("#E3C89A"), 0.84f, out var head);
+        var rig = Cat("Lion", fur, Rgba.Hex("#E3C89A"), 0.76f, out var head);
         // The mane: a great ruff round the head and down the neck.
         Ball(head, "Mane", mane, new Vector3(0, 0.02f, 0.12f), new Vector3(0.66f, 0.66f, 0.4f));
         Ball(rig.Body, "Shoulders", mane, new Vector3(0, 0.12f, 0.5f), new Vector3(0.52f, 0.5f, 0.36f));
@@ -39,7 +39,7 @@ internal static class BigCatModels
     {
         var rig = new ModelRig(name, bodyHeight);
         var body = rig.Body;
-        Lengthwise(body, "Torso", fur, Vector3.Zero, 0.5f, 0.46f, 1.55f);
+        Lengthwise(body, "Torso", fur, Vector3.Zero, 0.54f, 0.52f, 1.6f);
         Ball(body, "Belly", light, new Vector3(0, -0.12f, 0.05f), new Vector3(0.4f, 0.26f, 1.0f));
 
         head = rig.AddHead(new Vector3(0, 0.12f, 0.68f));
@@ -64,7 +64,7 @@ internal static class BigCatModels
         Ball(tail, "TailTip", tipColor, new Vector3(0, -0.4f, -0.6f), new Vector3(0.11f));
 
         rig.AddLegs(new Vector3(0.17f, -0.12f, 0.5f), new Vector3(0.17f, -0.1f, -0.52f), (leg, length, front) =>
-            Segment(leg, "Leg", ShapeKind.Capsule, fur, new Vector3(0, 0.06f, 0), new Vector3(0, -length, 0), front ? 0.17f : 0.19f));
+            Segment(leg, "Leg", ShapeKind.Capsule, fur, new Vector3(0, 0.06f, 0), new Vector3(0, -length, 0), front ? 0.21f : 0.23f));
         return rig.Finish(strideLength: 1.6f, lyingHeight: 0.32f, swingDegrees: 32f, fullSwingSpeed: 7f);
     }
 }
