@@ -134,12 +134,9 @@ public sealed class WeaponInventory : Behaviour
         if (obj.Get<RigidBody>() == null) obj.Add(new RigidBody());
         if (index == CurrentIndex)
         {
+            int next = NextSlot(1);
             CurrentIndex = -1;
-            if (!DeadDrop)
-            {
-                int next = NextSlot(1);
-                if (next >= 0 && _slots[next] != null) Select(next);
-            }
+            if (!DeadDrop && next >= 0 && _slots[next] != null) Select(next);
         }
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildpack.Engine;
+using Wildpack.Engine.Audio;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.FirstPerson;
@@ -16,6 +17,7 @@ internal sealed class FirstPersonWorld : IDisposable
 
     public FirstPersonWorld(Vector3? playerAt = null)
     {
+        Engine.Audio.Backend = Sound;
         PlayerRoot = FirstPersonRig.Build();
         PlayerRoot.Placement.Position = playerAt ?? Vector3.Zero;
         Engine.AddToScene(PlayerRoot);
@@ -24,6 +26,11 @@ internal sealed class FirstPersonWorld : IDisposable
     }
 
     public GameEngine Engine { get; } = new(seed: 5) { RethrowCallbackFailures = true };
+
+    public RecordingAudioBackend Sound { get; } = new();
+
+    /// <summary>How many times the clip of that name was played once so far.</summary>
+    public int Played(string clip) => Sound.Events.Count(e => e.StartsWith("once ") && e.Contains($" {clip} "));
 
     public SceneObject PlayerRoot { get; }
 
