@@ -12,14 +12,13 @@ public static class AnimalGallery
     {
         (AnimalKind.Rabbit, 0.7f), (AnimalKind.Hare, 0.9f), (AnimalKind.Fox, 1.3f), (AnimalKind.WolfCub, 1.0f),
         (AnimalKind.Wolf, 1.9f), (AnimalKind.Goat, 1.5f), (AnimalKind.Boar, 1.7f), (AnimalKind.Deer, 1.8f),
-        (AnimalKind.Tiger, 2.3f), (AnimalKind.Lion, 2.3f), (AnimalKind.Gorilla, 2.0f), (AnimalKind.Bear, 2.5f),
-        (AnimalKind.Moose, 3.0f),
+        (AnimalKind.Bear, 2.5f), (AnimalKind.Tiger, 2.6f), (AnimalKind.Lion, 2.6f), (AnimalKind.Gorilla, 2.2f), (AnimalKind.Moose, 3.0f),
     };
 
     public static void Build(SceneContent scene)
     {
         var camera = scene.Add("Camera");
-        camera.Placement.Position = new Vector3(0f, 4.2f, 17.5f);
+        camera.Placement.Position = new Vector3(0f, 3.2f, 12.5f);
         camera.Placement.LookAt(new Vector3(0f, 0.7f, 0f));
         camera.Add(new ViewCamera { FieldOfView = 40f, Background = Rgba.Hex("#9CC3E4") });
         scene.Add("Sun").Add(new SunLight());

@@ -4,7 +4,7 @@ namespace Wildpack.Kits.Animals;
 public readonly record struct AnimalSize(float Radius, float Height);
 
 /// <summary>
-/// How an animal fights and moves. Prey flee; the bear, the boar, the big cats and the gorilla attack. Every
+/// How an animal fights and moves. Prey flee and only the bear and the boar attack. Every
 /// animal's run is slower than the adult wolf's, so a chase can be won and a predator outrun.
 /// </summary>
 public readonly record struct AnimalStats
@@ -31,9 +31,9 @@ public readonly record struct AnimalStats
         AnimalKind.Fox => Make(30, 2f, 7f, false, 4, 0.9f, 1.2f, 16f, 0.25f, 0.55f),
         AnimalKind.Hare => Make(15, 1.8f, 7.5f, false, 0, 0.6f, 1.5f, 16f, 0.2f, 0.5f),
         AnimalKind.Goat => Make(60, 1.8f, 6f, false, 8, 1.3f, 1.5f, 18f, 0.4f, 1.2f),
-        AnimalKind.Tiger => Make(160, 2.4f, 8.5f, true, 30, 2f, 1.3f, 24f, 0.45f, 1.2f),
-        AnimalKind.Lion => Make(170, 2.2f, 8.3f, true, 30, 2f, 1.3f, 26f, 0.45f, 1.25f),
-        AnimalKind.Gorilla => Make(200, 1.8f, 6.5f, true, 28, 1.8f, 1.8f, 18f, 0.55f, 1.7f),
+        AnimalKind.Tiger => Make(180, 2.4f, 7.5f, true, 30, 2f, 1.3f, 24f, 0.5f, 1.3f),
+        AnimalKind.Lion => Make(200, 2.2f, 7.2f, true, 30, 2f, 1.3f, 24f, 0.55f, 1.4f),
+        AnimalKind.Gorilla => Make(220, 1.6f, 5.5f, true, 28, 1.8f, 1.6f, 18f, 0.6f, 1.6f),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no stats for this animal"),
     };
 
