@@ -15,6 +15,7 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
 {
     private Quaternion _writtenBody = Quaternion.Identity;
     private bool _wrote;
+    private int _quietFrames;
 
     /// <summary>The pitched head.</summary>
     public SceneObject? Head { get; set; }
@@ -75,12 +76,21 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
         Apply();
     }
 
+    /// <summary>Frames after looking comes on whose pointer movement is ignored.</summary>
+    public const int SettleFrames = 3;
+
+    // The pointer's first movements after looking comes on are where it was left (or where
+    // the window opened, a jump across the screen), not a turn the player made.
+    protected override void OnEnabled() => _quietFrames = SettleFrames;
+
     protected override void OnFrame()
     {
         TakeOverBody();
         var input = Live.Input;
         float slow = FieldOfView > 0f ? CurrentFieldOfView / FieldOfView : 1f;
-        var delta = input.PointerDelta * Sensitivity * slow + input.Look * (StickDegreesPerSecond * Clock.RealDeltaTime * slow);
+        var pointer = _quietFrames > 0 ? Vector2.Zero : input.PointerDelta;
+        if (_quietFrames > 0) _quietFrames--;
+        var delta = pointer * Sensitivity * slow + input.Look * (StickDegreesPerSecond * Clock.RealDeltaTime * slow);
         if (delta != Vector2.Zero)
         {
             // Screen y grows downward: moving up looks up, unless inverted.

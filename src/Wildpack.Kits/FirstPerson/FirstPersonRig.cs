@@ -40,7 +40,7 @@ public static class FirstPersonRig
 
         var head = root.AddChild(new SceneObject("Head") { Layer = FirstPersonLayers.Player });
         head.Placement.LocalPosition = new Vector3(0f, controller.EyeHeight, 0f);
-        head.Add(new ViewCamera { FieldOfView = 60f, Near = 0.05f, Priority = CameraPriority });
+        head.Add(new ViewCamera { FieldOfView = 60f, Near = 0.1f, Priority = CameraPriority });
         controller.Head = head;
         look.Head = head;
 

@@ -22,7 +22,7 @@ internal sealed class FirstPersonWorld : IDisposable
         PlayerRoot.Placement.Position = playerAt ?? Vector3.Zero;
         Engine.AddToScene(PlayerRoot);
         Player = PlayerRoot.Get<FirstPersonController>()!;
-        Frames(1);
+        Frames(FirstPersonLook.SettleFrames);
     }
 
     public GameEngine Engine { get; } = new(seed: 5) { RethrowCallbackFailures = true };
