@@ -24,13 +24,16 @@ public sealed class FirstPersonController : Behaviour
     private CharacterMover _mover = null!;
     private PlayerDamageReceiver _receiver = null!;
     private AudioSource _voice = null!;
-    private ViewCamera? _camera;
+
     private float _verticalSpeed;
     private float _eyeHeight;
     private bool _ready;
 
-    /// <summary>The head: the pitched child carrying the view camera (the weapons' main camera). The child "Head" unless set.</summary>
+    /// <summary>The head: the pitched child holding the view camera and the weapons. The child "Head" unless set.</summary>
     public SceneObject? Head { get; set; }
+
+    /// <summary>The player's view: the first view camera on the head or below it.</summary>
+    public ViewCamera? Camera { get; private set; }
 
     public FirstPersonLook Look { get; private set; } = null!;
 
@@ -146,7 +149,7 @@ public sealed class FirstPersonController : Behaviour
         Head ??= Object.Find("Head");
         Look = Get<FirstPersonLook>() ?? Object.Add(new FirstPersonLook());
         Look.Head ??= Head;
-        _camera = Head?.Get<ViewCamera>();
+        Camera = Head?.GetInDescendants<ViewCamera>(includeInactive: true);
         Inventory = Object.GetInDescendants<WeaponInventory>(includeInactive: true);
         if (Inventory != null) Inventory.Owner ??= this;
         _eyeHeight = EyeHeight;
@@ -171,7 +174,7 @@ public sealed class FirstPersonController : Behaviour
     // Zoom and the player's own field of view apply even while looking is off.
     protected override void OnAfterFrame()
     {
-        if (_camera != null) _camera.FieldOfView = Look.CurrentFieldOfView;
+        if (Camera != null) Camera.FieldOfView = Look.CurrentFieldOfView;
     }
 
     private void ReadWeaponInput()

@@ -8,9 +8,10 @@ namespace Wildpack.Kits.FirstPerson;
 
 /// <summary>
 /// Builds the first-person player: a root "Player" at the feet with the controller, its
-/// mover, hit points and look; the "Head" at eye height with the view camera; under it
-/// "Weapons" with the inventory and one weapon per slot (the knife and the four guns, each
-/// with its model, muzzle and flash); and the bullet template in the projectile pool.
+/// mover, hit points and look; the "Head" at eye height, pitched by the look, holding
+/// "Eyes" with the view camera (the weapons' main camera, which can be hidden on its own)
+/// and "Weapons" with the inventory and one weapon per slot (the knife and the four guns,
+/// each with its model, muzzle and flash); and the bullet template in the projectile pool.
 /// </summary>
 public static class FirstPersonRig
 {
@@ -40,14 +41,15 @@ public static class FirstPersonRig
 
         var head = root.AddChild(new SceneObject("Head") { Layer = FirstPersonLayers.Player });
         head.Placement.LocalPosition = new Vector3(0f, controller.EyeHeight, 0f);
-        head.Add(new ViewCamera { FieldOfView = 60f, Near = 0.1f, Priority = CameraPriority });
+        var eyes = head.AddChild(new SceneObject("Eyes") { Layer = FirstPersonLayers.Player });
+        eyes.Add(new ViewCamera { FieldOfView = 60f, Near = 0.1f, Priority = CameraPriority });
         controller.Head = head;
         look.Head = head;
 
         var weapons = head.AddChild(new SceneObject("Weapons") { Layer = FirstPersonLayers.Player });
         var inventory = weapons.Add(new WeaponInventory());
         for (int slot = 0; slot < WeaponInventory.SlotCount; slot++)
-            inventory.SetSlot(slot, BuildWeapon((WeaponSlot)slot, head));
+            inventory.SetSlot(slot, BuildWeapon((WeaponSlot)slot, eyes));
 
         root.Add(new PooledProjectiles { Index = BulletPoolIndex, Template = Bullet });
         return root;

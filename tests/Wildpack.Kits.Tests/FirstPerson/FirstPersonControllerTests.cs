@@ -86,7 +86,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.Equal(0f, look.Yaw);
         Assert.Equal(0f, look.Pitch);
         Assert.False(look.TurnToward(new Vector3(10f, 0f, 0f)));
-        Assert.Equal(75f, _world.Head.Get<ViewCamera>()!.FieldOfView);
+        Assert.Equal(75f, _world.Player.Camera!.FieldOfView);
     }
 
     [Fact]
@@ -105,6 +105,19 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_active_view_turns_through_the_look_and_hiding_the_main_camera_leaves_the_weapons_working()
+    {
+        Assert.Same(Player.Look, _world.Engine.ActiveTurnableView);
+        var rifle = _world.Hold(WeaponSlot.SniperRifle);
+        Assert.Same(Player.Camera!.Object, rifle.MainCamera);
+        rifle.MainCamera!.Active = false;
+        _world.Frames(1);
+        Assert.True(rifle.IsLiveAndEnabled);
+        Assert.True(rifle.PullTrigger());
+        Assert.NotSame(Player.Camera, _world.Engine.ActiveCamera);
+    }
+
+    [Fact]
     public void Aiming_a_sniper_rifle_zooms_to_its_scope_view_and_shows_the_scope_image_once_per_aim()
     {
         var scope = new SceneObject("Scope") { Active = false };
@@ -114,7 +127,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         var rifle = _world.Hold(WeaponSlot.SniperRifle);
         // What a zoom slider would do: write its value into the scope view when the image shows.
         Player.ScopeShown.Add(() => { shown++; rifle.ScopeFieldOfView = 12f; });
-        var camera = _world.Head.Get<ViewCamera>()!;
+        var camera = _world.Player.Camera!;
 
         Input.SecondaryHeld = true;
         _world.Frames(3);
@@ -145,7 +158,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         var m4 = _world.Hold(WeaponSlot.M4);
         Input.SecondaryHeld = true;
         _world.Frames(1);
-        Assert.Equal(m4.ScopeFieldOfView, _world.Head.Get<ViewCamera>()!.FieldOfView);
+        Assert.Equal(m4.ScopeFieldOfView, _world.Player.Camera!.FieldOfView);
         Assert.False(scope.Active);
         Input.PointerDelta = new Vector2(10f, 0f);
         _world.Frames(1);
