@@ -7,6 +7,8 @@ using Wildpack.Engine.Storage;
 //   ack-early <db> <prefix>   broken on purpose: "ack N" is printed before write N is made
 //   hold <folder>             opens the store, prints "holding", keeps it until stdin closes
 //   open <folder>             opens the store, tries one write, prints what happened
+//   settings <file>           reads a settings file, prints what was read and logged
+//   peek <db>                 reads the database the plain way any SQLite tool does (read-write open)
 // Lines go to stdout, flushed one by one, so a parent that kills this process has seen exactly
 // what was printed before the kill.
 
@@ -24,6 +26,10 @@ switch (args[0])
         return Hold(args[1]);
     case "open":
         return OpenOnce(args[1]);
+    case "settings":
+        return ReadSettings(args[1]);
+    case "peek":
+        return Peek(args[1]);
     default:
         return Usage();
 }
@@ -60,14 +66,43 @@ int Hold(string folder)
 
 int OpenOnce(string folder)
 {
-    using var opened = StoreOpener.Open(folder, log);
-    Say($"status {opened.Status}");
-    Say($"message {opened.Message}");
-    if (opened.Store is { } store)
+    using (var opened = StoreOpener.Open(folder, log))
     {
-        Say($"set {store.SetInt("probe", 7)}");
-        Say($"get {store.GetInt("probe").ToString(CultureInfo.InvariantCulture)}");
+        Say($"status {opened.Status}");
+        Say($"message {opened.Message}");
+        if (opened.Store is { } store)
+        {
+            Say($"coins {store.GetInt("coins", -1).ToString(CultureInfo.InvariantCulture)}");
+            Say($"set {store.SetInt("probe", 7)}");
+            Say($"get {store.GetInt("probe").ToString(CultureInfo.InvariantCulture)}");
+        }
+        Say($"notice {opened.Notice}");
     }
+    // What the run left in the folder, for the next run to find.
+    if (Directory.Exists(folder))
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder).Order(StringComparer.Ordinal))
+            Say($"left {Path.GetFileName(entry)}");
+    }
+    foreach (var line in log.Lines) Say($"log {line.Level} {line.Text}");
+    return 0;
+}
+
+int Peek(string databasePath)
+{
+    using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={databasePath};Pooling=False");
+    connection.Open();
+    using var command = connection.CreateCommand();
+    command.CommandText = "SELECT count(*) FROM kv";
+    Say($"rows {command.ExecuteScalar()}");
+    return 0;
+}
+
+int ReadSettings(string path)
+{
+    var settings = new Settings();
+    Say($"read {settings.LoadFile(path, log).ToString(CultureInfo.InvariantCulture)}");
+    Say($"app.id {settings.Get("app.id", "default")}");
     foreach (var line in log.Lines) Say($"log {line.Level} {line.Text}");
     return 0;
 }
@@ -80,6 +115,6 @@ static void Say(string line)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder>");
+    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder> | settings <file> | peek <db>");
     return 2;
 }

@@ -34,7 +34,7 @@ internal static class InputReader
             input.Wheel = Raylib.GetMouseWheelMove();
         }
 
-        var move = new Vector2(Axis(input, Key.D, Key.Right, Key.A, Key.Left), Axis(input, Key.W, Key.Up, Key.S, Key.Down));
+        var move = new Vector2(Axis(input, GameAction.MoveRight, GameAction.MoveLeft), Axis(input, GameAction.MoveForward, GameAction.MoveBack));
         var look = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
@@ -45,8 +45,9 @@ internal static class InputReader
             look = new Vector2(right.X, -right.Y);
             PadButton(input, GamepadButton.RightFaceDown, Key.Enter);
             PadButton(input, GamepadButton.RightFaceRight, Key.Escape);
-            // The right trigger bites, as F does.
-            PadButton(input, GamepadButton.RightTrigger2, Key.F);
+            // The right trigger bites or fires, as the bound key does; Start pauses.
+            PadButton(input, GamepadButton.RightTrigger2, input.Bindings.KeyFor(GameAction.Fire));
+            PadButton(input, GamepadButton.MiddleRight, input.Bindings.KeyFor(GameAction.Pause));
             PadButton(input, GamepadButton.LeftFaceUp, Key.Up);
             PadButton(input, GamepadButton.LeftFaceDown, Key.Down);
             PadButton(input, GamepadButton.LeftFaceLeft, Key.Left);
@@ -57,8 +58,8 @@ internal static class InputReader
         input.Look = look;
     }
 
-    private static float Axis(InputState input, Key plus, Key plusAlt, Key minus, Key minusAlt) =>
-        (input.IsHeld(plus) || input.IsHeld(plusAlt) ? 1f : 0f) - (input.IsHeld(minus) || input.IsHeld(minusAlt) ? 1f : 0f);
+    private static float Axis(InputState input, GameAction plus, GameAction minus) =>
+        (input.IsHeld(plus) ? 1f : 0f) - (input.IsHeld(minus) ? 1f : 0f);
 
     private static Vector2 Stick(GamepadAxis x, GamepadAxis y)
     {

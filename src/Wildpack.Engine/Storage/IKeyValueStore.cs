@@ -4,7 +4,8 @@ namespace Wildpack.Engine.Storage;
 /// The persistent key-value store. Keys are case-sensitive strings; values are 32-bit
 /// integers, 32-bit floats or strings. A read of an absent key, or of a key stored with
 /// another kind, returns the given default. A set returns true only once the value is
-/// durable; a failed write returns false and leaves the earlier value in place.
+/// durable; a failed write returns false and leaves the earlier value on disk (the SQLite
+/// store keeps the new one for the run, reads it back and writes it with a later change).
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {

@@ -218,13 +218,23 @@ public sealed class UiSystem
     public void MoveFocus(int direction)
     {
         _focusable.Clear();
+        var modal = TopModal();
         foreach (var w in _visible)
-            if (w is Button { Interactable: true } or Slider { Interactable: true } or TextField { Interactable: true })
+            if (w is Button { Interactable: true } or Slider { Interactable: true } or TextField { Interactable: true }
+                && (modal == null || ReferenceEquals(w.Object.GetInParents<Canvas>(), modal)))
                 _focusable.Add(w);
         if (_focusable.Count == 0) { SetFocus(null); return; }
         int i = _focused == null ? -1 : _focusable.IndexOf(_focused);
         int next = i < 0 ? (direction > 0 ? 0 : _focusable.Count - 1) : ((i + direction) % _focusable.Count + _focusable.Count) % _focusable.Count;
         SetFocus(_focusable[next]);
+    }
+
+    /// <summary>The topmost shown modal canvas, if any.</summary>
+    private Canvas? TopModal()
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+            if (_canvases[i] is { Modal: true, IsLiveAndEnabled: true } c && c.Object.ActiveInHierarchy) return c;
+        return null;
     }
 
     // Kept out of the routing method: a lambda there would allocate on every frame.

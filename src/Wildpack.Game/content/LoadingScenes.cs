@@ -9,13 +9,13 @@ public static class LoadingScenes
     {
         var (tip, bar, canvas) = Screen(scene, "Getting the pack ready...", -150);
         canvas.Add(new ShowMRecAd { bannerPosition = BannerPosition.CenterRight });
-        scene.Add("Loading").Add(new loading { txtTip = tip, imgLoadingFill = bar, tips = Tips.Wolf });
+        scene.Add("Loading").Add(new loading { txtTip = tip, imgLoadingFill = bar, tips = Tips.Wolf(scene.Engine.Preferences.Look.MouseLookAlways) });
     }
 
     public static void BuildTutorialLoading(SceneContent scene)
     {
         var (tip, bar, _) = Screen(scene, "Your first steps in the wild...", 0);
-        scene.Add("LoadingTutorial").Add(new LoadingTutorial { txtTip = tip, imgLoadingFill = bar, tips = Tips.Tutorial });
+        scene.Add("LoadingTutorial").Add(new LoadingTutorial { txtTip = tip, imgLoadingFill = bar, tips = Tips.Tutorial(scene.Engine.Preferences.Look.MouseLookAlways) });
     }
 
     private static (Label tip, Image bar, SceneObject canvas) Screen(SceneContent scene, string caption, float shift)

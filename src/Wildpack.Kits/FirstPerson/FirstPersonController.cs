@@ -10,10 +10,11 @@ using Wildpack.Kits.AnimalAI;
 namespace Wildpack.Kits.FirstPerson;
 
 /// <summary>
-/// The first-person player: walks, runs (Shift), crouches (Ctrl or C) and jumps (Space) on
-/// its character mover while movement is allowed; fires the weapon in hand with the left
-/// button, aims with the right (a sniper weapon shows the scope image), reloads with R and
-/// switches weapons with the number keys 0 to 4 and the wheel while not aiming. Its hit
+/// The first-person player: walks, runs, crouches (Ctrl or C) and jumps on its character
+/// mover while movement is allowed; fires the weapon in hand with the left button (or the
+/// fire key), aims with the right (a sniper weapon shows the scope image), reloads, and
+/// switches weapons with the number keys 0 to 4 and the wheel while not aiming. Run, jump,
+/// fire and reload are the player's bound keys. Its hit
 /// points are those of the player damage receiver on its object, so animals can hurt it.
 /// It dies once per life: the death sound (the drowning sound when it drowned), movement
 /// stopped, then <see cref="Died"/>.
@@ -192,12 +193,16 @@ public sealed class FirstPersonController : Behaviour
             if (_input.Wheel != 0f) inventory.Select(inventory.NextSlot(_input.Wheel < 0f ? 1 : -1));
         }
         if (weapon == null || inventory.IsSwitching || !weapon.Object.Active) return;
-        if (_input.WasPressed(Key.R)) weapon.Reload();
+        if (_input.WasPressed(GameAction.Reload)) weapon.Reload();
 
+        if (_input.WasPressed(GameAction.Fire) || (weapon.Automatic && _input.IsHeld(GameAction.Fire)))
+        {
+            weapon.PullTrigger();
+            return;
+        }
         // A press on a button is the button's, not the trigger's.
-        bool overUi = Live.Ui.HitTest(_input.PointerPosition) != null;
-        if (overUi) return;
-        if (_input.PointerPressed || (weapon.Automatic && _input.PointerHeld)) weapon.PullTrigger();
+        if (!_input.PointerPressed && !(weapon.Automatic && _input.PointerHeld)) return;
+        if (Live.Ui.HitTest(_input.PointerPosition) == null) weapon.PullTrigger();
     }
 
     private void SetAiming(bool aim, Weapon? weapon)
@@ -227,8 +232,7 @@ public sealed class FirstPersonController : Behaviour
         var move = controlled ? _input.Move : Vector2.Zero;
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
         IsCrouching = controlled && (_input.IsHeld(Key.LeftControl) || _input.IsHeld(Key.C));
-        IsRunning = controlled && !IsCrouching && !IsAiming && move.Y > 0.1f
-            && (_input.IsHeld(Key.LeftShift) || _input.IsHeld(Key.RightShift));
+        IsRunning = controlled && !IsCrouching && !IsAiming && move.Y > 0.1f && _input.IsHeld(GameAction.Run);
         float speed = IsCrouching ? CrouchSpeed : IsRunning ? RunSpeed : WalkSpeed;
 
         var forward = Placement.Forward;
@@ -240,7 +244,7 @@ public sealed class FirstPersonController : Behaviour
         if (_mover.IsGrounded)
         {
             _verticalSpeed = -2f;
-            if (controlled && !IsCrouching && _input.WasPressed(Key.Space)) _verticalSpeed = JumpSpeed;
+            if (controlled && !IsCrouching && _input.WasPressed(GameAction.Jump)) _verticalSpeed = JumpSpeed;
         }
         else _verticalSpeed += Live.Physics.Gravity.Y * dt;
         var result = _mover.Move(horizontal * dt + new Vector3(0f, _verticalSpeed * dt, 0f));

@@ -29,17 +29,28 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
     public float MinPitch { get; set; } = -80f;
     public float MaxPitch { get; set; } = 80f;
 
-    /// <summary>Degrees of turn per pixel of pointer movement.</summary>
+    private bool? _invertY;
+    private float? _fieldOfView;
+
+    /// <summary>Degrees of turn per pixel of pointer movement, before the player's own sensitivity multiplies it.</summary>
     public float Sensitivity { get; set; } = 0.15f;
 
-    /// <summary>Pointer up looks down.</summary>
-    public bool InvertY { get; set; }
+    /// <summary>Pointer up looks down: the player's preference unless set.</summary>
+    public bool InvertY
+    {
+        get => _invertY ?? Engine?.Preferences.Look.InvertY ?? false;
+        set => _invertY = value;
+    }
 
     /// <summary>Degrees per second at full look-stick deflection.</summary>
     public float StickDegreesPerSecond { get; set; } = 120f;
 
-    /// <summary>The field of view when not aiming, in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    /// <summary>The field of view when not aiming, in degrees: the player's preference unless set.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView ?? Engine?.Preferences.Look.FieldOfView ?? 60f;
+        set => _fieldOfView = value;
+    }
 
     /// <summary>The field of view while aiming; null when not aiming.</summary>
     public float? ZoomedFieldOfView { get; set; }
@@ -87,10 +98,12 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
     {
         TakeOverBody();
         var input = Live.Input;
-        float slow = FieldOfView > 0f ? CurrentFieldOfView / FieldOfView : 1f;
+        float fov = FieldOfView;
+        float slow = fov > 0f ? CurrentFieldOfView / fov : 1f;
         var pointer = _quietFrames > 0 ? Vector2.Zero : input.PointerDelta;
         if (_quietFrames > 0) _quietFrames--;
-        var delta = pointer * Sensitivity * slow + input.Look * (StickDegreesPerSecond * Clock.RealDeltaTime * slow);
+        float player = Engine?.Preferences.Look.Sensitivity ?? 1f;
+        var delta = pointer * (Sensitivity * player * slow) + input.Look * (StickDegreesPerSecond * player * Clock.RealDeltaTime * slow);
         if (delta != Vector2.Zero)
         {
             // Screen y grows downward: moving up looks up, unless inverted.

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Input;
-using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.FirstPerson;
@@ -73,6 +73,48 @@ public sealed class FirstPersonControllerTests : IDisposable
         var forward = _world.Head.Placement.Forward;
         Assert.Equal(MathF.Sin(3f * sign * MathF.PI / 180f), forward.Y, 3);
         Assert.True(forward.X > 0f);
+    }
+
+    [Fact]
+    public void The_players_sensitivity_inversion_and_field_of_view_preferences_apply_unless_the_look_sets_its_own()
+    {
+        var prefs = _world.Engine.Preferences;
+        prefs.SetFloat(PreferenceKeys.MouseSensitivity, 2f);
+        prefs.SetFlag(PreferenceKeys.InvertY, true);
+        prefs.SetFloat(PreferenceKeys.FieldOfView, 80f);
+        var look = Player.Look;
+        look.Sensitivity = 0.1f;
+        Input.PointerDelta = new Vector2(10f, -10f);
+        _world.Frames(1);
+        Assert.Equal(2f, look.Yaw, 3);
+        Assert.Equal(-2f, look.Pitch, 3);
+        Assert.Equal(80f, Player.Camera!.FieldOfView);
+
+        look.InvertY = false;
+        look.FieldOfView = 65f;
+        Input.PointerDelta = new Vector2(0f, -10f);
+        _world.Frames(1);
+        Assert.Equal(0f, look.Pitch, 3);
+        Assert.Equal(65f, Player.Camera.FieldOfView);
+    }
+
+    [Fact]
+    public void The_bound_keys_run_jump_fire_and_reload()
+    {
+        var bindings = Input.Bindings;
+        bindings.Rebind(GameAction.Jump, Key.J);
+        bindings.Rebind(GameAction.Reload, Key.T);
+        bindings.Rebind(GameAction.Fire, Key.K);
+        var m4 = _world.Hold(WeaponSlot.M4);
+        Input.TapKey(Key.K);
+        _world.Frames(1);
+        Assert.Equal(1, m4.ShotsFired);
+        Input.TapKey(Key.T);
+        _world.Frames(1);
+        Assert.True(m4.IsReloading);
+        Input.TapKey(Key.J);
+        _world.Run(0.25f);
+        Assert.True(Feet.Y > 0.5f);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Wildpack.Engine;
 using System.Numerics;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Scenes;
