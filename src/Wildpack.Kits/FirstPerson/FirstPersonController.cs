@@ -5,6 +5,7 @@ using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 
 namespace Wildpack.Kits.FirstPerson;
@@ -200,10 +201,16 @@ public sealed class FirstPersonController : Behaviour
             weapon.PullTrigger();
             return;
         }
-        // A press on a button is the button's, not the trigger's.
         if (!_input.PointerPressed && !(weapon.Automatic && _input.PointerHeld)) return;
-        if (Live.Ui.HitTest(_input.PointerPosition) == null) weapon.PullTrigger();
+        if (!OverControl(Live.Ui.HitTest(_input.PointerPosition))) weapon.PullTrigger();
     }
+
+    /// <summary>
+    /// A press on a button or a slider is the control's, not the trigger's; pictures and
+    /// panels of the HUD (the crosshair, the scope) do not keep the gun from firing.
+    /// </summary>
+    private static bool OverControl(Widget? top) =>
+        top != null && (top.Object.GetInParents<Button>() is { Interactable: true } || top.Object.GetInParents<Slider>() != null);
 
     private void SetAiming(bool aim, Weapon? weapon)
     {
