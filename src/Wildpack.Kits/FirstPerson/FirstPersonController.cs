@@ -195,6 +195,8 @@ public sealed class FirstPersonController : Behaviour
         }
         if (weapon == null || inventory.IsSwitching || !weapon.Object.Active) return;
         if (_input.WasPressed(GameAction.Reload)) weapon.Reload();
+        // A shot being flown is watched, not followed by another.
+        if (BulletInAction) return;
 
         if (_input.WasPressed(GameAction.Fire) || (weapon.Automatic && _input.IsHeld(GameAction.Fire)))
         {

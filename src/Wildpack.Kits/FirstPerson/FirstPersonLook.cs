@@ -16,6 +16,7 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
     private Quaternion _writtenBody = Quaternion.Identity;
     private bool _wrote;
     private int _quietFrames;
+    private float _recovering;
 
     /// <summary>The pitched head.</summary>
     public SceneObject? Head { get; set; }
@@ -58,11 +59,19 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
     /// <summary>The field of view shown now.</summary>
     public float CurrentFieldOfView => ZoomedFieldOfView ?? FieldOfView;
 
-    /// <summary>Kicks the view up by a shot's recoil.</summary>
+    /// <summary>Share of a kick the view settles back down by.</summary>
+    public float RecoilRecovery { get; set; } = 0.7f;
+
+    /// <summary>Seconds of real time for the view to settle most of the way back after a kick.</summary>
+    public float RecoilSettleSeconds { get; set; } = 0.15f;
+
+    /// <summary>Kicks the view up by a shot's recoil; most of the kick settles back over a moment.</summary>
     public void Kick(float degrees)
     {
         if (degrees == 0f) return;
+        float before = Pitch;
         Pitch = Math.Clamp(Pitch + degrees, MinPitch, MaxPitch);
+        _recovering += (Pitch - before) * Math.Clamp(RecoilRecovery, 0f, 1f);
         Apply();
     }
 
@@ -104,6 +113,13 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
         if (_quietFrames > 0) _quietFrames--;
         float player = Engine?.Preferences.Look.Sensitivity ?? 1f;
         var delta = pointer * (Sensitivity * player * slow) + input.Look * (StickDegreesPerSecond * player * Clock.RealDeltaTime * slow);
+        if (_recovering != 0f)
+        {
+            float back = RecoilSettleSeconds > 0f ? _recovering * (1f - MathF.Exp(-Clock.RealDeltaTime / RecoilSettleSeconds)) : _recovering;
+            if (MathF.Abs(_recovering - back) < 1e-3f) back = _recovering;
+            Pitch -= back;
+            _recovering -= back;
+        }
         if (delta != Vector2.Zero)
         {
             // Screen y grows downward: moving up looks up, unless inverted.

@@ -35,6 +35,18 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
+    public void While_a_shot_is_flown_the_trigger_does_nothing()
+    {
+        var m4 = _world.Hold(WeaponSlot.M4);
+        _world.Player.BulletInAction = true;
+        Input.SetPointer(true);
+        _world.Run(0.5f);
+        Input.SetPointer(false);
+        _world.Frames(1);
+        Assert.Equal(0, m4.ShotsFired);
+    }
+
+    [Fact]
     public void An_automatic_weapon_keeps_firing_at_its_rate_while_the_button_is_held()
     {
         var m4 = _world.Hold(WeaponSlot.M4);
@@ -102,7 +114,7 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void A_shot_flashes_at_the_muzzle_for_an_instant_and_kicks_the_view_up()
+    public void A_shot_flashes_at_the_muzzle_for_an_instant_and_kicks_the_view_up_which_mostly_settles_back()
     {
         var m4 = _world.Hold(WeaponSlot.M4);
         var flash = m4.MuzzleFlash!;
@@ -113,6 +125,10 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(pitch + m4.RecoilDegrees, _world.Player.Look.Pitch, 3);
         _world.Run(m4.FlashSeconds + 0.02f);
         Assert.False(flash.Active);
+
+        // Most of the kick settles back.
+        _world.Run(1f);
+        Assert.Equal(pitch + m4.RecoilDegrees * (1f - _world.Player.Look.RecoilRecovery), _world.Player.Look.Pitch, 2);
     }
 
     [Fact]
