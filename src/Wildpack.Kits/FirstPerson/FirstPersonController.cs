@@ -30,6 +30,11 @@ public sealed class FirstPersonController : Behaviour
     private float _verticalSpeed;
     private float _eyeHeight;
     private bool _ready;
+    private bool _pointerTaken;
+    private int _buttonsWhenTaken;
+
+    /// <summary>Below this game-time scale the game counts as paused and the pointer is let go.</summary>
+    private const float PauseScale = 0.01f;
 
     /// <summary>The head: the pitched child holding the view camera and the weapons. The child "Head" unless set.</summary>
     public SceneObject? Head { get; set; }
@@ -103,6 +108,13 @@ public sealed class FirstPersonController : Behaviour
     public AudioClip? DeathSound { get; set; }
     public AudioClip? DrowningSound { get; set; }
 
+    /// <summary>
+    /// A click into the view hands the pointer to the look (the window holds it, hidden)
+    /// until Escape, a pause (the game slowed almost to a stop), a new button on screen (a
+    /// panel opening), death, or looking switched off.
+    /// </summary>
+    public bool LocksPointer { get; set; } = true;
+
     /// <summary>Raised once per life, after the death sound and with movement stopped.</summary>
     public Hook Died { get; } = new();
 
@@ -158,13 +170,17 @@ public sealed class FirstPersonController : Behaviour
         _ready = true;
     }
 
+    protected override void OnDisabled() => ReleasePointer();
+
     protected override void OnDestroyed()
     {
+        ReleasePointer();
         if (_ready) _receiver.Died.Remove(OnReceiverDied);
     }
 
     protected override void OnFrame()
     {
+        KeepOrReleasePointer();
         float dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         bool alive = !IsDead;
@@ -204,7 +220,46 @@ public sealed class FirstPersonController : Behaviour
             return;
         }
         if (!_input.PointerPressed && !(weapon.Automatic && _input.PointerHeld)) return;
-        if (!OverControl(Live.Ui.HitTest(_input.PointerPosition))) weapon.PullTrigger();
+        if (OverControl(Live.Ui.HitTest(_input.PointerPosition))) return;
+        // The click that takes the pointer into the view only takes it.
+        if (_input.PointerPressed && LocksPointer && !_input.PointerLockWanted && Look.IsLiveAndEnabled)
+        {
+            TakePointer();
+            return;
+        }
+        weapon.PullTrigger();
+    }
+
+    private void TakePointer()
+    {
+        _input.PointerLockWanted = true;
+        _pointerTaken = true;
+        _buttonsWhenTaken = ShownButtons();
+    }
+
+    /// <summary>Lets the pointer go when the player needs it for something else.</summary>
+    private void KeepOrReleasePointer()
+    {
+        if (!_pointerTaken) return;
+        if (!LocksPointer || IsDead || !Look.IsLiveAndEnabled || Clock.Scale < PauseScale
+            || _input.WasPressed(Key.Escape) || ShownButtons() > _buttonsWhenTaken)
+            ReleasePointer();
+    }
+
+    private void ReleasePointer()
+    {
+        if (!_pointerTaken) return;
+        _pointerTaken = false;
+        if (Engine is { } engine) engine.Input.PointerLockWanted = false;
+    }
+
+    private int ShownButtons()
+    {
+        var shown = Live.Ui.Visible;
+        int count = 0;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i] is Button { Interactable: true }) count++;
+        return count;
     }
 
     /// <summary>
@@ -271,6 +326,7 @@ public sealed class FirstPersonController : Behaviour
         if (IsDead) return;
         IsDead = true;
         MovementAllowed = false;
+        ReleasePointer();
         SetAiming(false, null);
         var sound = IsDrowning && DrowningSound != null ? DrowningSound : DeathSound;
         if (sound != null) _voice.PlayOnce(sound);
