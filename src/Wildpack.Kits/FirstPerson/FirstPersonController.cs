@@ -221,12 +221,8 @@ public sealed class FirstPersonController : Behaviour
         }
         if (!_input.PointerPressed && !(weapon.Automatic && _input.PointerHeld)) return;
         if (OverControl(Live.Ui.HitTest(_input.PointerPosition))) return;
-        // The click that takes the pointer into the view only takes it.
-        if (_input.PointerPressed && LocksPointer && !_input.PointerLockWanted && Look.IsLiveAndEnabled)
-        {
-            TakePointer();
-            return;
-        }
+        // A click into the view takes the pointer for the look, and fires as any other.
+        if (_input.PointerPressed && LocksPointer && !_input.PointerLockWanted && Look.IsLiveAndEnabled) TakePointer();
         weapon.PullTrigger();
     }
 

@@ -46,13 +46,14 @@ public sealed class PointerLockTests : IDisposable
     }
 
     [Fact]
-    public void The_first_click_into_the_view_takes_the_pointer_without_firing_and_the_next_fires()
+    public void A_click_into_the_view_takes_the_pointer_and_fires()
     {
         ClickIntoView();
-        Assert.Equal(0, _rifle.ShotsFired);
+        Assert.Equal(1, _rifle.ShotsFired);
         _world.Run(1.5f);
         Click(new Vector2(100f, 100f));
-        Assert.Equal(1, _rifle.ShotsFired);
+        Assert.Equal(2, _rifle.ShotsFired);
+        Assert.True(Input.PointerLockWanted);
     }
 
     [Fact]
