@@ -8,10 +8,12 @@ namespace Wildpack.Kits.FirstPerson;
 
 /// <summary>
 /// Builds the first-person player: a root "Player" at the feet with the controller, its
-/// mover, hit points and look; the "Head" at eye height, pitched by the look, holding
-/// "Eyes" with the view camera (the weapons' main camera, which can be hidden on its own)
-/// and "Weapons" with the inventory and one weapon per slot (the knife and the four guns,
-/// each with its model, muzzle and flash); and the bullet template in the projectile pool.
+/// mover, hit points and look; the "Head" at eye height, pitched by the look, with the view
+/// camera (the weapons' main camera) and under it "Weapons" with the inventory and one
+/// weapon per slot (the knife and the four guns, each with its model, muzzle and flash);
+/// and the bullet template in the projectile pool. The weapons ride on the main camera's
+/// object, so a view that should give way (to a bullet camera) is switched on its camera,
+/// not by hiding the object.
 /// </summary>
 public static class FirstPersonRig
 {
@@ -41,15 +43,14 @@ public static class FirstPersonRig
 
         var head = root.AddChild(new SceneObject("Head") { Layer = FirstPersonLayers.Player });
         head.Placement.LocalPosition = new Vector3(0f, controller.EyeHeight, 0f);
-        var eyes = head.AddChild(new SceneObject("Eyes") { Layer = FirstPersonLayers.Player });
-        eyes.Add(new ViewCamera { FieldOfView = 60f, Near = 0.1f, Priority = CameraPriority });
+        head.Add(new ViewCamera { FieldOfView = 60f, Near = 0.1f, Priority = CameraPriority });
         controller.Head = head;
         look.Head = head;
 
         var weapons = head.AddChild(new SceneObject("Weapons") { Layer = FirstPersonLayers.Player });
         var inventory = weapons.Add(new WeaponInventory());
         for (int slot = 0; slot < WeaponInventory.SlotCount; slot++)
-            inventory.SetSlot(slot, BuildWeapon((WeaponSlot)slot, eyes));
+            inventory.SetSlot(slot, BuildWeapon((WeaponSlot)slot, head));
 
         root.Add(new PooledProjectiles { Index = BulletPoolIndex, Template = Bullet });
         return root;

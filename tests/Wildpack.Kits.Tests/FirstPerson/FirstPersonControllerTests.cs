@@ -147,12 +147,12 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_active_view_turns_through_the_look_and_hiding_the_main_camera_leaves_the_weapons_working()
+    public void The_active_view_turns_through_the_look_and_switching_the_main_camera_off_leaves_the_weapons_working()
     {
         Assert.Same(Player.Look, _world.Engine.ActiveTurnableView);
         var rifle = _world.Hold(WeaponSlot.SniperRifle);
         Assert.Same(Player.Camera!.Object, rifle.MainCamera);
-        rifle.MainCamera!.Active = false;
+        Player.Camera.Enabled = false;
         _world.Frames(1);
         Assert.True(rifle.IsLiveAndEnabled);
         Assert.True(rifle.PullTrigger());
