@@ -29,6 +29,7 @@ public sealed class FirstPersonController : Behaviour
 
     private float _verticalSpeed;
     private float _eyeHeight;
+    private float _standHeight = 1.8f;
     private bool _ready;
     private bool _pointerTaken;
     private int _buttonsWhenTaken;
@@ -104,6 +105,9 @@ public sealed class FirstPersonController : Behaviour
     /// <summary>Eye height above the feet standing and crouched.</summary>
     public float EyeHeight { get; set; } = 1.65f;
     public float CrouchEyeHeight { get; set; } = 1.0f;
+
+    /// <summary>The body's height crouched: low enough to go under what stops a standing player.</summary>
+    public float CrouchHeight { get; set; } = 1.2f;
 
     public AudioClip? DeathSound { get; set; }
     public AudioClip? DrowningSound { get; set; }
@@ -291,7 +295,15 @@ public sealed class FirstPersonController : Behaviour
     {
         var move = controlled ? _input.Move : Vector2.Zero;
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
-        IsCrouching = controlled && (_input.IsHeld(Key.LeftControl) || _input.IsHeld(Key.C));
+        bool crouch = controlled && (_input.IsHeld(Key.LeftControl) || _input.IsHeld(Key.C));
+        // Standing up needs the room overhead; under a ledge the player stays down.
+        if (IsCrouching && !crouch && !RoomToStand()) crouch = true;
+        if (crouch != IsCrouching)
+        {
+            if (crouch) _standHeight = _mover.Height;
+            _mover.Height = crouch ? MathF.Min(CrouchHeight, _standHeight) : _standHeight;
+        }
+        IsCrouching = crouch;
         IsRunning = controlled && !IsCrouching && !IsAiming && move.Y > 0.1f && _input.IsHeld(GameAction.Run);
         float speed = IsCrouching ? CrouchSpeed : IsRunning ? RunSpeed : WalkSpeed;
 
@@ -315,6 +327,14 @@ public sealed class FirstPersonController : Behaviour
         float eye = IsCrouching ? CrouchEyeHeight : EyeHeight;
         _eyeHeight += (eye - _eyeHeight) * (1f - MathF.Exp(-dt * 12f));
         if (Head != null) Head.Placement.LocalPosition = new Vector3(0f, _eyeHeight, 0f);
+    }
+
+    private bool RoomToStand()
+    {
+        float radius = _mover.Radius * 0.9f;
+        var from = Placement.Position + new Vector3(0f, _mover.Height - radius, 0f);
+        float rise = _standHeight - _mover.Height + 0.05f;
+        return !Live.Physics.Raycast(from, Vector3.UnitY, rise + radius, out _, ~(1 << Layers.GroundLayer) & ~(1 << FirstPersonLayers.Player));
     }
 
     private void OnReceiverDied()
