@@ -122,6 +122,9 @@ public sealed class FirstPersonController : Behaviour
     /// <summary>Raised once per life, after the death sound and with movement stopped.</summary>
     public Hook Died { get; } = new();
 
+    /// <summary>Raised with the damage of each blow taken while alive (a bite, a fall), before any death it brings.</summary>
+    public Hook<float> Damaged { get; } = new();
+
     /// <summary>Takes damage from the world (a fall, a trap); at 0 hit points the player dies.</summary>
     public void Damage(float amount)
     {
@@ -163,6 +166,7 @@ public sealed class FirstPersonController : Behaviour
         _receiver = Get<PlayerDamageReceiver>() ?? Object.Add(new PlayerDamageReceiver());
         _receiver.MaxHitPoints = (int)MathF.Ceiling(_maxHitPoints);
         _receiver.Died.Add(OnReceiverDied);
+        _receiver.Damaged.Add(OnReceiverDamaged);
         _voice = Get<AudioSource>() ?? Object.Add(new AudioSource());
         Head ??= Object.Find("Head");
         Look = Get<FirstPersonLook>() ?? Object.Add(new FirstPersonLook());
@@ -179,7 +183,9 @@ public sealed class FirstPersonController : Behaviour
     protected override void OnDestroyed()
     {
         ReleasePointer();
-        if (_ready) _receiver.Died.Remove(OnReceiverDied);
+        if (!_ready) return;
+        _receiver.Died.Remove(OnReceiverDied);
+        _receiver.Damaged.Remove(OnReceiverDamaged);
     }
 
     protected override void OnFrame()
@@ -336,6 +342,8 @@ public sealed class FirstPersonController : Behaviour
         float rise = _standHeight - _mover.Height + 0.05f;
         return !Live.Physics.Raycast(from, Vector3.UnitY, rise + radius, out _, ~(1 << Layers.GroundLayer) & ~(1 << FirstPersonLayers.Player));
     }
+
+    private void OnReceiverDamaged(DamageInfo blow) => Damaged.Raise(blow.Amount);
 
     private void OnReceiverDied()
     {

@@ -236,7 +236,9 @@ public sealed class FirstPersonControllerTests : IDisposable
     public void Hit_points_run_out_once_per_life_with_the_death_sound_and_movement_stopped()
     {
         int died = 0;
+        var blows = new List<float>();
         Player.Died.Add(() => died++);
+        Player.Damaged.Add(blows.Add);
         Assert.Equal(100f, Player.MaxHitPoints);
         Player.Damage(30f);
         Assert.Equal(70f, Player.HitPoints);
@@ -247,6 +249,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.True(Player.IsDead);
         Assert.False(Player.MovementAllowed);
         Assert.Equal(1, died);
+        Assert.Equal(new[] { 30f, 80f }, blows);
         Assert.Equal(1, _world.Played("death"));
         Assert.Equal(0, _world.Played("drowning"));
 
