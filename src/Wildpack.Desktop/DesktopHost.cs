@@ -41,6 +41,7 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private InputReader? _input;
     private DisplayPreferences? _display;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
@@ -121,7 +122,12 @@ internal sealed class DesktopHost : IDisposable
 
         _opened = StoreOpener.Open(_dataFolder, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
-            return Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+        {
+            int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+            // Started from a desktop menu there is no terminal to read: say it in a small window too.
+            RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
+            return code;
+        }
 
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
         _engine.UrlOpener = new SystemUrlOpener(_log);
@@ -130,7 +136,7 @@ internal sealed class DesktopHost : IDisposable
         settings.WarnUnknown();
 
         if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
-            return Refuse(ExitCodes.Usage, $"unknown scene '{scene}' (scenes: {string.Join(", ", _engine.Scenes.Ordered.Select(d => d.Name))})");
+            return Refuse(ExitCodes.Usage, $"unknown scene '{LogText.Safe(scene, ScriptCommand.QuotedChars)}' ({SceneNames(_engine.Scenes)})");
         if (_options.Scene == null && _engine.Scenes.Count == 0)
             return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
 
@@ -145,6 +151,7 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _input = new InputReader(RawButtonPresses.TryOpen(_log));
         _display = new DisplayPreferences(_engine, _options.FixedStep);
         _display.ApplyAll();
 
@@ -183,7 +190,7 @@ internal sealed class DesktopHost : IDisposable
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
             _pointerLock.Apply(engine.Input, scripted: _script is { OwnsPointer: true });
-            InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
             _pointerLock.AfterRead(engine.Input);
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
@@ -228,6 +235,12 @@ internal sealed class DesktopHost : IDisposable
             }
             if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
         }
+    }
+
+    private static string SceneNames(Engine.Scenes.SceneList scenes)
+    {
+        string names = $"scenes: {string.Join(", ", scenes.Ordered.Select(d => d.Name))}";
+        return scenes.Extra.Count == 0 ? names : $"{names}; extra scenes: {string.Join(", ", scenes.Extra.Select(d => d.Name))}";
     }
 
     /// <summary>The store's notice for this frame; each change of it is logged, so a run's log tells what the player saw.</summary>
@@ -277,6 +290,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _input?.Dispose();
         _ui?.Dispose();
         _world?.Dispose();
         _fonts?.Dispose();

@@ -16,7 +16,7 @@ namespace Wildpack.Engine;
 /// <summary>Points of the frame at which engine systems (physics, cameras, animation) run.</summary>
 public enum FrameStage
 {
-    /// <summary>Right after the UI has routed the pointer: overlays that take the keyboard first.</summary>
+    /// <summary>Before the UI routes input: modal overlays that take the keys and the pad first.</summary>
     Input,
     /// <summary>After the first-frame calls, before the frame calls: physics and its trigger callbacks.</summary>
     Physics,
@@ -27,7 +27,7 @@ public enum FrameStage
 /// <summary>
 /// The engine: the live scene graph, the clock, sequences, scenes, input, UI and services.
 /// One call steps one frame, in this order: a background-loaded scene whose activation is
-/// allowed switches in; the clock advances; first-frame calls; UI input; physics; frame
+/// allowed switches in; the clock advances; first-frame calls; modal input; UI input; physics; frame
 /// calls; due sequences and deferred calls; dispatched completions; after-frame calls; late
 /// systems; (the host draws); end-of-frame waits; destroys and scene loads of the frame.
 /// </summary>
@@ -115,7 +115,12 @@ public sealed class GameEngine : IDisposable
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} service is installed");
 
-    public void AddStageHandler(FrameStage stage, Action handler) => _stages[(int)stage].Add(handler);
+    /// <summary>Runs the handler at that point of every frame, after those added before it (or before them all, when first).</summary>
+    public void AddStageHandler(FrameStage stage, Action handler, bool first = false)
+    {
+        if (first) _stages[(int)stage].Insert(0, handler);
+        else _stages[(int)stage].Add(handler);
+    }
 
     public bool RemoveStageHandler(FrameStage stage, Action handler) => _stages[(int)stage].Remove(handler);
 
@@ -366,8 +371,8 @@ public sealed class GameEngine : IDisposable
         Clock.Advance(realDelta);
         Lifecycle.MergeIncoming();
         Lifecycle.RunFirstFrame();
-        Ui.Route(Input);
         RunStage(FrameStage.Input);
+        Ui.Route(Input);
         RunStage(FrameStage.Physics);
         Lifecycle.RunFrame();
         Sequences.RunDue();

@@ -5,6 +5,8 @@ using Wildpack.Engine.Storage;
 // Usage:
 //   write <db> <prefix>       stream of writes; "ack N" is printed only after write N returned true
 //   ack-early <db> <prefix>   broken on purpose: "ack N" is printed before write N is made
+//   groups <db> <prefix>      stream of grouped writes (three a group); "ack G" after group G landed
+//   ungrouped <db> <prefix>   the same three writes a group, each on its own (the control)
 //   hold <folder>             opens the store, prints "holding", keeps it until stdin closes
 //   open <folder>             opens the store, tries one write, prints what happened
 //   settings <file>           reads a settings file, prints what was read and logged
@@ -22,6 +24,10 @@ switch (args[0])
         return Stream(args[1], args[2], acknowledgeFirst: false);
     case "ack-early" when args.Length == 3:
         return Stream(args[1], args[2], acknowledgeFirst: true);
+    case "groups" when args.Length == 3:
+        return Groups(args[1], args[2], grouped: true);
+    case "ungrouped" when args.Length == 3:
+        return Groups(args[1], args[2], grouped: false);
     case "hold":
         return Hold(args[1]);
     case "open":
@@ -50,6 +56,21 @@ int Stream(string databasePath, string prefix, bool acknowledgeFirst)
             return 1;
         }
         if (!acknowledgeFirst) Say($"ack {i}");
+    }
+    return 0;
+}
+
+int Groups(string databasePath, string prefix, bool grouped)
+{
+    using var store = new SqliteKeyValueStore(databasePath, log);
+    for (int g = 0; g < 1_000_000; g++)
+    {
+        if (!StoreWrites.WriteGroup(store, prefix, g, grouped))
+        {
+            Say($"failed {g}");
+            return 1;
+        }
+        Say($"ack {g}");
     }
     return 0;
 }

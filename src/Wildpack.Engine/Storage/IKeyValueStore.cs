@@ -18,6 +18,21 @@ public interface IKeyValueStore : IDisposable
     bool Has(string key);
     bool Delete(string key);
 
+    /// <summary>
+    /// Groups the sets and deletes made until the returned scope is disposed into one step: on
+    /// disk they land all together or none of them (a crash between two of them cannot leave
+    /// half a change). Stores without transactions write each at once.
+    /// </summary>
+    IDisposable Batch() => NoBatch.Instance;
+
     /// <summary>False for a store whose values are lost when the game exits.</summary>
     bool IsPersistent { get; }
+}
+
+/// <summary>The batch of a store that writes every change on its own.</summary>
+internal sealed class NoBatch : IDisposable
+{
+    public static readonly NoBatch Instance = new();
+
+    public void Dispose() { }
 }

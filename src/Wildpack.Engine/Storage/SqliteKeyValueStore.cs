@@ -41,6 +41,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private sealed record Unsaved(long Kind, SqliteType Type, object Value);
 
+    // The open batch: its depth and the changes made in it, kept if its commit fails.
+    private int _batchDepth;
+    private bool _batchFailed;
+    private readonly Dictionary<string, Unsaved?> _batched = new(StringComparer.Ordinal);
+
     public SqliteKeyValueStore(string databasePath, EngineLog log) : this(databasePath, log, new SqliteStoreOptions()) { }
 
     internal SqliteKeyValueStore(string databasePath, EngineLog log, SqliteStoreOptions options)
@@ -125,12 +130,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         Unsaved? change = null;
         bool keptHere = _unsaved.Count > 0 && _unsaved.TryGetValue(key, out change);
+        if (InFailedBatch)
+        {
+            Keep(key, null, "delete", "its group could not be written");
+            return false;
+        }
         if (!TryDelete(key, out int rows, out string error))
         {
+            if (InBatch) FailBatch();
             Keep(key, null, "delete", error);
             return false;
         }
         if (_unsaved.Count > 0) _unsaved.Remove(key);
+        if (InBatch)
+        {
+            _batched[key] = null;
+            return keptHere ? change != null : rows > 0;
+        }
         RetryUnsaved();
         return keptHere ? change != null : rows > 0;
     }
@@ -176,13 +192,93 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _ => (T)change.Value,
     };
 
+    public IDisposable Batch()
+    {
+        if (_batchDepth++ == 0)
+        {
+            _batched.Clear();
+            _batchFailed = !TryExecute("BEGIN IMMEDIATE", out string error);
+            if (_batchFailed) _log.Error($"store: a grouped change could not start: {error}; it is kept for this run and written whole later");
+        }
+        return new BatchScope(this);
+    }
+
+    private sealed class BatchScope(SqliteKeyValueStore store) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            store.EndBatch();
+        }
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        if (_batchFailed)
+        {
+            // Its parts are kept; they land together with every other kept change, or not at all.
+            RetryUnsaved();
+            return;
+        }
+        if (TryExecute("COMMIT", out string error))
+        {
+            foreach (var key in _batched.Keys) _unsaved.Remove(key);
+            _batched.Clear();
+            RetryUnsaved();
+            return;
+        }
+        RollBackIfInTransaction();
+        // Nothing of the group reached the disk: every part of it is kept, to land together later.
+        foreach (var (key, change) in _batched) Keep(key, change, "grouped write", error);
+        _batched.Clear();
+    }
+
+    private bool TryExecute(string sql, out string error)
+    {
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+            error = "";
+            return true;
+        }
+        catch (SqliteException ex)
+        {
+            error = ex.Message;
+            return false;
+        }
+    }
+
+    private bool InBatch => _batchDepth > 0 && !_batchFailed;
+
+    private bool InFailedBatch => _batchDepth > 0 && _batchFailed;
+
     private bool Write(string key, long kind, SqliteType type, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (InFailedBatch)
+        {
+            // Written alone, this part could land without the rest of its group.
+            Keep(key, new Unsaved(kind, type, value), "write", "its group could not be written");
+            return false;
+        }
         if (!TryUpsert(key, kind, type, value, out string error))
         {
+            if (InBatch) FailBatch();
             Keep(key, new Unsaved(kind, type, value), "write", error);
             return false;
+        }
+        if (InBatch)
+        {
+            // On disk only at the commit; until then the change is the batch's.
+            _unsaved.Remove(key);
+            _batched[key] = new Unsaved(kind, type, value);
+            return true;
         }
         if (_unsaved.Count > 0) _unsaved.Remove(key);
         RetryUnsaved();
@@ -197,13 +293,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _retrying.AddRange(_unsaved.Keys);
         // Deletes first: on a full disk they are what makes room.
         _retrying.Sort((a, b) => (_unsaved[a] == null ? 0 : 1).CompareTo(_unsaved[b] == null ? 0 : 1));
+        // All of them in one step, so a group kept whole lands whole.
+        if (!TryExecute("BEGIN IMMEDIATE", out _)) return;
         foreach (var key in _retrying)
         {
             var change = _unsaved[key];
             bool written = change == null ? TryDelete(key, out _, out _) : TryUpsert(key, change.Kind, change.Type, change.Value, out _);
-            if (!written) return;
-            _unsaved.Remove(key);
+            if (!written)
+            {
+                RollBackIfInTransaction();
+                return;
+            }
         }
+        if (!TryExecute("COMMIT", out _))
+        {
+            RollBackIfInTransaction();
+            return;
+        }
+        foreach (var key in _retrying) _unsaved.Remove(key);
         _log.Info("store: writes succeed again; every kept change is now saved");
     }
 
@@ -243,6 +350,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             RollBackIfInTransaction();
             return false;
         }
+    }
+
+    /// <summary>A part of the open batch failed and the transaction is gone: what it had written is kept.</summary>
+    private void FailBatch()
+    {
+        _batchFailed = true;
+        foreach (var (key, change) in _batched) Keep(key, change, "grouped write", "an earlier part of its group failed");
+        _batched.Clear();
     }
 
     private void Keep(string key, Unsaved? change, string what, string error)

@@ -132,6 +132,12 @@ public sealed class UiSystem
             // A press anywhere moves the focus to what was pressed, or clears it.
             SetFocus(top is TextField { Interactable: true } or Slider { Interactable: true } ? top : hit);
         }
+        if (_dragging != null && input.KeysTaken)
+        {
+            // A modal overlay came up over the slider being dragged: the drag ends there.
+            _dragging.Dragging = false;
+            _dragging = null;
+        }
         if (_dragging != null)
         {
             if (_dragging.IsShown && (input.PointerHeld || input.PointerPressed || input.PointerReleased))
@@ -152,7 +158,8 @@ public sealed class UiSystem
                 if (ReferenceEquals(held, hit)) Click(held);
             }
         }
-        RouteKeys(input);
+        // Keys a modal overlay took never reach the widgets under it.
+        if (!input.KeysTaken) RouteKeys(input);
     }
 
     /// <summary>The button a hit widget belongs to: itself, or the button its object sits under (an icon, a backdrop).</summary>

@@ -50,6 +50,7 @@ public static class WolfScenes
         manager.ambienceSound.PlayOnEnable = true;
 
         var hud = WolfHud.Build(scene, manager, ActiveWolf);
+        if (story) WolfHud.StoryProgress(hud, manager);
         hud.Health.source = () => ActiveWolf()?.Get<PlayerDamageReceiver>();
         manager.inuiPanel = hud.InGame;
         manager.hudPanel = hud.Hud;
@@ -94,21 +95,27 @@ public static class WolfScenes
         else FreeRoam(scene, manager, hud, daddyWolf);
     }
 
-    /// <summary>Resume, restart, home and settings; the story adds its level-number entry (the free roam has no levels).</summary>
+    /// <summary>
+    /// Resume, restart, home and settings; the story repeats the level's task above them and adds
+    /// its level-number entry (the free roam has no levels).
+    /// </summary>
     private static void PausePanel(SceneContent scene, GameManager manager, SceneObject panels, bool story)
     {
-        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 440 : 350);
-        Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, 130);
-        Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, 205, primary: false);
-        Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, 205, primary: false);
+        // The story's task line takes the room under the heading, so its buttons sit lower.
+        float top = story ? 215 : 130;
+        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 530 : 350);
+        if (story) manager.pauseTaskTxt = manager.pausePanel.Find("Text")!.Get<Label>()!;
+        Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, top);
+        Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, top + 75, primary: false);
+        Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, top + 75, primary: false);
         var settings = SettingsScreen.Build(scene);
-        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, 240, 54, 0.5f, 0f, 0, story ? 380 : 290, primary: false);
+        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, 240, 54, 0.5f, 0f, 0, top + (story ? 250 : 160), primary: false);
         if (!story) return;
-        Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, 200, 30, 0.5f, 0f, -170, 300, Look.MutedText);
+        Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, 200, 30, 0.5f, 0f, -170, top + 170, Look.MutedText);
         var field = Look.Child(manager.pausePanel, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });
-        Look.Place(field, 0.5f, 0f, 150, 48, 0, 300);
+        Look.Place(field, 0.5f, 0f, 150, 48, 0, top + 170);
         manager.levelIndexInput = field;
-        manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, 130, 48, 0.5f, 0f, 165, 300, primary: false);
+        manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, 130, 48, 0.5f, 0f, 165, top + 170, primary: false);
     }
 
     /// <summary>The cut-scene with its dialog and skip button, and the mission panel with its play button.</summary>

@@ -103,7 +103,7 @@ public static class WolfActors
         var joined = root.AddChild(new SceneObject("Joined"));
         joined.Active = false;
         Sparkles.On(joined, ClanMarker, 8).radius = 1.1f;
-        root.AddChild(Beacon("Waiting", ClanMarker));
+        root.AddChild(Beacon("Waiting", ClanMarker, height: GoalBeaconHeight));
         var model = root.AddChild(AnimalModels.Build(AnimalKind.Wolf, fur));
         model.Add(new ShadowBlob { Radius = 0.9f });
         return root;
@@ -119,19 +119,47 @@ public static class WolfActors
         return volume;
     }
 
+    /// <summary>How tall a goal's light stands: over the trees, and over the valley's edge from the stream below it.</summary>
+    public const float GoalBeaconHeight = 18f;
+
     /// <summary>A soft column of light that shows where to go, standing in a disc of the given radius.</summary>
-    public static SceneObject Beacon(string name, Rgba color, float discRadius = 1.1f)
+    public static SceneObject Beacon(string name, Rgba color, float discRadius = 1.1f, float height = 7f)
     {
         var beacon = new SceneObject(name);
         var column = beacon.AddChild(new SceneObject("Light"));
-        column.Placement.LocalPosition = new Vector3(0, 3.5f, 0);
-        column.Placement.LocalScale = new Vector3(0.35f, 7f, 0.35f);
+        // A taller light is meant to be seen from farther off, so it is a little wider too.
+        float width = height > 7f ? 0.5f : 0.35f;
+        column.Placement.LocalPosition = new Vector3(0, height / 2, 0);
+        column.Placement.LocalScale = new Vector3(width, height, width);
         column.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(150), CastsShadow = false });
         var ring = beacon.AddChild(new SceneObject("Ring"));
         ring.Placement.LocalPosition = new Vector3(0, 0.05f, 0);
         ring.Placement.LocalScale = new Vector3(discRadius * 2f, 0.06f, discRadius * 2f);
         ring.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(120), CastsShadow = false });
         return beacon;
+    }
+
+    /// <summary>
+    /// A mark that floats over an animal to hunt, in its map marker's colour: a point over its
+    /// head and a thin column of light above, seen from across the valley.
+    /// </summary>
+    public static SceneObject Tracker(SceneObject animal)
+    {
+        var stats = AnimalStats.For(animal.Get<AnimalAI>()!.Kind);
+        var color = stats.IsPredator ? PredatorMarker : PreyMarker;
+        float above = stats.Size.Height + 1.3f;
+        var tracker = new SceneObject("Tracker");
+        var point = tracker.AddChild(new SceneObject("Point"));
+        point.Placement.LocalPosition = new Vector3(0, above, 0);
+        // Upside down, so the cone points at the animal.
+        point.Placement.LocalEulerDegrees = new Vector3(180, 0, 0);
+        point.Placement.LocalScale = new Vector3(0.7f, 0.85f, 0.7f);
+        point.Add(new ShapeRenderer { Shape = ShapeKind.Cone, Color = color, CastsShadow = false });
+        var column = tracker.AddChild(new SceneObject("Light"));
+        column.Placement.LocalPosition = new Vector3(0, above + 3.4f, 0);
+        column.Placement.LocalScale = new Vector3(0.22f, 6f, 0.22f);
+        column.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(140), CastsShadow = false });
+        return tracker;
     }
 
     public static AudioSource Sound(SceneObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f, float pitch = 1f)

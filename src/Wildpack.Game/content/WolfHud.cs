@@ -34,6 +34,19 @@ public sealed class WolfHud
         return hud;
     }
 
+    /// <summary>
+    /// The story's progress line at the top of the HUD ("Rabbits 1 / 3", "Pack 2 / 3") and the
+    /// notice that says why a wolf did not join; the level manager keeps both up to date.
+    /// </summary>
+    public static void StoryProgress(WolfHud hud, GameManager manager)
+    {
+        var panel = Look.Panel(hud.Hud, "Progress", 260, 50, 0.5f, 0f, 0, 40);
+        panel.Object.Active = false;
+        manager.progressPanel = panel.Object;
+        manager.progressTxt = Look.Label(panel.Object, "ProgressText", "", 28, 240, 40, color: Look.Title);
+        manager.clanWaitNotice = LookExtras.Notice(hud.Hud);
+    }
+
     /// <summary>A centred panel with a heading and a line of text, authored hidden.</summary>
     public static SceneObject Dialog(SceneObject canvas, string name, string heading, string text, float height = 300)
     {

@@ -79,9 +79,12 @@ public sealed class QuestManager : Behaviour
         // with its bar; the celebration only shows what is already kept.
         xp = 0f;
         totalXP += 50f;
-        GlobleAccess.TotalXP = totalXP;
-        GlobleAccess.CurrentXP = xp;
-        GlobleAccess.CurrentAnimalLevel = currentLevel;
+        using (Platform.Store.Batch())
+        {
+            GlobleAccess.TotalXP = totalXP;
+            GlobleAccess.CurrentXP = xp;
+            GlobleAccess.CurrentAnimalLevel = currentLevel;
+        }
         GameManager.ins?.SetInGameCanvas(false);
         levelupParticals.Active = true;
         levelUpTxt.Active = true;

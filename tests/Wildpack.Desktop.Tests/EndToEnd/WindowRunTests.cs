@@ -136,7 +136,7 @@ public sealed class WindowRunTests : IDisposable
         string shot = _temp.File("tutorial.png");
         var script = string.Join('\n',
             "click Accept", "expect MainMenu 30", "click Start", "expect Tutorial 30",
-            "expect-text \"Walk to the glowing marker\" 10",
+            "expect-text \"Walk onto the glowing disc\" 10",
             "aim FirstMarker",
             "mouse right down", "move 0 40", "mouse right up", "wheel 1",
             "hold Shift+W 5",
@@ -157,6 +157,26 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(run.ExitCode == 3, run.ToString());
         Assert.Contains("line 5 (aim Unicorn): no visible scene object named 'Unicorn'", run.Errors);
+    }
+
+    [SkippableFact]
+    public void A_refused_second_copy_also_says_why_in_a_small_window_and_still_exits_4()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shot = _temp.File("refusal.png");
+        using var first = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("long.txt", "wait 100\n") });
+        Assert.True(first.WaitForOutput("font:", TimeSpan.FromSeconds(60)), first.OutputSoFar);
+
+        var second = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--frames", "10", "--screenshot", shot });
+
+        Assert.True(second.ExitCode == 4, second.ToString());
+        Assert.Contains("already running", second.Errors);
+        Assert.Contains("refusal: shown in a window", second.Output);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((640, 260), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours >= 8, $"the refusal window looks blank: {picture.DistinctColours} colours");
+        first.Kill();
     }
 
     [SkippableTheory]

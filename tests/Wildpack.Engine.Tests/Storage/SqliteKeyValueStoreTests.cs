@@ -132,6 +132,47 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContract
         Assert.Equal(60, reopened.GetInt("coins"));
     }
 
+    [Fact]
+    public void A_grouped_change_lands_on_disk_at_its_end_and_on_a_full_disk_is_kept_whole_until_it_lands()
+    {
+        var store = (SqliteKeyValueStore)Store;
+        using (store.Batch())
+        {
+            Assert.True(store.SetInt("currentLevel", 3));
+            Assert.True(store.SetFloat("XP", 150f));
+            Assert.Equal(3, store.GetInt("currentLevel"));
+            Assert.False(OnDisk("currentLevel"));
+        }
+        Assert.True(OnDisk("currentLevel") && OnDisk("XP"));
+
+        string filler = new('w', 3000);
+        store.SetMaxPageCount(1);
+        using (store.Batch())
+        {
+            store.SetInt("currentLevel", 4);
+            store.SetString("big", filler);
+            store.SetFloat("XP", 200f);
+        }
+        // None of the group is on disk, all of it is read back, and it lands together later.
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal((4, 200f, filler), (store.GetInt("currentLevel"), store.GetFloat("XP"), store.GetString("big")));
+        store.Dispose();
+        Assert.Equal(3, OnDiskInt("currentLevel"));
+
+        using var reopened = new SqliteKeyValueStore(DbPath, Log);
+        Assert.Equal(150f, reopened.GetFloat("XP"));
+    }
+
+    private long OnDiskInt(string key)
+    {
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString());
+        other.Open();
+        using var query = other.CreateCommand();
+        query.CommandText = "SELECT value FROM kv WHERE key = $key";
+        query.Parameters.AddWithValue("$key", key);
+        return (long)query.ExecuteScalar()!;
+    }
+
     private bool OnDisk(string key)
     {
         using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString());

@@ -26,11 +26,11 @@ public sealed class LoaderTests : Wildpack.Game.Tests.GameTestBase
         Assert.NotNull(loader.async);
         Assert.False(loader.async!.AllowActivation);
 
-        // 0.1 per second reaches 0.99 after about 9.9 s.
-        Engine.RunFor(9.5f, Step);
+        // The authored 0.5 per second reaches 0.99 after about 2 s.
+        Engine.RunFor(1.85f, Step);
         Assert.Equal("Boot", Engine.ActiveSceneName);
         Assert.InRange(loader.imgLoadingFill!.FillAmount, 0.9f, 0.99f);
-        Engine.RunFor(1f, Step);
+        Engine.RunFor(0.5f, Step);
         Assert.Equal("MainMenu", Engine.ActiveSceneName);
         Assert.Equal(1, Engine.ActiveSceneIndex);
     }
@@ -88,7 +88,7 @@ public sealed class LoaderTests : Wildpack.Game.Tests.GameTestBase
         Assert.True(switched);
         Assert.InRange(Engine.Clock.SceneTime, 0, 0.1);
         Assert.Equal(1f, loader.imgLoadingFill.FillAmount);
-        Assert.InRange(Engine.Clock.RealTime, 9.8, 10.1);
+        Assert.InRange(Engine.Clock.RealTime, 1.95, 2.1);
     }
 
     [Fact]

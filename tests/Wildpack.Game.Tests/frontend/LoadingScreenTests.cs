@@ -16,9 +16,9 @@ public sealed class LoadingScreenTests : Wildpack.Game.Tests.GameTestBase
         var screen = Engine.FindFirst<loading>()!;
         Assert.Contains(screen.txtTip.Text, Tips.Wolf(false));
 
-        Engine.RunFor(9.5f, Step);
+        Engine.RunFor(1.85f, Step);
         Assert.Equal(3, Engine.ActiveSceneIndex);
-        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneIndex != 3, 2f, Step));
+        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneIndex != 3, 0.5f, Step));
         Assert.Equal(index, Engine.ActiveSceneIndex);
         Assert.Equal(name, Engine.ActiveSceneName);
     }
@@ -40,6 +40,23 @@ public sealed class LoadingScreenTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal(expected, Engine.FindFirst<loading>()!.txtTip.Text);
         // Outside the list, "the next scenes" count from index -1: mode 0 leads to index 1.
         Assert.True(Engine.RunUntil(() => Engine.ActiveSceneName == "MainMenu", 2f, Step));
+    }
+
+    [Theory]
+    [InlineData(SceneCatalogue.Boot)]
+    [InlineData(SceneCatalogue.Loading)]
+    [InlineData(SceneCatalogue.LoadingTutorial)]
+    public void Each_loading_screen_lasts_about_two_seconds_when_its_load_is_ready(string scene)
+    {
+        Store.SetInt("policy", 1);
+        Engine.LoadScene(scene);
+        double start = Engine.Clock.RealTime;
+
+        // The load is built one frame after it is asked for; the bar still holds the screen.
+        Engine.RunFor(1.5f, Step);
+        Assert.Equal(scene, Engine.ActiveSceneName);
+        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneName != scene, 1f, Step));
+        Assert.InRange(Engine.Clock.RealTime - start, 1.95, 2.1);
     }
 
     [Fact]
