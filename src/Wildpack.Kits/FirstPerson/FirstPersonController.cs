@@ -247,9 +247,12 @@ public sealed class FirstPersonController : Behaviour
     private void KeepOrReleasePointer()
     {
         if (!_pointerTaken) return;
+        int buttons = ShownButtons();
         if (!LocksPointer || IsDead || !Look.IsLiveAndEnabled || Clock.Scale < PauseScale
-            || _input.WasPressed(Key.Escape) || ShownButtons() > _buttonsWhenTaken)
+            || _input.WasPressed(Key.Escape) || _input.WasPressed(GameAction.Pause) || buttons > _buttonsWhenTaken)
             ReleasePointer();
+        // A panel that closes meanwhile lowers the count the next one is measured against.
+        else _buttonsWhenTaken = buttons;
     }
 
     private void ReleasePointer()
