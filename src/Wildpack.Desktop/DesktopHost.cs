@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Wildpack.Desktop.Audio;
 using Wildpack.Desktop.Input;
@@ -33,7 +34,6 @@ internal sealed class DesktopHost : IDisposable
     private OpenedStore? _opened;
     private GameEngine? _engine;
     private ScriptRunner? _script;
-    private readonly PointerLock _pointerLock = new();
     private string _dataFolder = "";
     private string? _shownNotice;
     private bool _windowOpen;
@@ -41,6 +41,9 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private PointerHold? _pointerHold;
+    private readonly FrameStats _stats = new();
+    private bool _showStats;
     private InputReader? _input;
     private DisplayPreferences? _display;
 
@@ -102,7 +105,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        _dataFolder = DataFolder.Resolve(_options.DataDir);
+        _dataFolder = DataFolder.Resolve(GameSetup.App, _options.DataDir);
         try
         {
             DataFolder.Ensure(_dataFolder);
@@ -120,7 +123,7 @@ internal sealed class DesktopHost : IDisposable
         if (read > 0) _log.Info($"settings: {read} read from {SettingsFile}");
         foreach (var (key, value) in _options.Settings) settings.Set(key, value);
 
-        _opened = StoreOpener.Open(_dataFolder, _log);
+        _opened = StoreOpener.Open(_dataFolder, GameSetup.App, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
         {
             int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
@@ -129,7 +132,7 @@ internal sealed class DesktopHost : IDisposable
             return code;
         }
 
-        _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
+        _engine = new GameEngine(_opened.Store, settings: settings, log: _log, app: GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
         _install(_engine);
         settings.Declare(GameWindow.MultisampleSetting);
@@ -151,6 +154,7 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _pointerHold = new PointerHold(_log);
         _input = new InputReader(RawButtonPresses.TryOpen(_log));
         _display = new DisplayPreferences(_engine, _options.FixedStep);
         _display.ApplyAll();
@@ -165,7 +169,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var engine = _engine!;
         var clock = Stopwatch.StartNew();
-        double previous = 0, logicSeconds = 0, drawSeconds = 0;
+        double previous = 0, logicSeconds = 0, drawSeconds = 0, frameStart = 0;
         long frames = 0;
 
         while (true)
@@ -189,14 +193,18 @@ internal sealed class DesktopHost : IDisposable
                 _script.BeforeFrame(engine);
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
-            _pointerLock.Apply(engine.Input, scripted: _script is { OwnsPointer: true });
+            _pointerHold!.BeforeInput();
             _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
-            _pointerLock.AfterRead(engine.Input);
+            if (_pointerHold.JustChanged && _script is not { OwnsPointer: true }) engine.Input.PointerDelta = Vector2.Zero;
+            // A held pointer stays, for the UI, where it was taken: the hidden one wanders off with the turn.
+            if (_pointerHold.Held && _script is not { OwnsPointer: true }) engine.Input.PointerPosition = viewport.ToReference(_pointerHold.Where);
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
+            if (engine.Input.WasPressed(Key.F3)) _showStats = !_showStats;
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
+            _pointerHold.Apply(engine.Input.PointerCaptured);
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -204,6 +212,7 @@ internal sealed class DesktopHost : IDisposable
             _ui!.TextScale = _display!.TextScale;
             _ui.Draw(engine.Ui.Visible, viewport);
             if (Notice() is { } notice) _ui.DrawNotice(notice);
+            if (_showStats) _ui.DrawStats(_stats.OverlayText());
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
             logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
 
@@ -224,6 +233,10 @@ internal sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             engine.FinishFrame();
+            // A whole frame, from one start to the next: logic, drawing and the wait for the swap.
+            double frameEnd = clock.Elapsed.TotalSeconds;
+            if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
+            frameStart = frameEnd;
 
             if (toggleFullscreen) _display!.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
@@ -275,6 +288,12 @@ internal sealed class DesktopHost : IDisposable
             double total = clock.Elapsed.TotalSeconds;
             _log.Info($"ran {frames} frames in {total:0.00} s: {total * 1000 / frames:0.00} ms a frame " +
                       $"(logic {logicSeconds * 1000 / frames:0.00} ms, drawing {drawSeconds * 1000 / frames:0.00} ms before the flush)");
+        }
+        if (_options.Stats)
+        {
+            string summary = _stats.Summary();
+            _log.Info(summary);
+            Console.WriteLine(summary);
         }
         _log.Info($"exit {exitCode}");
         return exitCode;

@@ -85,6 +85,20 @@ internal sealed class UiRenderer : IDisposable
         DrawLines(_noticeLines, rect, px, TextAlign.Center, TextAlign.Center, new Color(255, 240, 230, 255), false);
     }
 
+    /// <summary>The frame-stats line in a small dark box at the bottom left (clear of the HUDs), above everything else.</summary>
+    public void DrawStats(string text)
+    {
+        const float size = 16, padding = 8, height = 26;
+        float px = size * _viewport.Scale;
+        float textWidth = Raylib.MeasureTextEx(_fonts.For(px), text, px, 0).X / _viewport.Scale;
+        var rect = new RectF(8, _viewport.ReferenceSize.Y - height - 8, textWidth + 2 * padding, height);
+        var box = _viewport.ToScreen(rect);
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Color(0, 0, 0, 170));
+        _notice.Clear();
+        _notice.Add(text);
+        DrawLines(_notice, rect, px, TextAlign.Center, TextAlign.Center, new Color(200, 255, 200, 255), false);
+    }
+
     private void DrawPanel(Panel panel)
     {
         var rect = _viewport.ToScreen(panel.Rect);
@@ -158,6 +172,15 @@ internal sealed class UiRenderer : IDisposable
         var color = ToColor(image.Color);
         float radius = image.CornerRadius * _viewport.Scale;
         float fill = image.FillAmount;
+        if (image.Shape != ImageShape.Rectangle)
+        {
+            // Raylib's polygons start at their rotation, measured clockwise from the right.
+            var middle = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            float reach = MathF.Min(rect.Width, rect.Height) / 2;
+            if (image.Shape == ImageShape.Diamond) Raylib.DrawPoly(middle, 4, reach, 0f, color);
+            else Raylib.DrawPoly(middle, 3, reach, image.Rotation - 90f, color);
+            return;
+        }
         switch (image.Fill)
         {
             case FillMethod.Horizontal:
@@ -284,6 +307,9 @@ internal sealed class UiRenderer : IDisposable
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         float roundness = Roundness(r, radius);
         if (roundness <= 0) Raylib.DrawRectangleRec(rect, color);
+        // A small round dot drawn as a rounded square gets too few corner segments and shows as a diamond.
+        else if (roundness >= 1f && MathF.Abs(r.Width - r.Height) < 0.5f)
+            Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, color);
         else Raylib.DrawRectangleRounded(rect, roundness, 0, color);
     }
 

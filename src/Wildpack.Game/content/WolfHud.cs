@@ -19,11 +19,7 @@ public sealed class WolfHud
         hud.InGame = scene.Add(Look.Canvas("InGameUI"));
         hud.Hud = Look.Child(hud.InGame, "HUD");
         Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, 130, 50, 0f, 0f, 85, 40, primary: false);
-        var healthPanel = Look.Panel(hud.Hud, "Health", 260, 44, 0f, 0f, 300, 40);
-        var fill = Look.Bar(healthPanel.Object, "HealthBar", 240, 18);
-        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
-        fill.FillAmount = 1f;
-        hud.Health = healthPanel.Object.Add(new HealthBar { bar = fill });
+        hud.Health = HealthPanel(hud.Hud, 300);
         KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look   {Pause} pause").Shadow = true;
         hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), 150, 64, 1f, 1f, -110, -150).Object;
@@ -32,6 +28,18 @@ public sealed class WolfHud
         hud.DrinkButton.Active = false;
         hud.Panels = scene.Add(Look.Canvas("Panels", 20));
         return hud;
+    }
+
+    /// <summary>The wolf's hit points in a panel at the top left, its centre at (<paramref name="x"/>, <paramref name="y"/>) from that corner.</summary>
+    public static HealthBar HealthPanel(SceneObject parent, float x, Func<PlayerDamageReceiver?>? source = null, float y = 40)
+    {
+        var panel = Look.Panel(parent, "Health", 260, 44, 0f, 0f, x, y);
+        var fill = Look.Bar(panel.Object, "HealthBar", 240, 18);
+        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
+        fill.FillAmount = 1f;
+        var health = panel.Object.Add(new HealthBar { bar = fill });
+        if (source != null) health.source = source;
+        return health;
     }
 
     /// <summary>

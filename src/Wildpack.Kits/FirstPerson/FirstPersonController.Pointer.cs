@@ -20,31 +20,34 @@ public sealed partial class FirstPersonController
     /// </summary>
     public bool LocksPointer { get; set; } = true;
 
+    /// <summary>Whether the look has the pointer now.</summary>
+    public bool HoldsPointer => _pointerTaken;
+
     private void TakePointer()
     {
-        _input.PointerLockWanted = true;
         _pointerTaken = true;
         _buttonsWhenTaken = ShownButtons();
+        _input.PointerCaptured = true;
     }
 
-    /// <summary>Lets the pointer go when the player needs it for something else.</summary>
+    /// <summary>Asks the window to hold the pointer on for another frame, or lets it go when the player needs it for something else.</summary>
     private void KeepOrReleasePointer()
     {
         if (!_pointerTaken) return;
         int buttons = ShownButtons();
         if (!LocksPointer || IsDead || !Look.IsLiveAndEnabled || Clock.Scale < PauseScale
             || _input.WasPressed(Key.Escape) || _input.WasPressed(GameAction.Pause) || buttons > _buttonsWhenTaken)
+        {
             ReleasePointer();
+            return;
+        }
         // A panel that closes meanwhile lowers the count the next one is measured against.
-        else _buttonsWhenTaken = buttons;
+        _buttonsWhenTaken = buttons;
+        _input.PointerCaptured = true;
     }
 
-    private void ReleasePointer()
-    {
-        if (!_pointerTaken) return;
-        _pointerTaken = false;
-        if (Engine is { } engine) engine.Input.PointerLockWanted = false;
-    }
+    // The hold is asked for frame by frame: not asked again, the window lets the pointer go.
+    private void ReleasePointer() => _pointerTaken = false;
 
     private int ShownButtons()
     {

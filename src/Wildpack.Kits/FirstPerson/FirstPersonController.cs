@@ -217,7 +217,7 @@ public sealed partial class FirstPersonController : Behaviour
         if (!_input.PointerPressed && !(weapon.Automatic && _input.PointerHeld)) return;
         if (OverControl(Live.Ui.HitTest(_input.PointerPosition))) return;
         // A click into the view takes the pointer for the look, and fires as any other.
-        if (_input.PointerPressed && LocksPointer && !_input.PointerLockWanted && Look.IsLiveAndEnabled) TakePointer();
+        if (_input.PointerPressed && LocksPointer && !_pointerTaken && Look.IsLiveAndEnabled) TakePointer();
         weapon.PullTrigger();
     }
 
