@@ -10,7 +10,7 @@ public sealed class WolfHud
     public SceneObject EatButton = null!;
     public SceneObject DrinkButton = null!;
     public SceneObject Panels = null!;
-    public HealthBar Health = null!;
+    public WolfHealthBar Health = null!;
 
     /// <summary>The in-game canvas: pause, eat and drink, hit points and the key hints.</summary>
     public static WolfHud Build(SceneContent scene, GameManager manager, Func<Wildpack.Kits.Wolf.WolfController?> activeWolf)
@@ -23,7 +23,7 @@ public sealed class WolfHud
         var fill = Look.Bar(healthPanel.Object, "HealthBar", 240, 18);
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
-        hud.Health = healthPanel.Object.Add(new HealthBar { bar = fill });
+        hud.Health = healthPanel.Object.Add(new WolfHealthBar { bar = fill });
         Look.Label(hud.Hud, "Hints", "WASD move   Shift run   Space jump   Click bite   Right-drag look   Esc pause", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text).Shadow = true;
         hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), 150, 64, 1f, 1f, -110, -150).Object;
         hud.EatButton.Active = false;
@@ -41,18 +41,5 @@ public sealed class WolfHud
         Look.Label(panel, "Heading", heading, 44, 580, 60, 0.5f, 0f, 0, 50, Look.Title);
         Look.Label(panel, "Text", text, 24, 560, 90, 0.5f, 0f, 0, 125);
         return panel;
-    }
-}
-
-/// <summary>Shows the playing wolf's hit points.</summary>
-public sealed class HealthBar : Behaviour
-{
-    public Image bar = null!;
-    public Func<PlayerDamageReceiver?> source = () => null;
-
-    protected override void OnFrame()
-    {
-        if (source() is { } receiver && receiver.MaxHitPoints > 0)
-            bar.FillAmount = receiver.HitPoints / (float)receiver.MaxHitPoints;
     }
 }

@@ -47,7 +47,7 @@ public static class WorldDemoScene
         var fill = Look.Bar(health.Object, "HealthBar", 240, 18);
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
-        health.Object.Add(new HealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
+        health.Object.Add(new WolfHealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
         Look.Label(canvas, "Hints", "WASD move   Shift run   Space jump   Click bite   Right-drag look", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text).Shadow = true;
     }
 }
