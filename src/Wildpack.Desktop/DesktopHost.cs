@@ -157,12 +157,14 @@ internal sealed class DesktopHost : IDisposable
 
             var viewport = UiViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Ui.ReferenceSize = viewport.ReferenceSize;
-            InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            // The script goes first: the keys it holds then count as held when the keyboard
+            // is read and turned into movement.
             if (_script != null)
             {
                 _script.BeforeFrame(engine);
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
+            InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
 

@@ -15,6 +15,7 @@ internal static class InputReader
     private const float StickDeadZone = 0.2f;
     private const int Gamepad = 0;
 
+    /// <summary>Reads the devices; without readPointer the mouse (place, buttons, motion, wheel) is left to a script.</summary>
     public static void Read(InputState input, UiViewport viewport, bool readPointer)
     {
         foreach (var (key, keyboard) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(keyboard));
@@ -29,9 +30,9 @@ internal static class InputReader
             bool secondary = Raylib.IsMouseButtonDown(MouseButton.Right);
             input.SecondaryPressed = secondary && !input.SecondaryHeld;
             input.SecondaryHeld = secondary;
+            input.PointerDelta = Raylib.GetMouseDelta();
+            input.Wheel = Raylib.GetMouseWheelMove();
         }
-        input.PointerDelta = Raylib.GetMouseDelta();
-        input.Wheel = Raylib.GetMouseWheelMove();
 
         var move = new Vector2(Axis(input, Key.D, Key.Right, Key.A, Key.Left), Axis(input, Key.W, Key.Up, Key.S, Key.Down));
         var look = Vector2.Zero;

@@ -11,6 +11,8 @@ public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length + 1;
     private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _byDevice = new bool[KeyCount];
+    private readonly bool[] _byScript = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
     private readonly System.Text.StringBuilder _typed = new();
@@ -40,9 +42,26 @@ public sealed class InputState
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
 
+    /// <summary>The keyboard's (or pad's) state of the key this frame.</summary>
     public void SetKey(Key key, bool down)
     {
-        int i = (int)key;
+        _byDevice[(int)key] = down;
+        Combine((int)key);
+    }
+
+    /// <summary>
+    /// Holds a key on behalf of an automation script, on top of the keyboard, until let go:
+    /// the host rewrites the keyboard's state every frame, and that must not release it.
+    /// </summary>
+    public void HoldKey(Key key, bool down)
+    {
+        _byScript[(int)key] = down;
+        Combine((int)key);
+    }
+
+    private void Combine(int i)
+    {
+        bool down = _byDevice[i] || _byScript[i];
         if (down && !_held[i]) _pressed[i] = true;
         if (!down && _held[i]) _released[i] = true;
         _held[i] = down;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Kits.Cameras;
@@ -15,7 +16,7 @@ namespace Wildpack.Kits.Cameras;
 /// the ground or a solid collider, and keeps at least <see cref="GroundClearance"/> above the
 /// ground.
 /// </summary>
-public sealed class FreeLookRig : VirtualCamera
+public sealed class FreeLookRig : VirtualCamera, ITurnableView
 {
     /// <summary>Settings switch giving every new rig mouse look without holding a button.</summary>
     public const string MouseLookAlwaysSetting = "camera.mouse-look-always";
@@ -135,6 +136,24 @@ public sealed class FreeLookRig : VirtualCamera
         var dir = look - position;
         var rotation = dir.LengthSquared() > 1e-8f ? Placement.LookRotation(dir, Axes.Up) : orbit;
         _pose = new CameraPose(position, rotation, FieldOfView);
+    }
+
+    /// <summary>
+    /// Orbits so the line of sight through the focus runs to the point: the yaw faces it and
+    /// the pitch follows within its limits. Movement that follows the camera then heads there.
+    /// </summary>
+    public bool TurnToward(Vector3 point)
+    {
+        if (!InputEnabled) return false;
+        var pivot = Alive(Follow) ?? Alive(LookAt);
+        var from = pivot != null ? pivot.Placement.Position + TargetOffset : _pose.Position;
+        var to = point - from;
+        float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        if (flat < 1e-3f) return false;
+        const float degrees = 180f / MathF.PI;
+        Yaw = WrapDegrees(MathF.Atan2(to.X, to.Z) * degrees);
+        Pitch = Math.Clamp(-MathF.Atan2(to.Y, flat) * degrees, MinPitch, MaxPitch);
+        return true;
     }
 
     private void ReadInput(InputState input, float dt)
