@@ -10,11 +10,17 @@ public sealed class CutSceneCameraHandler : Behaviour
     public SceneObject? CutSceneCanvas;
     public CutSceneCameraShot[] cutSceneCameras = Array.Empty<CutSceneCameraShot>();
 
+    private bool _playing;
+
+    /// <summary>Whether the shots are still running.</summary>
+    public bool Playing => _playing;
+
     protected override void OnFirstFrame() => StartSequence(CutSceneCameraSettings());
 
     private IEnumerator CutSceneCameraSettings()
     {
         int n = cutSceneCameras.Length;
+        _playing = n > 0;
         for (int i = 0; i < n; i++)
         {
             yield return Wait.Seconds(cutSceneCameras[i].WaitSeconds);
@@ -31,6 +37,7 @@ public sealed class CutSceneCameraHandler : Behaviour
             else
             {
                 if (CutSceneCanvas != null) CutSceneCanvas.Active = false;
+                _playing = false;
                 _Varnok.GameManager.Ins!.eventIns.Raise();
             }
         }

@@ -14,6 +14,8 @@ public sealed class LevelHandler : Behaviour
 
     public SceneObject? CurrentLevel => _currentLevel;
 
+    public _Varnok.LevelData? CurrentLevelData => _currentLevelData;
+
     protected override void OnFirstFrame() => InitLevel();
 
     private void InitLevel()
