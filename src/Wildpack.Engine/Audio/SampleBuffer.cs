@@ -5,7 +5,7 @@ namespace Wildpack.Engine.Audio;
 /// its end: a note that rings past the end goes on at the start, so the loop point is
 /// seamless.
 /// </summary>
-internal sealed class SampleBuffer
+public sealed class SampleBuffer
 {
     public SampleBuffer(double seconds, int rate, bool looped)
     {
@@ -29,7 +29,7 @@ internal sealed class SampleBuffer
     }
 
     /// <summary>Mixes in one note; its tail (the envelope's release) rings past its length.</summary>
-    public void AddNote(Wavetable wave, double start, double length, double frequency, float gain, Envelope envelope,
+    internal void AddNote(Wavetable wave, double start, double length, double frequency, float gain, Envelope envelope,
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         int first = Index(start);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Wildpack.Engine.Rendering;
+using Wildpack.Engine.Scenes;
+
+namespace Wildpack.Kits.FirstPerson;
+
+/// <summary>
+/// Turns the player's body (yaw) and head (pitch) with the pointer and the look stick, and
+/// sets the head camera's field of view: the player's own, or the zoomed one while aiming
+/// (looking then slows with the zoom, so the aim stays steady). Only looks while enabled;
+/// the view stays where it was meanwhile. The body's facing, when code turns it (a start
+/// point), is taken over as the new heading.
+/// </summary>
+public sealed class FirstPersonLook : Behaviour
+{
+    private Quaternion _writtenBody = Quaternion.Identity;
+    private bool _wrote;
+
+    /// <summary>The pitched head; its view camera gets the field of view.</summary>
+    public SceneObject? Head { get; set; }
+
+    /// <summary>Degrees around the vertical, 0 facing +Z, growing to the right.</summary>
+    public float Yaw { get; set; }
+
+    /// <summary>Degrees above the horizon (negative looks down).</summary>
+    public float Pitch { get; set; }
+
+    public float MinPitch { get; set; } = -80f;
+    public float MaxPitch { get; set; } = 80f;
+
+    /// <summary>Degrees of turn per pixel of pointer movement.</summary>
+    public float Sensitivity { get; set; } = 0.15f;
+
+    /// <summary>Pointer up looks down.</summary>
+    public bool InvertY { get; set; }
+
+    /// <summary>Degrees per second at full look-stick deflection.</summary>
+    public float StickDegreesPerSecond { get; set; } = 120f;
+
+    /// <summary>The field of view when not aiming, in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>The field of view while aiming; null when not aiming.</summary>
+    public float? ZoomedFieldOfView { get; set; }
+
+    /// <summary>The field of view shown now.</summary>
+    public float CurrentFieldOfView => ZoomedFieldOfView ?? FieldOfView;
+
+    /// <summary>Kicks the view up by a shot's recoil.</summary>
+    public void Kick(float degrees)
+    {
+        if (degrees == 0f) return;
+        Pitch = Math.Clamp(Pitch + degrees, MinPitch, MaxPitch);
+        Apply();
+    }
+
+    /// <summary>Turns at once to look at the point (pitch within its limits). False while looking is off.</summary>
+    public bool TurnToward(Vector3 point)
+    {
+        if (!IsLiveAndEnabled) return false;
+        TakeOverBody();
+        var eye = Head?.Placement.Position ?? Placement.Position;
+        var d = point - eye;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        if (flat < 1e-5f && MathF.Abs(d.Y) < 1e-5f) return false;
+        if (flat >= 1e-5f) Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        Pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * 180f / MathF.PI, MinPitch, MaxPitch);
+        Apply();
+        return true;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        TakeOverBody();
+        Apply();
+    }
+
+    protected override void OnFrame()
+    {
+        TakeOverBody();
+        var input = Live.Input;
+        float slow = FieldOfView > 0f ? CurrentFieldOfView / FieldOfView : 1f;
+        var delta = input.PointerDelta * Sensitivity * slow + input.Look * (StickDegreesPerSecond * Clock.RealDeltaTime * slow);
+        if (delta != Vector2.Zero)
+        {
+            // Screen y grows downward: moving up looks up, unless inverted.
+            Yaw += delta.X;
+            Pitch += InvertY ? delta.Y : -delta.Y;
+            Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
+        }
+        Apply();
+    }
+
+    protected override void OnAfterFrame()
+    {
+        // Zoom and the player's own field of view apply even while looking is off.
+        if (Head?.Get<ViewCamera>() is { } camera) camera.FieldOfView = CurrentFieldOfView;
+    }
+
+    /// <summary>Writes the body's yaw and the head's pitch.</summary>
+    private void Apply()
+    {
+        Yaw = Wrap(Yaw);
+        _writtenBody = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
+        Placement.Rotation = _writtenBody;
+        _wrote = true;
+        if (Head != null) Head.Placement.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Pitch * MathF.PI / 180f);
+    }
+
+    /// <summary>Someone else turned the body (placed at a start point): that facing is the heading now.</summary>
+    private void TakeOverBody()
+    {
+        var rotation = Placement.Rotation;
+        if (_wrote && rotation == _writtenBody) return;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (forward.X * forward.X + forward.Z * forward.Z > 1e-8f) Yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        _writtenBody = rotation;
+        _wrote = true;
+    }
+
+    private static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        else if (degrees <= -180f) degrees += 360f;
+        return degrees;
+    }
+}
