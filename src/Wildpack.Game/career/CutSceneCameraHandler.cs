@@ -10,17 +10,17 @@ public sealed class CutSceneCameraHandler : Behaviour
     public SceneObject? CutSceneCanvas;
     public CutSceneCameraShot[] cutSceneCameras = Array.Empty<CutSceneCameraShot>();
 
-    private bool _playing;
+    private bool _done;
 
-    /// <summary>Whether the shots are still running.</summary>
-    public bool Playing => _playing;
+    /// <summary>Whether the shots have all been shown (at once for none); false until they start.</summary>
+    public bool Done => _done;
 
     protected override void OnFirstFrame() => StartSequence(CutSceneCameraSettings());
 
     private IEnumerator CutSceneCameraSettings()
     {
         int n = cutSceneCameras.Length;
-        _playing = n > 0;
+        _done = n == 0;
         for (int i = 0; i < n; i++)
         {
             yield return Wait.Seconds(cutSceneCameras[i].WaitSeconds);
@@ -37,7 +37,7 @@ public sealed class CutSceneCameraHandler : Behaviour
             else
             {
                 if (CutSceneCanvas != null) CutSceneCanvas.Active = false;
-                _playing = false;
+                _done = true;
                 _Varnok.GameManager.Ins!.eventIns.Raise();
             }
         }

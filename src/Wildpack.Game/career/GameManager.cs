@@ -100,7 +100,6 @@ namespace _Varnok
         {
             player.Placement.SetPositionAndRotation(playerPos.Position, playerPos.Rotation);
             _startWeaponIndex = weaponIndex;
-            PlaceHunter(playerPos);
         }
 
         public void LevelStart()

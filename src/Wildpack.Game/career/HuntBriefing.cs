@@ -19,7 +19,7 @@ public sealed class HuntBriefing : Behaviour
     {
         if (Live.FindFirst<LevelHandler>() is not { CurrentLevelData: { } level } handler) return;
         foreach (var shots in handler.CurrentLevel!.GetAllInDescendants<CutSceneCameraHandler>(includeInactive: true))
-            if (shots.Playing) return;
+            if (!shots.Done) return;
         txtLevel.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GlobalValue.SelectedLevel + 1);
         txtTask.Text = string.Format(CultureInfo.InvariantCulture, "Hunt {0} {1}", level.targets, Plural(level.animalToHunt, level.targets));
         txtWeapon.Text = "Weapon: " + WeaponName(level.levelWeapon);

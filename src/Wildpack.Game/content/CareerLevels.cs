@@ -46,6 +46,6 @@ public static class CareerLevels
     };
 
     /// <summary>The level set, each entry a template built from its row.</summary>
-    public static Level[] Build(HuntingGround ground, CareerRig rig) =>
-        Table.Select((plan, i) => new Level { levelTemplate = CareerLevel.Template(ground, rig, plan, i) }).ToArray();
+    public static Level[] Build(HuntingGround ground) =>
+        Table.Select((plan, i) => new Level { levelTemplate = CareerLevel.Template(ground, plan, i) }).ToArray();
 }

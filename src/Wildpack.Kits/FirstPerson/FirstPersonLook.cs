@@ -11,7 +11,7 @@ namespace Wildpack.Kits.FirstPerson;
 /// the view stays where it was meanwhile. The body's facing, when code turns it (a start
 /// point), is taken over as the new heading.
 /// </summary>
-public sealed class FirstPersonLook : Behaviour
+public sealed class FirstPersonLook : Behaviour, ITurnableView
 {
     private Quaternion _writtenBody = Quaternion.Identity;
     private bool _wrote;

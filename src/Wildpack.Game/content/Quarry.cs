@@ -1,0 +1,82 @@
+using System.Numerics;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Physics;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+using Wildpack.Kits.AnimalAI;
+using Wildpack.Kits.Animals;
+using Wildpack.Kits.FirstPerson;
+using Wildpack.Kits.Radar;
+using static _Varnok.LevelData;
+
+/// <summary>
+/// A hunted animal of the career, named after its species and a number ("Deer 2"): the model
+/// with its mind and orders on the characters' layer, hit points the hunter's shots wear down,
+/// a heart that counts double, the aim outline, a radar mark, and the kill report on its death.
+/// </summary>
+public static class Quarry
+{
+    public static AnimalKind KindOf(AnimalToHunt animal) => animal switch
+    {
+        AnimalToHunt.Deer => AnimalKind.Deer,
+        AnimalToHunt.Wolf => AnimalKind.Wolf,
+        AnimalToHunt.Tiger => AnimalKind.Tiger,
+        AnimalToHunt.Lion => AnimalKind.Lion,
+        AnimalToHunt.Bear => AnimalKind.Bear,
+        AnimalToHunt.Gorilla => AnimalKind.Gorilla,
+        AnimalToHunt.Moose => AnimalKind.Moose,
+        _ => throw new ArgumentOutOfRangeException(nameof(animal), animal, "no such quarry"),
+    };
+
+    /// <summary>A live hunted animal standing at a point, its home ground around it.</summary>
+    public static SceneObject Build(AnimalToHunt animal, int number, Vector3 at, float yawDegrees)
+    {
+        var kind = KindOf(animal);
+        var root = AnimalModels.Build(kind);
+        root.Name = $"{animal} {number}";
+        root.Tag = "AI";
+        root.Layer = FirstPersonLayers.Characters;
+        root.Placement.LocalPosition = at;
+        root.Placement.LocalEulerDegrees = new Vector3(0, yawDegrees, 0);
+        var size = AnimalStats.For(kind).Size;
+        root.Add(new CharacterMover { Radius = size.Radius, Height = size.Height });
+        root.Add(new AnimalAI { Kind = kind, HomeRadius = 8f });
+        var head = root.FindDescendant("Head");
+        root.Add(new NpcAI { LookPoint = head });
+        var damage = root.Add(new CharacterDamage());
+        root.Add(new OutlineHighlighter());
+        root.Add(new RadarMarker { Color = Rgba.Hex("#F0C24A") });
+        var report = root.Add(new EnemyDeathExt());
+        damage.Died.AddAuthored(report.EnemyDied);
+
+        // A shot to the heart counts double.
+        var heart = root.AddChild(new SceneObject("Heart") { Layer = FirstPersonLayers.Characters });
+        heart.Placement.LocalPosition = new Vector3(0, size.Height * 0.55f, size.Height * 0.3f);
+        heart.Add(new SphereCollider { Radius = size.Radius * 0.45f, IsTrigger = true });
+        heart.Add(new BodyPartDamage { Multiplier = 2f });
+        return root;
+    }
+
+    /// <summary>A row of the quarry panel: the animal's name and its health bar.</summary>
+    public static HealthBar Bar(SceneObject panel, SceneObject animal, int row)
+    {
+        var line = Look.Child(panel, animal.Name);
+        var placed = line.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
+        Look.Place(placed, 0.5f, 0f, 240, 26, 0, 46 + row * 30);
+        Look.Label(line, "Name", animal.Name, 18, 90, 24, 0f, 0.5f, 48, 0, Look.Text, TextAlign.Start);
+        var fill = Look.Bar(line, "HealthBar", 130, 14, 1f, 0.5f, -72, 0);
+        fill.Color = Rgba.Hex("#E0665A");
+        fill.FillAmount = 1f;
+        return line.Add(new HealthBar { _damageable = animal.Get<CharacterDamage>(), imgHealthBar = fill });
+    }
+
+    /// <summary>A still stand-in of an animal for a level's cut-scene: only the model.</summary>
+    public static SceneObject StandIn(AnimalToHunt animal, int number, Vector3 at, float yawDegrees)
+    {
+        var root = AnimalModels.Build(KindOf(animal));
+        root.Name = $"{animal} stand-in {number}";
+        root.Placement.LocalPosition = at;
+        root.Placement.LocalEulerDegrees = new Vector3(0, yawDegrees, 0);
+        return root;
+    }
+}
