@@ -70,10 +70,11 @@ public sealed class CareerHud
         Hud.Add(new HunterReadout { hunter = rig.Controller, txtWeapon = weaponName, txtAmmo = rounds, crosshair = crosshair });
 
         Movements = Look.Child(Hud, "Movements");
-        Look.Label(Movements, "MoveHints", "WASD walk   Shift run   Ctrl crouch   Space jump", 20, 700, 28, 0.5f, 1f, 0, -58, Look.Text).Shadow = true;
+        Look.Label(Movements, "MoveHints", "WASD walk   Shift run   Ctrl crouch   Space jump", 18, 640, 24, 0.5f, 1f, 0, -76, Look.Text).Shadow = true;
         Movements.Add(new MovementControls { hunter = rig.Controller });
         manager.movements = Movements;
-        Look.Label(Hud, "Hints", "Click fire   Right mouse scope   Wheel zoom   R reload   Space skip the bullet   Esc pause", 20, 1000, 28, 0.5f, 1f, 0, -26, Look.Text).Shadow = true;
+        Look.Label(Hud, "Hints", "Click fire   Right mouse scope   Wheel zoom", 18, 640, 24, 0.5f, 1f, 0, -50, Look.Text).Shadow = true;
+        Look.Label(Hud, "MoreHints", "R reload   Space skip the bullet   Esc pause", 18, 640, 24, 0.5f, 1f, 0, -24, Look.Text).Shadow = true;
 
         var radar = Look.Child(Hud, "Radar").Add(new MinimapRadar { Range = 120, SizePixels = 190 });
         radar.TrackedPlayer = rig.Player;

@@ -33,8 +33,10 @@ public static class CareerLevel
         int count = plan.Targets + plan.Extra;
         var spots = Spots(ground, herd, count, plan.Spread);
         var hunt = root.AddChild(new SceneObject("Hunt"));
-        hunt.Add(new Canvas { SortOrder = 2 });
-        var panel = Look.Panel(hunt, "QuarryPanel", 260, 56 + count * 30, 0f, 0f, 150, 230).Object;
+        // The bars sit on a canvas of their own, apart from the animals in the world.
+        var bars = hunt.AddChild(Look.Canvas("QuarryBars", 6));
+        float height = 56 + count * 30;
+        var panel = Look.Panel(bars, "QuarryPanel", 260, height, 0f, 0f, 150, 190 + height / 2).Object;
         Look.Label(panel, "Title", "Quarry", 18, 220, 24, 0.5f, 0f, 0, 20, Look.MutedText);
         for (int i = 0; i < count; i++)
         {

@@ -60,7 +60,7 @@ public static class Quarry
     /// <summary>A row of the quarry panel: the animal's name and its health bar.</summary>
     public static HealthBar Bar(SceneObject panel, SceneObject animal, int row)
     {
-        var line = Look.Child(panel, animal.Name);
+        var line = Look.Child(panel, animal.Name + " bar");
         var placed = line.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
         Look.Place(placed, 0.5f, 0f, 240, 26, 0, 46 + row * 30);
         Look.Label(line, "Name", animal.Name, 18, 90, 24, 0f, 0.5f, 48, 0, Look.Text, TextAlign.Start);

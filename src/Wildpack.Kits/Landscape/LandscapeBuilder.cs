@@ -96,6 +96,8 @@ public sealed class LandscapeBuilder
     public bool IsDry(float x, float z) =>
         _field.HeightAt(x, z) > WaterLevel + 0.6f && _field.NormalAt(x, z).Y > 0.85f;
 
+    private const float TreeCrownRadius = 3f;
+
     /// <summary>Whether the straight line between two points passes above the ground and clear of every trunk and rock.</summary>
     public bool IsLineClear(Vector3 from, Vector3 to, float margin = 0.3f)
     {
@@ -112,7 +114,9 @@ public sealed class LandscapeBuilder
         {
             var foot = new Vector2(obstacle.Foot.X, obstacle.Foot.Z);
             float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(foot - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-            if (Vector2.Distance(foot, a + ab * t) > obstacle.Radius + margin) continue;
+            // A tree's crown spreads far wider than its trunk.
+            float reach = obstacle.IsRock ? obstacle.Radius : MathF.Max(obstacle.Radius, TreeCrownRadius);
+            if (Vector2.Distance(foot, a + ab * t) > reach + margin) continue;
             // Trees stand tall; a rock only blocks a line that passes below its top.
             float top = obstacle.IsRock ? obstacle.Foot.Y + obstacle.Radius * 1.3f : obstacle.Foot.Y + 12f;
             if (float.Lerp(from.Y, to.Y, t) < top) return false;
