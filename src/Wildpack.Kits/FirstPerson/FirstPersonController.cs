@@ -3,6 +3,7 @@ using Wildpack.Engine.Audio;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.AnimalAI;
 
@@ -23,6 +24,7 @@ public sealed class FirstPersonController : Behaviour
     private CharacterMover _mover = null!;
     private PlayerDamageReceiver _receiver = null!;
     private AudioSource _voice = null!;
+    private ViewCamera? _camera;
     private float _verticalSpeed;
     private float _eyeHeight;
     private bool _ready;
@@ -144,6 +146,7 @@ public sealed class FirstPersonController : Behaviour
         Head ??= Object.Find("Head");
         Look = Get<FirstPersonLook>() ?? Object.Add(new FirstPersonLook());
         Look.Head ??= Head;
+        _camera = Head?.Get<ViewCamera>();
         Inventory = Object.GetInDescendants<WeaponInventory>(includeInactive: true);
         if (Inventory != null) Inventory.Owner ??= this;
         _eyeHeight = EyeHeight;
@@ -163,6 +166,12 @@ public sealed class FirstPersonController : Behaviour
         if (alive && WeaponsAllowed) ReadWeaponInput();
         else SetAiming(false, null);
         Move(dt, alive && MovementAllowed);
+    }
+
+    // Zoom and the player's own field of view apply even while looking is off.
+    protected override void OnAfterFrame()
+    {
+        if (_camera != null) _camera.FieldOfView = Look.CurrentFieldOfView;
     }
 
     private void ReadWeaponInput()

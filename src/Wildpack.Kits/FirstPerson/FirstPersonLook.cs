@@ -6,8 +6,8 @@ namespace Wildpack.Kits.FirstPerson;
 
 /// <summary>
 /// Turns the player's body (yaw) and head (pitch) with the pointer and the look stick, and
-/// sets the head camera's field of view: the player's own, or the zoomed one while aiming
-/// (looking then slows with the zoom, so the aim stays steady). Only looks while enabled;
+/// holds the field of view the controller gives the head camera: the player's own, or the
+/// zoomed one while aiming (looking then slows with the zoom, so the aim stays steady). Only looks while enabled;
 /// the view stays where it was meanwhile. The body's facing, when code turns it (a start
 /// point), is taken over as the new heading.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
     private Quaternion _writtenBody = Quaternion.Identity;
     private bool _wrote;
 
-    /// <summary>The pitched head; its view camera gets the field of view.</summary>
+    /// <summary>The pitched head.</summary>
     public SceneObject? Head { get; set; }
 
     /// <summary>Degrees around the vertical, 0 facing +Z, growing to the right.</summary>
@@ -89,12 +89,6 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
             Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
         }
         Apply();
-    }
-
-    protected override void OnAfterFrame()
-    {
-        // Zoom and the player's own field of view apply even while looking is off.
-        if (Head?.Get<ViewCamera>() is { } camera) camera.FieldOfView = CurrentFieldOfView;
     }
 
     /// <summary>Writes the body's yaw and the head's pitch.</summary>

@@ -103,6 +103,9 @@ public sealed class Weapon : Behaviour
     public IBulletCamera? BulletCamera => Object.Get<IBulletCamera>();
 
     public Hook Fired { get; } = new();
+
+    /// <summary>Raised for every ray of a shot (each pellet of a spread) with what it did.</summary>
+    public Hook<ShotResult> RayLanded { get; } = new();
     public Hook EmptyClicked { get; } = new();
     public Hook ReloadStarted { get; } = new();
     public Hook Reloaded { get; } = new();
@@ -199,6 +202,7 @@ public sealed class Weapon : Behaviour
         {
             var direction = SpreadDegrees > 0f ? Scatter(engine.Random, forward, right, up) : forward;
             LastShot = _hitScan.Shoot(engine.Physics, origin, direction, Range, Damage, HitMask, origin, camera, Owner);
+            RayLanded.Raise(LastShot);
             // Only one pellet of a spread is ever flown; the others land as they fall.
             if (LastShot.Outcome == ShotOutcome.BulletCamera) camera = null;
         }

@@ -43,12 +43,16 @@ public sealed class WeaponInventory : Behaviour
 
     public Weapon? this[int slot] => slot is >= 0 and < SlotCount ? _slots[slot] : null;
 
-    /// <summary>Puts a weapon in a slot (hidden until taken in hand), replacing what was there.</summary>
+    /// <summary>
+    /// Puts a weapon in a slot (hidden until taken in hand), replacing what was there; a
+    /// weapon not yet anywhere is hung under the inventory, keeping its local placement.
+    /// </summary>
     public void SetSlot(int slot, Weapon? weapon)
     {
         if (slot is < 0 or >= SlotCount) throw new ArgumentOutOfRangeException(nameof(slot), slot, "slots are 0 to 4");
         _slots[slot] = weapon;
         if (weapon == null) return;
+        if (weapon.Object.Parent == null) Object.AddChild(weapon.Object);
         weapon.Slot = (WeaponSlot)slot;
         weapon.Owner = Owner;
         if (slot != CurrentIndex) weapon.Object.Active = false;
@@ -130,12 +134,9 @@ public sealed class WeaponInventory : Behaviour
         if (obj.Get<RigidBody>() == null) obj.Add(new RigidBody());
         if (index == CurrentIndex)
         {
+            int next = NextSlot(1);
             CurrentIndex = -1;
-            if (!DeadDrop)
-            {
-                int next = NextSlot(1);
-                if (next >= 0 && _slots[next] != null) Select(next);
-            }
+            if (!DeadDrop && next >= 0 && _slots[next] != null) Select(next);
         }
         return true;
     }

@@ -18,7 +18,7 @@ public static class WeaponSounds
         buf.Echo(0.18, 0.35f, 2);
         buf.FadeEdges(0.0005, 0.1);
         buf.Normalize(0.9f);
-        return buf.ToClip("rifle shot");
+        return buf.ToClip("rifle-shot");
     }
 
     /// <summary>A heavier, longer boom for the shotgun.</summary>
@@ -43,7 +43,7 @@ public static class WeaponSounds
         buf.AddThump(0, 160, 70, 0.1, 0.5f);
         buf.FadeEdges(0.0005, 0.02);
         buf.Normalize(0.8f);
-        return buf.ToClip("rapid shot");
+        return buf.ToClip("rapid-shot");
     }
 
     /// <summary>The knife's swish.</summary>
@@ -66,7 +66,7 @@ public static class WeaponSounds
         buf.AddNoiseHit(ref noise, 0, 0.03, 0.006, 0.7f, bright: true);
         buf.AddThump(0, 2200, 1400, 0.02, 0.4f);
         buf.Normalize(0.6f);
-        return buf.ToClip("empty click");
+        return buf.ToClip("empty-click");
     }
 
     /// <summary>A magazine out, a magazine in, the bolt.</summary>
