@@ -16,7 +16,7 @@ public sealed class CareerRig
 {
     public const string FlightState = "Flight";
     public const string StillState = "Still";
-    public const float FlightSeconds = 2.4f;
+    public const float FlightSeconds = 1.5f;
 
     public SceneObject Player = null!;
     public SceneObject Head = null!;
@@ -56,18 +56,14 @@ public sealed class CareerRig
         cam.Placement.LocalPosition = new Vector3(0.05f, 0.08f, -0.25f);
         cam.Add(new ViewCamera { FieldOfView = 50f, Near = 0.02f, Priority = 30 });
         var flight = cam.Add(new AnimationController { Enabled = false });
-        var faster = cam.Add(new CamGoFaster());
+        // After the take-off the bullet hangs a moment in the slowest steps, then races in.
+        var faster = cam.Add(new CamGoFaster { BulletTime = new[] { 0.1f, 0.05f, 0.075f, 1.25f, 2f } });
         flight.AddState(FlightState, FlightSeconds, loop: false);
         flight.AddState(StillState, 1f, loop: true);
         flight.AddTransition(null, FollowBulletCam.StillTrigger, StillState);
-        // The flight eases in, then slows in steps as the bullet closes, then speeds out.
-        flight.AddEvent(FlightState, 0.02f, faster.EndTime);
-        flight.AddEvent(FlightState, 0.1f, faster.GoFasterNow);
-        flight.AddEvent(FlightState, 0.3f, faster.setTime);
-        flight.AddEvent(FlightState, 0.45f, faster.setTime);
-        flight.AddEvent(FlightState, 0.6f, faster.setTime);
-        flight.AddEvent(FlightState, 0.75f, faster.setTime);
-        flight.AddEvent(FlightState, 0.9f, faster.setTime);
+        flight.AddEvent(FlightState, 0f, faster.EndTime);
+        foreach (float seconds in new[] { 0.005f, 0.01f, 0.014f, 0.018f, 0.03f })
+            flight.AddEvent(FlightState, seconds / FlightSeconds, faster.setTime);
         cam.Add(new BulletCamFlight { flight = flight });
         cam.Add(new RotateCameraAround { cam = cam, speed = 40f, Enabled = false });
         cam.Active = false;

@@ -12,7 +12,7 @@ public sealed class CareerPlayTests : CareerFixture
         Fire();
         Assert.True(BulletCam.InShot, $"last shot {Hunter.CurrentWeapon!.LastShot} ui {Engine.Ui.HitTest(new System.Numerics.Vector2(640, 360))?.Object.Name} fired {Hunter.CurrentWeapon.ShotsFired} allowed {Hunter.WeaponsAllowed} can {Hunter.CurrentWeapon.CanFire}");
         Assert.True(Engine.RunUntil(() => !BulletCam.InShot, 15f, Step));
-        Assert.True(Life("Deer 1").IsDead);
+        Assert.True(Life("Deer 1").IsDead, string.Join("\n", Engine.Log.Lines.Select(l => l.Text).Where(t => !t.StartsWith("scene")).TakeLast(12)) + $" hp {Life("Deer 1").HitPoints}");
         Assert.True(Engine.RunUntil(() => Find("SuccessPanel").IsLive, 10f, Step));
     }
 }
