@@ -94,7 +94,7 @@ public sealed class CareerHud
             var hair = Look.Child(Scope, name).Add(new Image { Color = new Rgba(10, 10, 10, 230), BlocksPointer = false });
             Look.Place(hair, 0.5f, 0.5f, w, h, 0, 0);
         }
-        var zoom = Look.Panel(Scope, "ZoomPanel", 360, 64, 0.5f, 1f, 0, -48).Object;
+        var zoom = Look.Panel(Scope, "ZoomPanel", 360, 64, 0.5f, 1f, 0, -130).Object;
         Look.Label(zoom, "More", "+", 30, 30, 40, 0f, 0.5f, 24, 0, Look.Title);
         Look.Label(zoom, "Less", "-", 30, 30, 40, 1f, 0.5f, -24, 0, Look.Title);
         Zoom = LookExtras.Slider(zoom, "ZoomSlider", 260, 0.5f, 0.5f, 0, 0, _ => rig.Zoom.Zoom_UnZoom());
@@ -201,6 +201,18 @@ public sealed class CareerHud
         var success = SuccessPanel;
         var failure = FailurePanel;
         var scope = Scope;
+        // The bullet's flight is watched without the scope or the HUD in the way.
+        rig.BulletCam.eventBulletCamStart!.AddAuthored(() =>
+        {
+            hud.Active = false;
+            controller.WeaponsAllowed = false;
+        });
+        rig.BulletCam.eventBulletCamEnd!.AddAuthored(() =>
+        {
+            if (manager.LevelEnding || pause.Active) return;
+            hud.Active = true;
+            controller.WeaponsAllowed = true;
+        });
         manager.eventSuccess.AddAuthored(() => End(success));
         manager.eventFail.AddAuthored(() => End(failure));
         void End(SceneObject panel)

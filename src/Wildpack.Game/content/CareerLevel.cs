@@ -35,6 +35,7 @@ public static class CareerLevel
         var hunt = root.AddChild(new SceneObject("Hunt"));
         // The bars sit on a canvas of their own, apart from the animals in the world.
         var bars = hunt.AddChild(Look.Canvas("QuarryBars", 6));
+        bars.Add(new ShownWithHud());
         float height = 56 + count * 30;
         var panel = Look.Panel(bars, "QuarryPanel", 260, height, 0f, 0f, 150, 190 + height / 2).Object;
         Look.Label(panel, "Title", "Quarry", 18, 220, 24, 0.5f, 0f, 0, 20, Look.MutedText);

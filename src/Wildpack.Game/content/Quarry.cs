@@ -33,6 +33,7 @@ public static class Quarry
     {
         var kind = KindOf(animal);
         var root = AnimalModels.Build(kind);
+        var (centre, extent) = ModelBox(root);
         root.Name = $"{animal} {number}";
         root.Tag = "AI";
         root.Layer = FirstPersonLayers.Characters;
@@ -41,13 +42,20 @@ public static class Quarry
         var size = AnimalStats.For(kind).Size;
         root.Add(new CharacterMover { Radius = size.Radius, Height = size.Height });
         root.Add(new AnimalAI { Kind = kind, HomeRadius = 8f });
-        var head = root.FindDescendant("Head");
-        root.Add(new NpcAI { LookPoint = head });
+        // Where the bullet camera circles from after the kill: off the shoulder, a little above.
+        var closeUp = root.AddChild(new SceneObject("CloseUpPoint"));
+        closeUp.Placement.LocalPosition = new Vector3(extent.X * 0.5f + 2.5f, extent.Y + 0.8f, extent.Z * 0.5f + 1.5f);
+        root.Add(new NpcAI { LookPoint = closeUp });
         var damage = root.Add(new CharacterDamage());
         root.Add(new OutlineHighlighter());
         root.Add(new RadarMarker { Color = Rgba.Hex("#F0C24A") });
         var report = root.Add(new EnemyDeathExt());
         damage.Died.AddAuthored(report.EnemyDied);
+
+        // The mover's upright capsule is narrower than a long body: the body's whole shape takes shots.
+        var body = root.AddChild(new SceneObject("Body") { Layer = FirstPersonLayers.Characters });
+        body.Add(new BoxCollider { Center = centre, Size = extent, IsTrigger = true });
+        body.Add(new BodyPartDamage { Multiplier = 1f });
 
         // A shot to the heart counts double.
         var heart = root.AddChild(new SceneObject("Heart") { Layer = FirstPersonLayers.Characters });
@@ -55,6 +63,22 @@ public static class Quarry
         heart.Add(new SphereCollider { Radius = size.Radius * 0.45f, IsTrigger = true });
         heart.Add(new BodyPartDamage { Multiplier = 2f });
         return root;
+    }
+
+    // The box round a freshly built model's shapes (its root still at the origin, unturned).
+    private static (Vector3 Centre, Vector3 Size) ModelBox(SceneObject root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var shape in root.GetAllInDescendants<Wildpack.Engine.Rendering.ShapeRenderer>(includeInactive: true))
+        {
+            var p = shape.Object.Placement.Position;
+            var half = shape.Object.Placement.Scale * 0.5f;
+            float r = MathF.Max(half.X, MathF.Max(half.Y, half.Z)) * 0.6f;
+            min = Vector3.Min(min, p - new Vector3(r));
+            max = Vector3.Max(max, p + new Vector3(r));
+        }
+        return ((min + max) * 0.5f, (max - min) * 0.9f);
     }
 
     /// <summary>A row of the quarry panel: the animal's name and its health bar.</summary>
