@@ -33,7 +33,8 @@ public static class Quarry
     {
         var kind = KindOf(animal);
         var root = AnimalModels.Build(kind);
-        var (centre, extent) = ModelBox(root);
+        var (centre, extent) = ModelBox(root, torsoOnly: true);
+        var (headCentre, headSize) = ModelBox(root.FindDescendant("Head")!, torsoOnly: false);
         root.Name = $"{animal} {number}";
         root.Tag = "AI";
         root.Layer = FirstPersonLayers.Characters;
@@ -52,25 +53,32 @@ public static class Quarry
         var report = root.Add(new EnemyDeathExt());
         damage.Died.AddAuthored(report.EnemyDied);
 
-        // The mover's upright capsule is narrower than a long body: the body's whole shape takes shots.
-        var body = root.AddChild(new SceneObject("Body") { Layer = FirstPersonLayers.Characters });
-        body.Add(new BoxCollider { Center = centre, Size = extent, IsTrigger = true });
-        body.Add(new BodyPartDamage { Multiplier = 1f });
+        // The mover's upright capsule is narrower than a long body: the body's whole shape takes
+        // shots. The still body on the root makes a hit anywhere on it a hit on the animal.
+        root.Add(new RigidBody { IsKinematic = true, UseGravity = false });
+        var body = root.AddChild(new SceneObject("BodyVolume") { Layer = FirstPersonLayers.Characters });
+        body.Add(new BoxCollider { Center = centre, Size = extent });
 
-        // A shot to the heart counts double.
-        var heart = root.AddChild(new SceneObject("Heart") { Layer = FirstPersonLayers.Characters });
-        heart.Placement.LocalPosition = new Vector3(0, size.Height * 0.55f, size.Height * 0.3f);
-        heart.Add(new SphereCollider { Radius = size.Radius * 0.45f, IsTrigger = true });
-        heart.Add(new BodyPartDamage { Multiplier = 2f });
+        // A shot to the head counts double; its own still body keeps its hits its own.
+        var head = root.AddChild(new SceneObject("HeadShot") { Layer = FirstPersonLayers.Characters });
+        head.Placement.LocalPosition = headCentre;
+        head.Add(new RigidBody { IsKinematic = true, UseGravity = false });
+        head.Add(new SphereCollider { Radius = MathF.Max(headSize.X, MathF.Max(headSize.Y, headSize.Z)) * 0.5f, IsTrigger = true });
+        head.Add(new BodyPartDamage { Multiplier = 2f });
         return root;
     }
 
-    // The box round a freshly built model's shapes (its root still at the origin, unturned).
-    private static (Vector3 Centre, Vector3 Size) ModelBox(SceneObject root)
+    // The box round a freshly built model's shapes (its root still at the origin, unturned):
+    // of the part's shapes, or with torsoOnly of the body's own shapes (no head, tail or legs).
+    private static (Vector3 Centre, Vector3 Size) ModelBox(SceneObject part, bool torsoOnly)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var shape in root.GetAllInDescendants<Wildpack.Engine.Rendering.ShapeRenderer>(includeInactive: true))
+        var body = torsoOnly ? part.FindDescendant("Body") ?? part : part;
+        var shapes = torsoOnly
+            ? body.Children.Select(c => c.Get<Wildpack.Engine.Rendering.ShapeRenderer>()).OfType<Wildpack.Engine.Rendering.ShapeRenderer>().ToList()
+            : part.GetAllInDescendants<Wildpack.Engine.Rendering.ShapeRenderer>(includeInactive: true);
+        foreach (var shape in shapes)
         {
             var p = shape.Object.Placement.Position;
             var half = shape.Object.Placement.Scale * 0.5f;
