@@ -175,7 +175,8 @@ public sealed class CareerHud
         void Hands(bool on)
         {
             controller.WeaponsAllowed = on;
-            controller.Look.Enabled = on && !controller.IsDead;
+            // The hunter is first created when the level starts.
+            if (controller.Look is { } look) look.Enabled = on && !controller.IsDead;
         }
         manager.eventIns.AddAuthored(() =>
         {

@@ -34,6 +34,8 @@ public sealed class CareerRig
         rig.Player = scene.Add(player);
         rig.Controller = player.Get<FirstPersonController>()!;
         rig.Head = player.Find("Head")!;
+        // Walking comes with the movement controls, which fixed-stand levels do not show.
+        rig.Controller.MovementAllowed = false;
         // Looking starts once the hunter is armed.
         player.Get<FirstPersonLook>()!.Enabled = false;
         rig.Zoom = player.Add(new SniperZoomController { Player = rig.Controller });
