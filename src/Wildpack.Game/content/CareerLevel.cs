@@ -20,10 +20,16 @@ public static class CareerLevel
     private static SceneObject Build(HuntingGround ground, HuntPlan plan, int index)
     {
         var root = new SceneObject($"Level {index + 1}");
-        // Two levels in one region graze different parts of it.
-        float turn = index * 67f * MathF.PI / 180f;
-        var herd = ground.Ground(plan.Region, MathF.Cos(turn) * 10f, MathF.Sin(turn) * 10f);
-        var standFoot = ground.StandFacing(herd, plan.Distance, plan.Bearing);
+        // Two levels in one region graze different parts of it; in thick country the herd
+        // moves on until the hunter has a stand with a clear view of it.
+        Vector3 herd = default, standFoot = default;
+        for (int attempt = 0; attempt < 12; attempt++)
+        {
+            float turn = (index * 67f + attempt * 47f) * MathF.PI / 180f;
+            float reach = 10f + attempt * 4f;
+            herd = ground.Ground(plan.Region, MathF.Cos(turn) * reach, MathF.Sin(turn) * reach);
+            if (ground.TryStandFacing(herd, plan.Distance, plan.Bearing, out standFoot)) break;
+        }
 
         var start = root.AddChild(new SceneObject("PlayerStart"));
         start.Placement.LocalPosition = standFoot;

@@ -58,23 +58,29 @@ public sealed class HuntingGround
 
     /// <summary>
     /// Where the hunter stands to see a spot from about the given distance: the first bearing
-    /// (turning from the preferred one) with dry ground and a clear line from the eye to the spot.
+    /// (turning from the preferred one) with dry ground and a clear line from the eye to the
+    /// spot, trying a little farther and a little nearer. False when the spot is hidden from
+    /// every side.
     /// </summary>
-    public Vector3 StandFacing(Vector3 target, float distance, float preferredBearingDegrees)
+    public bool TryStandFacing(Vector3 target, float distance, float preferredBearingDegrees, out Vector3 stand)
     {
         var aim = target + new Vector3(0, 0.9f, 0);
-        for (int extra = 0; extra <= 30; extra += 10)
-            for (int turn = 0; turn < 360; turn += 15)
+        foreach (float extra in new[] { 0f, 10f, -10f, 20f, -20f, 30f })
+            for (int turn = 0; turn < 360; turn += 10)
             {
                 float a = (preferredBearingDegrees + turn) * MathF.PI / 180f;
                 float d = distance + extra;
+                if (d < 20f) continue;
                 float x = target.X + MathF.Sin(a) * d, z = target.Z + MathF.Cos(a) * d;
                 if (MathF.Abs(x) > Land.WalkableHalfSize - 4 || MathF.Abs(z) > Land.WalkableHalfSize - 4) continue;
                 if (!Land.IsDry(x, z)) continue;
                 var eye = OnGround(x, z) + new Vector3(0, EyeHeight, 0);
-                if (Land.IsLineClear(eye, aim)) return OnGround(x, z);
+                if (!Land.IsLineClear(eye, aim)) continue;
+                stand = OnGround(x, z);
+                return true;
             }
-        return OnGround(target.X + distance, target.Z);
+        stand = OnGround(target.X + distance, target.Z);
+        return false;
     }
 
     private Vector3 OnGround(float x, float z) => new(x, Land.HeightAt(x, z), z);
