@@ -25,5 +25,5 @@ wildpack_need_dotnet() {
 
 # What the window needs at run time: OpenGL, X11 and a TrueType font found through fontconfig.
 WILDPACK_RUNTIME_PACKAGES=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 fontconfig fonts-dejavu-core)
-# What the tests add: a virtual display for the end-to-end runs.
-WILDPACK_TEST_PACKAGES=(xvfb xauth)
+# What the tests add: a virtual display for the end-to-end runs, and real input events sent to it.
+WILDPACK_TEST_PACKAGES=(xvfb xauth xdotool)

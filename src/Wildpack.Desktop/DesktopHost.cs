@@ -34,12 +34,14 @@ internal sealed class DesktopHost : IDisposable
     private GameEngine? _engine;
     private ScriptRunner? _script;
     private string _dataFolder = "";
-    private string? _notice;
+    private string? _shownNotice;
     private bool _windowOpen;
     private RaylibAudioBackend? _audio;
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private InputReader? _input;
+    private DisplayPreferences? _display;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
     {
@@ -58,8 +60,22 @@ internal sealed class DesktopHost : IDisposable
         catch (Exception e)
         {
             host._log.Error($"the game stopped on an unexpected error: {e}");
+            host.ReportEscaped(e);
             Console.Error.WriteLine($"wildpack: stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
             return ExitCodes.Failure;
+        }
+    }
+
+    // The crash reporter hears of a failure that stops the run, like any other it would see.
+    private void ReportEscaped(Exception e)
+    {
+        try
+        {
+            _engine?.ReportEscapedFailure(e);
+        }
+        catch (Exception reportFailure)
+        {
+            _log.Error($"the crash report itself failed: {reportFailure}");
         }
     }
 
@@ -105,16 +121,21 @@ internal sealed class DesktopHost : IDisposable
 
         _opened = StoreOpener.Open(_dataFolder, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
-            return Refuse(ExitCodes.AlreadyRunning, _opened.Message);
-        if (_opened.Status == StoreOpenStatus.NotKept)
-            _notice = _opened.Message.Length > 0 ? _opened.Message : "Progress will not be kept: the data folder cannot be written.";
+        {
+            int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
+            // Started from a desktop menu there is no terminal to read: say it in a small window too.
+            RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
+            return code;
+        }
 
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
         _engine.UrlOpener = new SystemUrlOpener(_log);
         _install(_engine);
+        settings.Declare(GameWindow.MultisampleSetting);
+        settings.WarnUnknown();
 
         if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
-            return Refuse(ExitCodes.Usage, $"unknown scene '{scene}' (scenes: {string.Join(", ", _engine.Scenes.Ordered.Select(d => d.Name))})");
+            return Refuse(ExitCodes.Usage, $"unknown scene '{LogText.Safe(scene, ScriptCommand.QuotedChars)}' ({SceneNames(_engine.Scenes)})");
         if (_options.Scene == null && _engine.Scenes.Count == 0)
             return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
 
@@ -129,6 +150,9 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _input = new InputReader(RawButtonPresses.TryOpen(_log));
+        _display = new DisplayPreferences(_engine, _options.FixedStep);
+        _display.ApplyAll();
 
         // The first scene is built once the sound device is in place, so its music starts.
         if (_options.Scene is { } first) _engine.LoadScene(first);
@@ -164,7 +188,7 @@ internal sealed class DesktopHost : IDisposable
                 _script.BeforeFrame(engine);
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
-            InputReader.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
 
@@ -174,8 +198,9 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             _world!.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _ui!.Draw(engine.Ui.Visible, viewport);
-            if (_notice != null) _ui.DrawNotice(_notice);
+            _ui!.TextScale = _display!.TextScale;
+            _ui.Draw(engine.Ui.Visible, viewport);
+            if (Notice() is { } notice) _ui.DrawNotice(notice);
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
             logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
 
@@ -197,7 +222,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             engine.FinishFrame();
 
-            if (toggleFullscreen) GameWindow.ToggleFullscreen();
+            if (toggleFullscreen) _display!.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
             if (ScriptOutcome() is { } scripted) return Finish(frames, clock, logicSeconds, drawSeconds, scripted);
             if (lastFrame)
@@ -207,6 +232,22 @@ internal sealed class DesktopHost : IDisposable
             }
             if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
         }
+    }
+
+    private static string SceneNames(Engine.Scenes.SceneList scenes)
+    {
+        string names = $"scenes: {string.Join(", ", scenes.Ordered.Select(d => d.Name))}";
+        return scenes.Extra.Count == 0 ? names : $"{names}; extra scenes: {string.Join(", ", scenes.Extra.Select(d => d.Name))}";
+    }
+
+    /// <summary>The store's notice for this frame; each change of it is logged, so a run's log tells what the player saw.</summary>
+    private string? Notice()
+    {
+        string? notice = _opened?.Notice;
+        if (!ReferenceEquals(notice, _shownNotice) && notice != _shownNotice)
+            _log.Info(notice == null ? "notice cleared" : $"notice shown: {notice}");
+        _shownNotice = notice;
+        return notice;
     }
 
     /// <summary>The exit code once the script has ended, null while it runs.</summary>
@@ -246,6 +287,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _input?.Dispose();
         _ui?.Dispose();
         _world?.Dispose();
         _fonts?.Dispose();

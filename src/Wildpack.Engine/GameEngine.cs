@@ -16,7 +16,7 @@ namespace Wildpack.Engine;
 /// <summary>Points of the frame at which engine systems (physics, cameras, animation) run.</summary>
 public enum FrameStage
 {
-    /// <summary>Right after the UI has routed the pointer: overlays that take the keyboard first.</summary>
+    /// <summary>Before the UI routes input: modal overlays that take the keys and the pad first.</summary>
     Input,
     /// <summary>After the first-frame calls, before the frame calls: physics and its trigger callbacks.</summary>
     Physics,
@@ -27,7 +27,7 @@ public enum FrameStage
 /// <summary>
 /// The engine: the live scene graph, the clock, sequences, scenes, input, UI and services.
 /// One call steps one frame, in this order: a background-loaded scene whose activation is
-/// allowed switches in; the clock advances; first-frame calls; UI input; physics; frame
+/// allowed switches in; the clock advances; first-frame calls; modal input; UI input; physics; frame
 /// calls; due sequences and deferred calls; dispatched completions; after-frame calls; late
 /// systems; (the host draws); end-of-frame waits; destroys and scene loads of the frame.
 /// </summary>
@@ -46,7 +46,7 @@ public sealed class GameEngine : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         Random = new GameRandom(seed);
         Settings = settings ?? new Settings();
-        Dispatcher = new MainThreadDispatcher(Log);
+        Dispatcher = new MainThreadDispatcher(Log, CallbackFailed.Raise);
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(Clock, (b, e) => ReportCallbackFailure(b, "timed sequence", e));
         Deferred = new DeferredCalls(Clock, Log, (b, e) => ReportCallbackFailure(b, "deferred call", e));
@@ -58,6 +58,8 @@ public sealed class GameEngine : IDisposable
         AddStageHandler(FrameStage.Physics, Physics.Step);
         UrlOpener = new RecordingUrlOpener();
         AppIdentifier = Settings.Get("app.id", "com.wildpack.game");
+        Preferences = new Preferences(() => Store, Settings);
+        Input.Bindings = new KeyBindings(Preferences);
     }
 
     public GameClock Clock { get; } = new();
@@ -65,6 +67,9 @@ public sealed class GameEngine : IDisposable
     public IKeyValueStore Store { get; set; }
     public GameRandom Random { get; }
     public Settings Settings { get; }
+
+    /// <summary>The player's own choices (volumes, look, display, keys), saved in the store.</summary>
+    public Preferences Preferences { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public SequenceRunner Sequences { get; }
     public DeferredCalls Deferred { get; }
@@ -79,7 +84,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>The running app's identifier (used by store links).</summary>
     public string AppIdentifier { get; set; }
 
-    /// <summary>Raised when a behaviour's callback throws; the frame goes on.</summary>
+    /// <summary>
+    /// Raised when a behaviour's callback, a dispatched completion or a stage system throws (the
+    /// frame goes on), and for a failure that escaped the frame to the host.
+    /// </summary>
     public Hook<Exception> CallbackFailed { get; } = new();
 
     /// <summary>When set, a failing callback is rethrown instead of logged (tests that want to see it).</summary>
@@ -95,10 +103,24 @@ public sealed class GameEngine : IDisposable
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The engine's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use (the kits' shared systems).</summary>
+    public T ServiceOf<T>(Func<GameEngine, T> create) where T : class
+    {
+        if (GetService<T>() is { } existing) return existing;
+        var made = create(this);
+        SetService(made);
+        return made;
+    }
+
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} service is installed");
 
-    public void AddStageHandler(FrameStage stage, Action handler) => _stages[(int)stage].Add(handler);
+    /// <summary>Runs the handler at that point of every frame, after those added before it (or before them all, when first).</summary>
+    public void AddStageHandler(FrameStage stage, Action handler, bool first = false)
+    {
+        if (first) _stages[(int)stage].Insert(0, handler);
+        else _stages[(int)stage].Add(handler);
+    }
 
     public bool RemoveStageHandler(FrameStage stage, Action handler) => _stages[(int)stage].Remove(handler);
 
@@ -349,8 +371,8 @@ public sealed class GameEngine : IDisposable
         Clock.Advance(realDelta);
         Lifecycle.MergeIncoming();
         Lifecycle.RunFirstFrame();
-        Ui.Route(Input);
         RunStage(FrameStage.Input);
+        Ui.Route(Input);
         RunStage(FrameStage.Physics);
         Lifecycle.RunFrame();
         Sequences.RunDue();
@@ -395,7 +417,12 @@ public sealed class GameEngine : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             try { list[i](); }
-            catch (Exception e) { Log.Error($"{stage} system failed: {e}"); if (RethrowCallbackFailures) throw; }
+            catch (Exception e)
+            {
+                Log.Error($"{stage} system failed: {e}");
+                CallbackFailed.Raise(e);
+                if (RethrowCallbackFailures) throw;
+            }
         }
     }
 
@@ -404,6 +431,28 @@ public sealed class GameEngine : IDisposable
         Log.Error($"{what} of {c} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         CallbackFailed.Raise(e);
         if (RethrowCallbackFailures) throw new CallbackFailedException($"{what} of {c} failed", e);
+    }
+
+    /// <summary>
+    /// A failure inside a system of the frame (a kit's camera or tween step) that the system
+    /// caught so the rest goes on: logged and raised like a failing callback.
+    /// </summary>
+    public void ReportSystemFailure(string what, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Log.Error($"{what} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        CallbackFailed.Raise(e);
+        if (RethrowCallbackFailures) throw new CallbackFailedException($"{what} failed", e);
+    }
+
+    /// <summary>
+    /// An exception that escaped the frame to the host, which is about to stop: it takes the
+    /// same road to the crash reporter as a failing callback.
+    /// </summary>
+    public void ReportEscapedFailure(Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        CallbackFailed.Raise(e);
     }
 
     public void Dispose()

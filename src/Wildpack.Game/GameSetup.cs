@@ -16,6 +16,9 @@ public static class GameSetup
     public static void Install(GameEngine engine)
     {
         Platform.Bind(engine);
+        // Keys read later, as scenes are built, so the host does not take them for typos.
+        engine.Settings.Declare(AdsSetting, GameLinks.PrivacySetting, GameLinks.AdsConfigSetting,
+            StoreLinks.HostSetting, StoreLinks.DeveloperSetting, Wildpack.Kits.Cameras.FreeLookRig.MouseLookAlwaysSetting);
         if (engine.GetService<IHttpService>() == null)
             engine.SetService<IHttpService>(new HttpService(engine.Dispatcher, engine.Log));
         if (engine.GetService<IAdsService>() == null)
@@ -25,6 +28,9 @@ public static class GameSetup
         }
         if (engine.GetService<IAnalyticsService>() == null)
             engine.SetService<IAnalyticsService>(new LogAnalytics(engine));
+        // The player's volume levels hold for every scene from the first frame.
+        engine.Audio.MusicLevel = GlobleAccess.CurrentVolumeAmount;
+        engine.Audio.EffectsLevel = engine.Preferences.GetFloat(Wildpack.Engine.Core.PreferenceKeys.EffectsVolume, 1f, 0f, 1f);
         SceneCatalogue.Register(engine);
     }
 }

@@ -5,8 +5,12 @@ using Wildpack.Engine.Storage;
 // Usage:
 //   write <db> <prefix>       stream of writes; "ack N" is printed only after write N returned true
 //   ack-early <db> <prefix>   broken on purpose: "ack N" is printed before write N is made
+//   groups <db> <prefix>      stream of grouped writes (three a group); "ack G" after group G landed
+//   ungrouped <db> <prefix>   the same three writes a group, each on its own (the control)
 //   hold <folder>             opens the store, prints "holding", keeps it until stdin closes
 //   open <folder>             opens the store, tries one write, prints what happened
+//   settings <file>           reads a settings file, prints what was read and logged
+//   peek <db>                 reads the database the plain way any SQLite tool does (read-write open)
 // Lines go to stdout, flushed one by one, so a parent that kills this process has seen exactly
 // what was printed before the kill.
 
@@ -20,10 +24,18 @@ switch (args[0])
         return Stream(args[1], args[2], acknowledgeFirst: false);
     case "ack-early" when args.Length == 3:
         return Stream(args[1], args[2], acknowledgeFirst: true);
+    case "groups" when args.Length == 3:
+        return Groups(args[1], args[2], grouped: true);
+    case "ungrouped" when args.Length == 3:
+        return Groups(args[1], args[2], grouped: false);
     case "hold":
         return Hold(args[1]);
     case "open":
         return OpenOnce(args[1]);
+    case "settings":
+        return ReadSettings(args[1]);
+    case "peek":
+        return Peek(args[1]);
     default:
         return Usage();
 }
@@ -48,6 +60,21 @@ int Stream(string databasePath, string prefix, bool acknowledgeFirst)
     return 0;
 }
 
+int Groups(string databasePath, string prefix, bool grouped)
+{
+    using var store = new SqliteKeyValueStore(databasePath, log);
+    for (int g = 0; g < 1_000_000; g++)
+    {
+        if (!StoreWrites.WriteGroup(store, prefix, g, grouped))
+        {
+            Say($"failed {g}");
+            return 1;
+        }
+        Say($"ack {g}");
+    }
+    return 0;
+}
+
 int Hold(string folder)
 {
     using var opened = StoreOpener.Open(folder, log);
@@ -60,14 +87,43 @@ int Hold(string folder)
 
 int OpenOnce(string folder)
 {
-    using var opened = StoreOpener.Open(folder, log);
-    Say($"status {opened.Status}");
-    Say($"message {opened.Message}");
-    if (opened.Store is { } store)
+    using (var opened = StoreOpener.Open(folder, log))
     {
-        Say($"set {store.SetInt("probe", 7)}");
-        Say($"get {store.GetInt("probe").ToString(CultureInfo.InvariantCulture)}");
+        Say($"status {opened.Status}");
+        Say($"message {opened.Message}");
+        if (opened.Store is { } store)
+        {
+            Say($"coins {store.GetInt("coins", -1).ToString(CultureInfo.InvariantCulture)}");
+            Say($"set {store.SetInt("probe", 7)}");
+            Say($"get {store.GetInt("probe").ToString(CultureInfo.InvariantCulture)}");
+        }
+        Say($"notice {opened.Notice}");
     }
+    // What the run left in the folder, for the next run to find.
+    if (Directory.Exists(folder))
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder).Order(StringComparer.Ordinal))
+            Say($"left {Path.GetFileName(entry)}");
+    }
+    foreach (var line in log.Lines) Say($"log {line.Level} {line.Text}");
+    return 0;
+}
+
+int Peek(string databasePath)
+{
+    using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={databasePath};Pooling=False");
+    connection.Open();
+    using var command = connection.CreateCommand();
+    command.CommandText = "SELECT count(*) FROM kv";
+    Say($"rows {command.ExecuteScalar()}");
+    return 0;
+}
+
+int ReadSettings(string path)
+{
+    var settings = new Settings();
+    Say($"read {settings.LoadFile(path, log).ToString(CultureInfo.InvariantCulture)}");
+    Say($"app.id {settings.Get("app.id", "default")}");
     foreach (var line in log.Lines) Say($"log {line.Level} {line.Text}");
     return 0;
 }
@@ -80,6 +136,6 @@ static void Say(string line)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder>");
+    Console.Error.WriteLine("usage: Wildpack.StoreWriter write|ack-early <db> <prefix> | hold|open <folder> | settings <file> | peek <db>");
     return 2;
 }

@@ -23,6 +23,23 @@ public static class StoreWrites
         _ => store.GetString(Key(prefix, i), "") == StringOf(i),
     };
 
+    /// <summary>Group g: the three writes 3g, 3g+1 and 3g+2 (one of each kind), grouped or not.</summary>
+    public static bool WriteGroup(IKeyValueStore store, string prefix, int g, bool grouped)
+    {
+        using var batch = grouped ? store.Batch() : null;
+        for (int i = 3 * g; i < 3 * g + 3; i++)
+        {
+            if (!Write(store, prefix, i)) return false;
+            // Without the group, give a kill every chance to land between two of its parts.
+            if (!grouped) Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>How many of group g's three writes are in the store.</summary>
+    public static int PartsThere(IKeyValueStore store, string prefix, int g) =>
+        Enumerable.Range(3 * g, 3).Count(i => IsThere(store, prefix, i));
+
     private static float FloatOf(int i) => i / 7f;
     private static string StringOf(int i) => $"value {i}";
 }

@@ -7,6 +7,10 @@ namespace Wildpack.Desktop.Input;
 internal static class KeyMap
 {
     public static readonly IReadOnlyList<(Key Key, KeyboardKey Keyboard)> All = Build();
+    private static readonly Dictionary<KeyboardKey, Key> ByKeyboard = All.ToDictionary(k => k.Keyboard, k => k.Key);
+
+    /// <summary>The engine's key behind a keyboard key, or Key.None for a key the game does not read.</summary>
+    public static Key FromKeyboard(KeyboardKey keyboard) => ByKeyboard.GetValueOrDefault(keyboard, Key.None);
 
     public static KeyboardKey ToKeyboard(Key key) => key switch
     {

@@ -32,7 +32,7 @@ internal static class GameWindow
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game (pause); only closing the window ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(fixedStep ? 0 : TargetFps());
+        Raylib.SetTargetFPS(fixedStep ? 0 : DisplayRate());
         BuiltInCapture.Silence(log);
         return true;
     }
@@ -44,11 +44,11 @@ internal static class GameWindow
         return Raylib.IsWindowReady();
     }
 
-    private static int TargetFps()
+    /// <summary>The monitor's refresh rate, 60 when it does not tell a sensible one.</summary>
+    public static int DisplayRate()
     {
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return rate is >= 30 and <= 360 ? rate : 60;
     }
 
-    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 }

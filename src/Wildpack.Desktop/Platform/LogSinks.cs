@@ -1,14 +1,13 @@
 using System.Globalization;
-using System.Text;
 using Wildpack.Engine.Core;
 
 namespace Wildpack.Desktop.Platform;
 
-/// <summary>Sends the engine's log to standard output and appends it to a file in the data folder.</summary>
+/// <summary>Sends the engine's log to standard output and appends it to a file in the data folder (rotated at a few MiB).</summary>
 internal sealed class LogSinks : IDisposable
 {
     private readonly object _gate = new();
-    private StreamWriter? _file;
+    private RotatingLogFile? _file;
 
     public static string Format(LogLine line, DateTime now) =>
         $"{now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Level(line.Level)} {line.Text}";
@@ -18,20 +17,11 @@ internal sealed class LogSinks : IDisposable
         lock (_gate) Console.Out.WriteLine(Format(line, DateTime.Now));
     });
 
-    /// <summary>Starts appending to the file; false when it cannot be opened (the log goes on to standard output).</summary>
-    public bool AttachFile(EngineLog log, string path, out string? error)
+    /// <summary>Starts appending to the file, kept to a few MiB; false when it cannot be opened (the log goes on to standard output).</summary>
+    public bool AttachFile(EngineLog log, string path, out string? error, long maxBytes = RotatingLogFile.DefaultMaxBytes)
     {
-        error = null;
-        try
-        {
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            error = e.Message;
-            return false;
-        }
+        _file = RotatingLogFile.Open(path, out error, maxBytes);
+        if (_file == null) return false;
         log.AddSink(line =>
         {
             lock (_gate)

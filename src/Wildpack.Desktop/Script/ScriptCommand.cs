@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Input;
 
 namespace Wildpack.Desktop.Script;
@@ -5,7 +6,10 @@ namespace Wildpack.Desktop.Script;
 /// <summary>One line of an automation script; Line and Text name it in messages.</summary>
 internal abstract record ScriptCommand(int Line, string Text)
 {
-    public string Where => $"line {Line} ({Text})";
+    /// <summary>How much of a script's text a message quotes: a line can be megabytes long.</summary>
+    public const int QuotedChars = 80;
+
+    public string Where => $"line {Line} ({LogText.Safe(Text, ScriptCommand.QuotedChars)})";
 }
 
 /// <summary>Lets the given seconds of real time pass on the game's clock.</summary>

@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Globalization;
 using Wildpack.Engine.Input;
 
@@ -5,7 +6,7 @@ namespace Wildpack.Desktop.Script;
 
 /// <summary>A script that could not be read: the line and why.</summary>
 internal sealed class ScriptSyntaxException(int line, string text, string reason)
-    : Exception($"line {line} ({text}): {reason}")
+    : Exception($"line {line} ({LogText.Safe(text, ScriptCommand.QuotedChars)}): {reason}")
 {
     public int Line { get; } = line;
 }
@@ -53,7 +54,7 @@ internal static class ScriptParser
 
             case "key":
                 if (rest.Length == 0) throw Bad("key needs a key name");
-                if (!KeyNames.TryParse(rest, out var key)) throw Bad($"'{rest}' is not a key name");
+                if (!KeyNames.TryParse(rest, out var key)) throw Bad($"'{LogText.Safe(rest, ScriptCommand.QuotedChars)}' is not a key name");
                 return new KeyCommand(lineNo, text, key);
 
             case "expect":
@@ -130,7 +131,7 @@ internal static class ScriptParser
                 return ParseExpectText(lineNo, text, rest, Bad);
 
             default:
-                throw Bad($"unknown command '{verb}' (wait, click, key, hold, mouse, move, wheel, aim, expect, expect-text, screenshot)");
+                throw Bad($"unknown command '{LogText.Safe(verb, ScriptCommand.QuotedChars)}' (wait, click, key, hold, mouse, move, wheel, aim, expect, expect-text, screenshot)");
         }
     }
 

@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine;
 using Wildpack.Engine.Input;
@@ -65,7 +66,7 @@ internal sealed class ScriptRunner
                         continue;
                     }
                     if (elapsed >= expect.TimeoutSeconds)
-                        Fail(command, $"scene '{expect.Scene}' was not reached within {expect.TimeoutSeconds:0.###} s (the scene is '{engine.ActiveSceneName}')");
+                        Fail(command, $"scene '{LogText.Safe(expect.Scene, ScriptCommand.QuotedChars)}' was not reached within {expect.TimeoutSeconds:0.###} s (the scene is '{engine.ActiveSceneName}')");
                     return;
 
                 case ClickCommand click:
@@ -85,7 +86,7 @@ internal sealed class ScriptRunner
                         return;
                     }
                     if (elapsed >= ClickCommand.TimeoutSeconds)
-                        Fail(command, $"no visible, clickable button '{click.Target}' within {ClickCommand.TimeoutSeconds:0} s");
+                        Fail(command, $"no visible, clickable button '{LogText.Safe(click.Target, ScriptCommand.QuotedChars)}' within {ClickCommand.TimeoutSeconds:0} s");
                     return;
 
                 case KeyCommand key:

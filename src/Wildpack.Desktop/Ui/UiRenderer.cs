@@ -18,13 +18,19 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly Dictionary<Label, WrappedText> _wrapped = new();
     private readonly List<string> _notice = new();
+    private readonly List<string> _noticeLines = new();
+    private string? _noticeText;
+    private float _noticePx;
+    private float _noticeWidth;
     private UiViewport _viewport;
 
     private sealed class WrappedText
     {
         public string Text = "";
         public float PixelSize;
+        public float Requested;
         public float Width;
+        public float Height;
         public bool Wrap;
         public List<string> Lines = new();
         public float[] Widths = Array.Empty<float>();
@@ -54,16 +60,29 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>A short notice in a pill at the bottom of the window, above everything else.</summary>
     public void DrawNotice(string text)
     {
-        const float size = 18, padding = 18, height = 34;
+        const float size = 18, padding = 18, lineHeight = 34, lineStep = 24;
         float px = size * _viewport.Scale;
-        float textWidth = Raylib.MeasureTextEx(_fonts.For(px), text, px, 0).X / _viewport.Scale;
+        var font = _fonts.For(px);
         var reference = _viewport.ReferenceSize;
+        float maxText = reference.X - 32 - 2 * padding;
+        float Measure(string s) => Raylib.MeasureTextEx(font, s, px, 0).X / _viewport.Scale;
+        // A long notice (a long data-folder path) wraps instead of running off the window;
+        // the lines are laid out again only when the text or the window's scale changes.
+        if (!ReferenceEquals(text, _noticeText) || px != _noticePx)
+        {
+            _noticeLines.Clear();
+            _noticeLines.AddRange(TextLayout.Lines(text, wrap: true, maxText, Measure));
+            _noticeWidth = 0;
+            foreach (var line in _noticeLines) _noticeWidth = MathF.Max(_noticeWidth, Measure(line));
+            _noticeText = text;
+            _noticePx = px;
+        }
+        float textWidth = _noticeWidth;
         float width = MathF.Min(reference.X - 32, textWidth + 2 * padding);
+        float height = lineHeight + lineStep * (_noticeLines.Count - 1);
         var rect = new RectF((reference.X - width) / 2, reference.Y - height - 14, width, height);
-        Rounded(_viewport.ToScreen(rect), height / 2 * _viewport.Scale, new Color(120, 40, 30, 230));
-        _notice.Clear();
-        _notice.Add(text);
-        DrawLines(_notice, rect, px, TextAlign.Center, TextAlign.Center, new Color(255, 240, 230, 255), false);
+        Rounded(_viewport.ToScreen(rect), MathF.Min(height, lineHeight) / 2 * _viewport.Scale, new Color(120, 40, 30, 230));
+        DrawLines(_noticeLines, rect, px, TextAlign.Center, TextAlign.Center, new Color(255, 240, 230, 255), false);
     }
 
     private void DrawPanel(Panel panel)
@@ -164,29 +183,49 @@ internal sealed class UiRenderer : IDisposable
         float px = label.FontSize * _viewport.Scale;
         if (px < 1f) return;
         var wrapped = Wrap(label, px);
+        px = wrapped.PixelSize;
         DrawLines(wrapped.Lines, label.Rect, px, label.Align, label.VerticalAlign, ToColor(label.Color), label.Shadow, wrapped.Widths);
     }
 
+    /// <summary>The player's text size, 1 as authored; set by the host.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    private static bool Fits(WrappedText w, float boxHeight) =>
+        w.PixelSize + w.PixelSize * LineSpacing * (w.Lines.Count - 1) <= boxHeight * 1.1f
+        && (w.Widths.Length == 0 || w.Widths.Max() <= w.Width * 1.02f);
+
+    /// <summary>
+    /// The label's lines at the authored size times the player's text size, stepped back
+    /// towards the authored size until they fit the box. Kept until the text, size or box changes.
+    /// </summary>
     private WrappedText Wrap(Label label, float px)
     {
         float width = label.Rect.Width * _viewport.Scale;
+        float height = label.Rect.Height * _viewport.Scale;
+        float wanted = px * TextScale;
         if (!_wrapped.TryGetValue(label, out var w))
         {
             w = new WrappedText();
             _wrapped[label] = w;
         }
-        else if (w.Text == label.Text && w.PixelSize == px && w.Width == width && w.Wrap == label.Wrap)
+        else if (w.Text == label.Text && w.Requested == wanted && w.Width == width && w.Height == height && w.Wrap == label.Wrap)
         {
             w.Used = true;
             return w;
         }
-        var font = _fonts.For(px);
         w.Text = label.Text;
-        w.PixelSize = px;
+        w.Requested = wanted;
         w.Width = width;
+        w.Height = height;
         w.Wrap = label.Wrap;
-        w.Lines = TextLayout.Lines(label.Text, label.Wrap, width, s => Raylib.MeasureTextEx(font, s, px, 0).X);
-        w.Widths = w.Lines.Select(s => Raylib.MeasureTextEx(font, s, px, 0).X).ToArray();
+        for (float size = wanted; ; size = MathF.Max(px, size - 0.05f * px))
+        {
+            var font = _fonts.For(size);
+            w.PixelSize = size;
+            w.Lines = TextLayout.Lines(label.Text, label.Wrap, width, s => Raylib.MeasureTextEx(font, s, size, 0).X);
+            w.Widths = w.Lines.Select(s => Raylib.MeasureTextEx(font, s, size, 0).X).ToArray();
+            if (size <= px || Fits(w, height)) break;
+        }
         w.Used = true;
         return w;
     }

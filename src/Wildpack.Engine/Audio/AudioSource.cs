@@ -62,8 +62,11 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip: kept while paused, 0 when stopped.</summary>
     public float Time => (float)_time;
 
-    /// <summary>What the listener hears of the volume: 0 while muted.</summary>
-    public float AudibleVolume => Mute ? 0f : _volume;
+    /// <summary>The player's volume level that scales this source.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
+
+    /// <summary>What the listener hears of the volume: 0 while muted, scaled by the player's level for the bus.</summary>
+    public float AudibleVolume => Mute ? 0f : _volume * (Engine?.Audio.LevelOf(Bus) ?? 1f);
 
     /// <summary>How often playback started from the beginning; a backend tells a restart from a continuing play by it.</summary>
     public int StartCount { get; private set; }

@@ -37,6 +37,31 @@ public sealed class AudioSystem
         }
     }
 
+    private float _musicLevel = 1f, _effectsLevel = 1f;
+
+    /// <summary>The player's music level, 0 to 1.</summary>
+    public float MusicLevel
+    {
+        get => _musicLevel;
+        set => _musicLevel = Level(value);
+    }
+
+    /// <summary>The player's sound-effects level, 0 to 1.</summary>
+    public float EffectsLevel
+    {
+        get => _effectsLevel;
+        set => _effectsLevel = Level(value);
+    }
+
+    public float LevelOf(AudioBus bus) => bus switch
+    {
+        AudioBus.Music => _musicLevel,
+        AudioBus.Effects => _effectsLevel,
+        _ => 1f,
+    };
+
+    private static float Level(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
+
     /// <summary>Sources enabled in the live scene, in the order they were enabled.</summary>
     public IReadOnlyList<AudioSource> Live => _live;
 

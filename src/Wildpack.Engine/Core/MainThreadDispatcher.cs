@@ -10,8 +10,14 @@ public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _queue = new();
     private readonly EngineLog _log;
+    private readonly Action<Exception>? _onFailure;
 
-    public MainThreadDispatcher(EngineLog log) => _log = log;
+    /// <param name="onFailure">Told of every callback that throws, after the log (the crash reporter's road).</param>
+    public MainThreadDispatcher(EngineLog log, Action<Exception>? onFailure = null)
+    {
+        _log = log;
+        _onFailure = onFailure;
+    }
 
     public void Post(Action work) => _queue.Enqueue(work);
 
@@ -25,7 +31,11 @@ public sealed class MainThreadDispatcher
         for (int i = 0; i < count && _queue.TryDequeue(out var work); i++)
         {
             try { work(); }
-            catch (Exception e) { _log.Error($"dispatched callback failed: {e}"); }
+            catch (Exception e)
+            {
+                _log.Error($"dispatched callback failed: {e}");
+                _onFailure?.Invoke(e);
+            }
         }
     }
 }

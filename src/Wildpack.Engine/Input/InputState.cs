@@ -38,7 +38,21 @@ public sealed class InputState
 
     public string TypedText => _typed.Length == 0 ? "" : _typed.ToString();
 
+    /// <summary>The keys behind the player's actions; the engine puts the saved ones here.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
     public bool IsHeld(Key key) => !_blocked && _held[(int)key];
+
+    /// <summary>Whether a modal overlay took this frame's keys and movement.</summary>
+    public bool KeysTaken => _blocked;
+
+    public bool IsHeld(GameAction action) => Bindings.IsHeld(this, action);
+
+    public bool WasPressed(GameAction action) => Bindings.WasPressed(this, action);
+
+    /// <summary>Presses the action's key for this frame (a pad button standing in for it).</summary>
+    public void TapAction(GameAction action) => TapKey(Bindings.KeyFor(action));
+
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
 

@@ -15,6 +15,20 @@ public enum Key
 
 public static class KeyNames
 {
+    /// <summary>A key's name as printed on it, for hints and the settings screen.</summary>
+    public static string Display(Key key) => key switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        Key.Escape => "Esc",
+        Key.Minus => "-",
+        Key.Period => ".",
+        Key.None => "",
+        _ => key.ToString(),
+    };
+
     /// <summary>Parses a key name as printed on a key ("Escape", "Enter", "W", "F12", "5", "Esc", "Return").</summary>
     public static bool TryParse(string name, out Key key)
     {

@@ -14,6 +14,9 @@ public sealed class SceneList
 
     public IReadOnlyList<SceneDefinition> Ordered => _ordered;
 
+    /// <summary>The scenes outside the build order, in the order they were added.</summary>
+    public IReadOnlyList<SceneDefinition> Extra => _extra;
+
     public int Count => _ordered.Count;
 
     public SceneDefinition Add(string name, Action<SceneContent> build)

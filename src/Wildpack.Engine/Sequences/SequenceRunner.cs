@@ -51,7 +51,7 @@ public sealed class SequenceRunner
         {
             var s = _waiting[i];
             if (s.IsDone) { Finish(s); continue; }
-            if (!IsDue(s)) continue;
+            if (!IsDueOrFailed(s)) continue;
             Advance(s);
             if (!s.IsDone && s.Kind == Sequence.WaitKind.EndOfFrame) _endOfFrame.Add(s);
         }
@@ -76,6 +76,22 @@ public sealed class SequenceRunner
         if (s.IsDone) return;
         if (s.Kind == Sequence.WaitKind.EndOfFrame) _endOfFrame.Add(s);
         else _waiting.Add(s);
+    }
+
+    // A wait condition that throws ends its own sequence, reported like a failing step; the
+    // other sequences of the frame still run.
+    private bool IsDueOrFailed(Sequence s)
+    {
+        try
+        {
+            return IsDue(s);
+        }
+        catch (Exception e)
+        {
+            Finish(s);
+            _onFailure(s.Owner, e);
+            return false;
+        }
     }
 
     private bool IsDue(Sequence s) => s.Kind switch

@@ -21,8 +21,27 @@ public sealed class OpenedStore : IDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>A sentence for the player; empty when all is well.</summary>
+    /// <summary>
+    /// A sentence for the player about the opening: why progress is not kept, or that a damaged
+    /// save was set aside; empty when all is well.
+    /// </summary>
     public string Message { get; }
+
+    /// <summary>
+    /// What the player should be told now, or null: a write that is failing comes first (it
+    /// clears once a write lands), then whatever the opening found.
+    /// </summary>
+    public string? Notice
+    {
+        get
+        {
+            if (Store is SqliteKeyValueStore { HasUnsavedChanges: true })
+                return _failingNotice ??= $"Progress will not be kept: saving to the data folder {DataFolder} failed. The game tries again with every change.";
+            return Message.Length > 0 ? Message : null;
+        }
+    }
+
+    private string? _failingNotice;
 
     /// <summary>Closes the store, then lets another copy have the folder.</summary>
     public void Dispose()

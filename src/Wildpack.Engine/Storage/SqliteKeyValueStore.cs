@@ -7,8 +7,11 @@ namespace Wildpack.Engine.Storage;
 /// <summary>
 /// The persistent store: one SQLite file, one long-lived connection, one prepared command per
 /// operation. Nothing is cached; every get reads the database and every set is a committed,
-/// synced transaction before it returns true. A damaged file found on open is moved aside and
-/// a fresh store started in its place. Used from the main thread only, like the game's other state.
+/// synced transaction before it returns true. A change whose write fails (a full disk, a file
+/// turned read-only) is kept in memory, read back from there, and written again with every
+/// later change until it lands, so nothing the player earned is dropped while the fault lasts.
+/// A damaged file found on open, or a database of another layout, is moved aside and a fresh
+/// store started in its place. Used from the main thread only, like the game's other state.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -32,6 +35,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
 
+    // Changes not yet on disk, by key; a null value is a delete. Empty while all is well.
+    private readonly Dictionary<string, Unsaved?> _unsaved = new(StringComparer.Ordinal);
+    private readonly List<string> _retrying = new();
+
+    private sealed record Unsaved(long Kind, SqliteType Type, object Value);
+
+    // The open batch: its depth and the changes made in it, kept if its commit fails.
+    private int _batchDepth;
+    private bool _batchFailed;
+    private readonly Dictionary<string, Unsaved?> _batched = new(StringComparer.Ordinal);
+
     public SqliteKeyValueStore(string databasePath, EngineLog log) : this(databasePath, log, new SqliteStoreOptions()) { }
 
     internal SqliteKeyValueStore(string databasePath, EngineLog log, SqliteStoreOptions options)
@@ -40,7 +54,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(log);
         DatabasePath = Path.GetFullPath(databasePath);
         _log = log;
-        _connection = OpenOrStartFresh(DatabasePath, log, options);
+        (_connection, SetAside) = OpenOrStartFresh(DatabasePath, log, options);
         try
         {
             if (options.MaxPageCount is long pages) SetMaxPageCount(pages);
@@ -72,6 +86,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public bool IsPersistent => true;
 
+    /// <summary>Where a damaged or foreign database found on open was moved; null when none was.</summary>
+    public SetAsideDatabase? SetAside { get; }
+
+    /// <summary>True while some change could not be written; it is tried again with the next change.</summary>
+    public bool HasUnsavedChanges => _unsaved.Count > 0;
+
     public int GetInt(string key, int defaultValue = 0) =>
         Read(key, KindInt, defaultValue, static r => r.GetInt32(1));
 
@@ -91,6 +111,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public bool Has(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_unsaved.Count > 0 && _unsaved.TryGetValue(key, out var change)) return change != null;
         _selectKey.Value = key;
         try
         {
@@ -107,17 +128,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public bool Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _deleteKey.Value = key;
-        try
+        Unsaved? change = null;
+        bool keptHere = _unsaved.Count > 0 && _unsaved.TryGetValue(key, out change);
+        if (InFailedBatch)
         {
-            return _delete.ExecuteNonQuery() > 0;
-        }
-        catch (SqliteException ex)
-        {
-            _log.Error($"store: delete of '{key}' failed: {ex.Message}");
-            RollBackIfInTransaction();
+            Keep(key, null, "delete", "its group could not be written");
             return false;
         }
+        if (!TryDelete(key, out int rows, out string error))
+        {
+            if (InBatch) FailBatch();
+            Keep(key, null, "delete", error);
+            return false;
+        }
+        if (_unsaved.Count > 0) _unsaved.Remove(key);
+        if (InBatch)
+        {
+            _batched[key] = null;
+            return keptHere ? change != null : rows > 0;
+        }
+        RetryUnsaved();
+        return keptHere ? change != null : rows > 0;
     }
 
     public void Dispose()
@@ -140,6 +171,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private T Read<T>(string key, long kind, T defaultValue, Func<SqliteDataReader, T> value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_unsaved.Count > 0 && _unsaved.TryGetValue(key, out var change))
+            return change != null && change.Kind == kind ? FromUnsaved<T>(change) : defaultValue;
         _selectKey.Value = key;
         try
         {
@@ -153,9 +186,136 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    private static T FromUnsaved<T>(Unsaved change) => change.Kind switch
+    {
+        KindFloat => (T)(object)BitConverter.Int32BitsToSingle((int)change.Value),
+        _ => (T)change.Value,
+    };
+
+    public IDisposable Batch()
+    {
+        if (_batchDepth++ == 0)
+        {
+            _batched.Clear();
+            _batchFailed = !TryExecute("BEGIN IMMEDIATE", out string error);
+            if (_batchFailed) _log.Error($"store: a grouped change could not start: {error}; it is kept for this run and written whole later");
+        }
+        return new BatchScope(this);
+    }
+
+    private sealed class BatchScope(SqliteKeyValueStore store) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            store.EndBatch();
+        }
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        if (_batchFailed)
+        {
+            // Its parts are kept; they land together with every other kept change, or not at all.
+            RetryUnsaved();
+            return;
+        }
+        if (TryExecute("COMMIT", out string error))
+        {
+            foreach (var key in _batched.Keys) _unsaved.Remove(key);
+            _batched.Clear();
+            RetryUnsaved();
+            return;
+        }
+        RollBackIfInTransaction();
+        // Nothing of the group reached the disk: every part of it is kept, to land together later.
+        foreach (var (key, change) in _batched) Keep(key, change, "grouped write", error);
+        _batched.Clear();
+    }
+
+    private bool TryExecute(string sql, out string error)
+    {
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+            error = "";
+            return true;
+        }
+        catch (SqliteException ex)
+        {
+            error = ex.Message;
+            return false;
+        }
+    }
+
+    private bool InBatch => _batchDepth > 0 && !_batchFailed;
+
+    private bool InFailedBatch => _batchDepth > 0 && _batchFailed;
+
     private bool Write(string key, long kind, SqliteType type, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (InFailedBatch)
+        {
+            // Written alone, this part could land without the rest of its group.
+            Keep(key, new Unsaved(kind, type, value), "write", "its group could not be written");
+            return false;
+        }
+        if (!TryUpsert(key, kind, type, value, out string error))
+        {
+            if (InBatch) FailBatch();
+            Keep(key, new Unsaved(kind, type, value), "write", error);
+            return false;
+        }
+        if (InBatch)
+        {
+            // On disk only at the commit; until then the change is the batch's.
+            _unsaved.Remove(key);
+            _batched[key] = new Unsaved(kind, type, value);
+            return true;
+        }
+        if (_unsaved.Count > 0) _unsaved.Remove(key);
+        RetryUnsaved();
+        return true;
+    }
+
+    /// <summary>After a change reached the disk, the ones that did not earlier get another try.</summary>
+    private void RetryUnsaved()
+    {
+        if (_unsaved.Count == 0) return;
+        _retrying.Clear();
+        _retrying.AddRange(_unsaved.Keys);
+        // Deletes first: on a full disk they are what makes room.
+        _retrying.Sort((a, b) => (_unsaved[a] == null ? 0 : 1).CompareTo(_unsaved[b] == null ? 0 : 1));
+        // All of them in one step, so a group kept whole lands whole.
+        if (!TryExecute("BEGIN IMMEDIATE", out _)) return;
+        foreach (var key in _retrying)
+        {
+            var change = _unsaved[key];
+            bool written = change == null ? TryDelete(key, out _, out _) : TryUpsert(key, change.Kind, change.Type, change.Value, out _);
+            if (!written)
+            {
+                RollBackIfInTransaction();
+                return;
+            }
+        }
+        if (!TryExecute("COMMIT", out _))
+        {
+            RollBackIfInTransaction();
+            return;
+        }
+        foreach (var key in _retrying) _unsaved.Remove(key);
+        _log.Info("store: writes succeed again; every kept change is now saved");
+    }
+
+    private bool TryUpsert(string key, long kind, SqliteType type, object value, out string error)
+    {
         _upsertKey.Value = key;
         _upsertKind.Value = kind;
         _upsertValue.SqliteType = type;
@@ -163,14 +323,49 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             _upsert.ExecuteNonQuery();
+            error = "";
             return true;
         }
         catch (SqliteException ex)
         {
-            _log.Error($"store: write of '{key}' failed: {ex.Message}");
+            error = ex.Message;
             RollBackIfInTransaction();
             return false;
         }
+    }
+
+    private bool TryDelete(string key, out int rows, out string error)
+    {
+        _deleteKey.Value = key;
+        try
+        {
+            rows = _delete.ExecuteNonQuery();
+            error = "";
+            return true;
+        }
+        catch (SqliteException ex)
+        {
+            rows = 0;
+            error = ex.Message;
+            RollBackIfInTransaction();
+            return false;
+        }
+    }
+
+    /// <summary>A part of the open batch failed and the transaction is gone: what it had written is kept.</summary>
+    private void FailBatch()
+    {
+        _batchFailed = true;
+        foreach (var (key, change) in _batched) Keep(key, change, "grouped write", "an earlier part of its group failed");
+        _batched.Clear();
+    }
+
+    private void Keep(string key, Unsaved? change, string what, string error)
+    {
+        bool first = _unsaved.Count == 0;
+        _unsaved[key] = change;
+        _log.Error($"store: {what} of '{key}' failed: {error}" +
+                   (first ? "; the change is kept for this run and written again with the next change" : ""));
     }
 
     // Some errors (a full disk among them) can leave a transaction open; the next write must start clean.
@@ -197,18 +392,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return command;
     }
 
-    private static SqliteConnection OpenOrStartFresh(string path, EngineLog log, SqliteStoreOptions options)
+    private static (SqliteConnection, SetAsideDatabase?) OpenOrStartFresh(string path, EngineLog log, SqliteStoreOptions options)
     {
         SqliteConnection? connection = null;
         string damage;
+        bool foreign = false;
         try
         {
             connection = Connect(path);
             damage = QuickCheck(connection);
             if (damage.Length == 0)
             {
+                damage = ForeignLayout(connection);
+                foreign = damage.Length > 0;
+            }
+            if (damage.Length == 0)
+            {
                 Configure(connection);
-                return connection;
+                return (connection, null);
             }
         }
         catch (SqliteException ex) when (IsDamage(ex))
@@ -223,19 +424,46 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
         connection?.Dispose();
         string aside = DamagedDatabase.MoveAside(path, options.Clock());
-        log.Warning($"store: the database {path} is damaged ({damage}); moved it to {aside} and started a fresh store");
+        string what = foreign ? "is not a Wildpack store" : "is damaged";
+        log.Warning($"store: the database {path} {what} ({damage}); moved it to {aside} and started a fresh store");
 
         connection = Connect(path);
         try
         {
             Configure(connection);
-            return connection;
+            return (connection, new SetAsideDatabase(aside, foreign));
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Empty when the file holds nothing yet or only this store's table; else what it holds.
+    /// Such a file is someone else's (or another program's) data: it is never written into.
+    /// </summary>
+    private static string ForeignLayout(SqliteConnection connection)
+    {
+        var objects = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type, name FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) objects.Add($"{reader.GetString(0)} {reader.GetString(1)}");
+        }
+        if (objects.Count == 0) return "";
+        if (objects is not ["table kv"]) return "it holds " + string.Join(", ", objects);
+
+        var columns = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM pragma_table_info('kv') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        }
+        return columns is ["key", "kind", "value"] ? "" : "its table kv has the columns " + string.Join(", ", columns);
     }
 
     private static SqliteConnection Connect(string path)

@@ -5,7 +5,8 @@ namespace Wildpack.Engine.Storage;
 
 /// <summary>
 /// Chooses the store for a run: the SQLite store in the data folder, held by a lock so a second
-/// copy of the game is refused, or an in-memory stand-in when the folder cannot be written.
+/// copy of the game is refused, or an in-memory stand-in when the folder cannot be written
+/// (filled from the save when the save can still be read).
 /// </summary>
 public static class StoreOpener
 {
@@ -18,6 +19,7 @@ public static class StoreOpener
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         string folder = Path.GetFullPath(dataFolder);
+        string database = Path.Combine(folder, DatabaseFileName);
 
         try
         {
@@ -26,6 +28,16 @@ public static class StoreOpener
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return NotKept(folder, ex.Message, log);
+        }
+
+        // A folder where a file belongs fails every open with a vague "access denied"; say what it is.
+        foreach (var name in new[] { DataFolderLock.FileName, DatabaseFileName, DatabaseFileName + "-wal", DatabaseFileName + "-shm" })
+        {
+            string path = Path.Combine(folder, name);
+            if (!Directory.Exists(path)) continue;
+            log.Error($"store: {path} is a folder, where the game keeps a file; progress will not be kept");
+            string message = $"Progress will not be kept: {name} in the data folder {folder} is a folder, not a file.";
+            return new OpenedStore(StoreOpenStatus.NotKept, new MemoryKeyValueStore(), folder, message, null);
         }
 
         switch (DataFolderLock.TryAcquire(folder, out var folderLock, out string reason))
@@ -38,11 +50,20 @@ public static class StoreOpener
                 return NotKept(folder, reason, log);
         }
 
+        // A save that may only be read is read as it is: opening it for writing would leave
+        // -wal and -shm files behind, as read-only as the save, that break the next run.
+        if (File.Exists(database) && !WritableFile.Check(database, out string why))
+        {
+            folderLock!.Dispose();
+            return NotKept(folder, $"the save {database} can only be read ({why})", log);
+        }
+
+        ReadOnlyCompanions.Replace(database, log);
         try
         {
-            var store = new SqliteKeyValueStore(Path.Combine(folder, DatabaseFileName), log, options);
+            var store = new SqliteKeyValueStore(database, log, options);
             log.Info($"store: using {store.DatabasePath}");
-            return new OpenedStore(StoreOpenStatus.Persistent, store, folder, "", folderLock);
+            return new OpenedStore(StoreOpenStatus.Persistent, store, folder, SetAsideMessage(store.SetAside), folderLock);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -51,10 +72,25 @@ public static class StoreOpener
         }
     }
 
+    private static string SetAsideMessage(SetAsideDatabase? aside) => aside switch
+    {
+        null => "",
+        { ForeignLayout: true } =>
+            $"The file {DatabaseFileName} was not a Wildpack save. It is kept as {Path.GetFileName(aside.Path)} and a new save was started.",
+        _ => $"Your saved progress was damaged. It is kept as {Path.GetFileName(aside.Path)} and a new save was started.",
+    };
+
+    /// <summary>
+    /// The stand-in for a folder that cannot be written: the saved progress when it can still be
+    /// read (kept for this run only), else a new player's.
+    /// </summary>
     private static OpenedStore NotKept(string folder, string reason, EngineLog log)
     {
         log.Error($"store: cannot write the data folder {folder}: {reason.TrimEnd('.')}; progress will not be kept");
-        string message = $"Progress will not be kept: the data folder {folder} cannot be written.";
-        return new OpenedStore(StoreOpenStatus.NotKept, new MemoryKeyValueStore(), folder, message, null);
+        var saved = ReadOnlySave.TryLoad(Path.Combine(folder, DatabaseFileName), log, out _);
+        string message = saved != null
+            ? $"Progress will not be kept: the data folder {folder} cannot be written. Your saved progress was loaded; changes are lost at exit."
+            : $"Progress will not be kept: the data folder {folder} cannot be written.";
+        return new OpenedStore(StoreOpenStatus.NotKept, saved ?? new MemoryKeyValueStore(), folder, message, null);
     }
 }

@@ -132,6 +132,12 @@ public sealed class UiSystem
             // A press anywhere moves the focus to what was pressed, or clears it.
             SetFocus(top is TextField { Interactable: true } or Slider { Interactable: true } ? top : hit);
         }
+        if (_dragging != null && input.KeysTaken)
+        {
+            // A modal overlay came up over the slider being dragged: the drag ends there.
+            _dragging.Dragging = false;
+            _dragging = null;
+        }
         if (_dragging != null)
         {
             if (_dragging.IsShown && (input.PointerHeld || input.PointerPressed || input.PointerReleased))
@@ -152,7 +158,8 @@ public sealed class UiSystem
                 if (ReferenceEquals(held, hit)) Click(held);
             }
         }
-        RouteKeys(input);
+        // Keys a modal overlay took never reach the widgets under it.
+        if (!input.KeysTaken) RouteKeys(input);
     }
 
     /// <summary>The button a hit widget belongs to: itself, or the button its object sits under (an icon, a backdrop).</summary>
@@ -218,13 +225,23 @@ public sealed class UiSystem
     public void MoveFocus(int direction)
     {
         _focusable.Clear();
+        var modal = TopModal();
         foreach (var w in _visible)
-            if (w is Button { Interactable: true } or Slider { Interactable: true } or TextField { Interactable: true })
+            if (w is Button { Interactable: true } or Slider { Interactable: true } or TextField { Interactable: true }
+                && (modal == null || ReferenceEquals(w.Object.GetInParents<Canvas>(), modal)))
                 _focusable.Add(w);
         if (_focusable.Count == 0) { SetFocus(null); return; }
         int i = _focused == null ? -1 : _focusable.IndexOf(_focused);
         int next = i < 0 ? (direction > 0 ? 0 : _focusable.Count - 1) : ((i + direction) % _focusable.Count + _focusable.Count) % _focusable.Count;
         SetFocus(_focusable[next]);
+    }
+
+    /// <summary>The topmost shown modal canvas, if any.</summary>
+    private Canvas? TopModal()
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+            if (_canvases[i] is { Modal: true, IsLiveAndEnabled: true } c && c.Object.ActiveInHierarchy) return c;
+        return null;
     }
 
     // Kept out of the routing method: a lambda there would allocate on every frame.

@@ -1,4 +1,3 @@
-using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.FirstPerson;
 

@@ -13,6 +13,7 @@ public static class BootScene
         var loader = new Loader
         {
             sceneName = "MainMenu",
+            fillSpeed = LoadingScenes.BarFillSpeed,
             privacyURL = GameLinks.PrivacyAddress(scene.Engine.Settings),
         };
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;

@@ -1,4 +1,3 @@
-using Wildpack.Engine.Scenes;
 using static _Varnok.LevelData;
 
 /// <summary>One row of the career's level table.</summary>

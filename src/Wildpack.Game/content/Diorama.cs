@@ -15,7 +15,15 @@ public static class Diorama
         camera.Placement.LookAt(new Vector3(0, 1.5f, 4));
         camera.Add(new ViewCamera { FieldOfView = 55, Background = Rgba.Hex("#8DB9DD") });
 
-        scene.Add("Sun").Add(new SunLight { FogStart = 60, FogEnd = 220 });
+        // The valleys' sun and sky light, from behind the camera, so the wolf's coat looks as it does in play.
+        scene.Add("Sun").Add(new SunLight
+        {
+            Direction = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f)),
+            Color = new Rgba(255, 242, 218),
+            Ambient = new Rgba(122, 132, 150),
+            FogStart = 60,
+            FogEnd = 220,
+        });
         scene.Add("Sky").Add(new Sky { Zenith = Rgba.Hex("#5E93C9"), Horizon = Rgba.Hex("#C9DDEB") });
 
         var world = scene.Add("World");
@@ -54,6 +62,7 @@ public static class Diorama
         BuildWolf(world, new Vector3(3.5f, 0, 1), -30f);
     }
 
+    /// <summary>The menus' wolf, wearing what the wolf in play wears.</summary>
     private static void BuildWolf(SceneObject parent, Vector3 at, float yaw)
     {
         var wolf = parent.AddChild(AnimalModels.Build(AnimalKind.Wolf));
@@ -62,6 +71,7 @@ public static class Diorama
         wolf.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
         wolf.Placement.LocalScale = new Vector3(1.7f);
         wolf.Add(new ShadowBlob { Radius = 1.4f });
+        wolf.Add(WolfLooks.For(wolf, cub: false));
     }
 
     private static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Rgba color, Vector3 position, Vector3 scale)

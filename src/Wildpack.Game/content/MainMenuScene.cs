@@ -9,7 +9,8 @@ public static class MainMenuScene
     {
         Diorama.Build(scene);
         var menu = new MainMenuController();
-        var music = new AudioSource { Clip = Synth.MenuMusic(), Loop = true };
+        // The menu's music takes the saved volume itself, so the music level does not scale it twice.
+        var music = new AudioSource { Clip = Synth.MenuMusic(), Loop = true, Bus = AudioBus.Unscaled };
         scene.Add("Music").Add(music);
         menu.gameMusic = music;
 
@@ -28,11 +29,14 @@ public static class MainMenuScene
 
         var column = Look.Panel(canvas, "Menu", 380, 530, 0f, 0.5f, 230, 60);
         Tracked("menu_start", Look.Button(column.Object, "StartButton", "Start", menu.StartGame, 320, 76, 0.5f, 0f, 0, 70));
-        Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", shop.Open, 320, 56, 0.5f, 0f, 0, 155, primary: false));
-        Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 320, 56, 0.5f, 0f, 0, 225, primary: false));
+        Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", shop.Open, 155, 56, 0.5f, 0f, -82, 155, primary: false));
+        Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 155, 56, 0.5f, 0f, 82, 155, primary: false));
+        Tracked("menu_replay_tutorial", Look.Button(column.Object, "ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial, 320, 56, 0.5f, 0f, 0, 225, primary: false));
         Tracked("menu_rate", Look.Button(column.Object, "RateButton", "Rate", menu.rateUs, 155, 56, 0.5f, 0f, -82, 295, primary: false));
         Tracked("menu_more_games", Look.Button(column.Object, "MoreButton", "More Games", menu.More, 155, 56, 0.5f, 0f, 82, 295, primary: false));
-        Tracked("menu_exit", Look.Button(column.Object, "ExitButton", "Exit", menu.Exit, 320, 56, 0.5f, 0f, 0, 365, primary: false));
+        var settings = SettingsScreen.Build(scene);
+        Tracked("menu_settings", Look.Button(column.Object, "SettingsButton", "Settings", settings.Open, 155, 56, 0.5f, 0f, -82, 365, primary: false));
+        Tracked("menu_exit", Look.Button(column.Object, "ExitButton", "Exit", menu.Exit, 155, 56, 0.5f, 0f, 82, 365, primary: false));
         Look.Label(column.Object, "MusicCaption", "Music", 24, 90, 30, 0f, 0f, 75, 428, Look.MutedText, Wildpack.Engine.Ui.TextAlign.Start);
         menu.volumeSlider = LookExtras.Slider(column.Object, "VolumeSlider", 220, 0f, 0f, 240, 429, menu.GameSoundSlider);
         Look.Button(column.Object, "MusicOnButton", "Music On", menu.GameMusicOn, 155, 48, 0f, 0f, 107, 486, primary: false);

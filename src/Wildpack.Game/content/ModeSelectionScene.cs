@@ -9,7 +9,7 @@ public static class ModeSelectionScene
     {
         Diorama.Build(scene);
         var modes = new ModeSelection();
-        var music = new AudioSource { Clip = Synth.ModeSelectionMusic(), Loop = true };
+        var music = new AudioSource { Clip = Synth.ModeSelectionMusic(), Loop = true, Bus = AudioBus.Unscaled };
         scene.Add("Music").Add(music);
         modes.gameMusic = music;
 

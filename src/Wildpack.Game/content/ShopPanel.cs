@@ -72,20 +72,16 @@ public static class ShopPanel
         coinMark.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }).At(0.5f, 0.5f, 24, 24, 6, 0);
         coinMark.AddChild(ShopIcons.CoinMark());
         var priceTxt = Look.Label(priceRow, "PriceText", "", 34, 130, 44, 0.5f, 0.5f, 88, 0, Look.Title, TextAlign.Start);
-        var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, 520, 40, 0.5f, 0f, 0, 487, Look.MutedText).Object;
+        var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, 520, 40, 0.5f, 0f, 0, 487, Look.MutedText);
 
-        var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, 260, 64, 0.5f, 0f, 0, 574).Object;
-        // Checked before the video is asked for: once one shows, none is available.
-        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", () =>
-        {
-            if (!Platform.Ads.IsRewardedVideoAvailable()) notice.Show("No video is ready right now. Try again in a moment.");
-        }, 300, 64, 0.5f, 0f, 0, 574);
+        var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, 260, 64, 0.5f, 0f, 0, 574);
+        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", notice.WhenNoVideo, 300, 64, 0.5f, 0f, 0, 574);
         watch.Clicked.AddAuthored(shop.WatchVideoBuy);
 
         shop.playerData = new[] { player };
         shop.objData = objData;
         shop.shopIdData = ShopCatalogue.Ids();
-        shop.btnBuy = buy;
+        shop.btnBuy = buy.Object;
         shop.btnWatchVideo = watch.Object;
         shop.hatSideMenu = menus[0];
         shop.glassesSideMenu = menus[1];
@@ -97,7 +93,7 @@ public static class ShopPanel
         shop.video = ShopCatalogue.VideoMark;
 
         root.Add(shop);
-        root.Add(new ShopMarks { shop = shop, tabs = tabs, priceRow = priceRow, hint = hint });
+        root.Add(new ShopMarks { shop = shop, tabs = tabs, priceRow = priceRow, hint = hint.Object, hintText = hint, buy = buy });
         window.stand = stand;
         root.Add(window);
         root.Active = false;
@@ -111,10 +107,11 @@ public static class ShopPanel
         var button = obj.Add(new Button { Color = Look.Secondary, TextColor = Look.Text, CornerRadius = 16 });
         Look.Place(button, 0f, 0f, ItemSize, ItemSize, 0, 0);
 
+        // The price pill: the coin or video mark, then the price (drawn last, below).
         var price = obj.AddChild(new SceneObject("PriceIcon"));
-        Look.Place(price.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), 1f, 0f, 30, 28, -19, 18);
+        Look.Place(price.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), 1f, 0f, 66, 28, -38, 18);
         var glyph = price.AddChild(new SceneObject(InApp.GlyphSlot));
-        Look.Place(glyph.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), 0.5f, 0.5f, 22, 22, 0, 0);
+        Look.Place(glyph.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), 0.5f, 0.5f, 22, 22, -19, 0);
 
         var picture = obj.AddChild(new SceneObject(InApp.PictureSlot));
         Look.Place(picture.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), 0.5f, 0.5f, 110, 78, 0, -8);
@@ -124,9 +121,10 @@ public static class ShopPanel
         Look.Place(locked.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), 0f, 0f, 28, 28, 19, 18);
         ShopIcons.Lock(locked, 0, 0);
 
+        // The equipped item's badge says it in words as well as with the tick.
         var tick = obj.AddChild(new SceneObject(ShopMarks.TickMark));
-        Look.Place(tick.Add(new Image { Color = Look.BarFill, CornerRadius = 14, BlocksPointer = false }), 0f, 0f, 28, 28, 19, 18);
-        var check = tick.AddChild(new SceneObject("Check")).Add(new Label { Text = "\u2713", FontSize = 20, Color = Look.PrimaryText });
+        Look.Place(tick.Add(new Image { Color = Look.BarFill, CornerRadius = 14, BlocksPointer = false }), 0f, 0f, 74, 28, 42, 18);
+        var check = tick.AddChild(new SceneObject("Check")).Add(new Label { Text = "\u2713 Worn", FontSize = 17, Color = Look.PrimaryText });
         check.Stretch();
         tick.Active = false;
 
@@ -137,6 +135,10 @@ public static class ShopPanel
         });
         outline.Stretch(-3, -3, -3, -3);
         frame.Active = false;
+
+        // Last of all, so the button's caption stays the item's name; shown with the price pill.
+        var amount = Look.Label(obj, InApp.AmountSlot, "", 17, 40, 24, 1f, 0f, -25, 18, Look.Title, TextAlign.Start);
+        amount.Object.Active = false;
         return obj;
     }
 

@@ -25,7 +25,7 @@ public static class StoryLevels
             l => { Clan(l, (28, 12), (-26, 20), (6, -30)); Prey(l, AnimalKind.Deer, (12, 30)); Offer(l, ProductType.Glasses, -6, 9); }),
         Level(land, "Cutscene_Level4", LevelType.Finding, PlayerStatus.Child,
             "You are the cub now. Sniff out the bone cache the old wolves hid by the stones.",
-            l => { Goal(l, "Treasure", -24, 22, cache: true); Prey(l, AnimalKind.Rabbit, (8, 10)); }),
+            l => { Goal(l, "Treasure", -24, 22); Prey(l, AnimalKind.Rabbit, (8, 10)); }),
         Level(land, "", LevelType.Survival, PlayerStatus.Adult,
             "Your cub wandered off and is stuck under fallen branches. Find it and free it.",
             l => { Rescue(l, 30, -26); Prey(l, AnimalKind.Boar, (18, -12)); Offer(l, ProductType.Hats, 8, -6); }),
@@ -120,7 +120,7 @@ public static class StoryLevels
             l.Clan.Add(l.Root.AddChild(WolfActors.ClanMember(WolfWorld.Near(l.Land, x, z), furs[i++ % furs.Length], x * 3)));
     }
 
-    private static void Goal(LevelContent l, string tag, float x, float z, bool mate = false, bool herb = false, bool cache = false, bool den = false)
+    private static void Goal(LevelContent l, string tag, float x, float z, bool mate = false, bool herb = false, bool den = false)
     {
         var at = WolfWorld.Near(l.Land, x, z);
         var goal = l.Root.AddChild(WolfActors.Goal(tag, at));

@@ -11,6 +11,8 @@ using Wildpack.Kits.Wolf;
 /// <summary>The two wolf play scenes: the story levels, and the free roam.</summary>
 public static class WolfScenes
 {
+    private const float CutSceneLinger = 1f;
+
     public static void BuildStory(SceneContent scene) => Build(scene, story: true);
 
     public static void BuildFree(SceneContent scene) => Build(scene, story: false);
@@ -40,6 +42,7 @@ public static class WolfScenes
 
         var sounds = scene.Add("Sounds");
         manager.backgroundSound = WolfActors.Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.35f);
+        manager.backgroundSound.Bus = Wildpack.Engine.Audio.AudioBus.Music;
         manager.ambienceSound = WolfActors.Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.2f, pitch: 0.5f);
         manager.levelupSound = WolfActors.Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.9f);
         manager.companionFoundSound = WolfActors.Sound(sounds, "CompanionFound", Synth.Howl(), volume: 0.7f, pitch: 1.3f);
@@ -65,11 +68,7 @@ public static class WolfScenes
 
         // The clan-member panel: shown once, after the first recruit.
         manager.recuritePanel = WolfHud.Dialog(panels, "ClanPanel", "Your pack grows", "A lone wolf has joined your pack. Find the others on the map.");
-        Look.Button(manager.recuritePanel, "ContinueButton", "Continue", () =>
-        {
-            manager.recuritePanel.Active = false;
-            manager.SetInGameCanvas(true);
-        }, 220, 58, 0.5f, 1f, 0, -50);
+        Look.Button(manager.recuritePanel, "ContinueButton", "Continue", manager.HideRecruitPanel, 220, 58, 0.5f, 1f, 0, -50);
 
         manager.levelCompletePanel = WolfHud.Dialog(panels, "LevelCompletePanel", "Level complete!", "Well done. The pack howls for you.");
         Look.Button(manager.levelCompletePanel, "NextButton", "Next", manager.BtnNext, 170, 58, 0.5f, 1f, -190, -50);
@@ -80,25 +79,36 @@ public static class WolfScenes
         Look.Button(manager.levelFailPanel, "RestartButton", "Restart", manager.BtnRestart, 200, 58, 0.5f, 1f, -110, -50);
         Look.Button(manager.levelFailPanel, "HomeButton", "Home", manager.BtnHome, 200, 58, 0.5f, 1f, 110, -50, primary: false);
 
-        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", 370);
+        PausePanel(scene, manager, panels, story);
+
+        manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
+        var offerNotice = LookExtras.Notice(panels);
+        var watch = Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", offerNotice.WhenNoVideo, 240, 58, 0.5f, 1f, 0, -45);
+        watch.Clicked.AddAuthored(manager.WatchVideoReward);
+
+        var managerObject = scene.Add("GameManager");
+        managerObject.Add(manager);
+        managerObject.Add(new PauseKey { manager = manager, panels = panels });
+
+        if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf);
+        else FreeRoam(scene, manager, hud, daddyWolf);
+    }
+
+    /// <summary>Resume, restart, home and settings; the story adds its level-number entry (the free roam has no levels).</summary>
+    private static void PausePanel(SceneContent scene, GameManager manager, SceneObject panels, bool story)
+    {
+        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 440 : 350);
         Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, 130);
         Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, 205, primary: false);
         Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, 205, primary: false);
+        var settings = SettingsScreen.Build(scene);
+        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, 240, 54, 0.5f, 0f, 0, story ? 380 : 290, primary: false);
+        if (!story) return;
         Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, 200, 30, 0.5f, 0f, -170, 300, Look.MutedText);
         var field = Look.Child(manager.pausePanel, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });
         Look.Place(field, 0.5f, 0f, 150, 48, 0, 300);
         manager.levelIndexInput = field;
         manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, 130, 48, 0.5f, 0f, 165, 300, primary: false);
-
-        manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
-        Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", manager.WatchVideoReward, 240, 58, 0.5f, 1f, 0, -45);
-
-        var managerObject = scene.Add("GameManager");
-        managerObject.Add(manager);
-        managerObject.Add(new PauseKey { manager = manager });
-
-        if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf);
-        else FreeRoam(scene, manager, hud, daddyWolf);
     }
 
     /// <summary>The cut-scene with its dialog and skip button, and the mission panel with its play button.</summary>
@@ -109,14 +119,15 @@ public static class WolfScenes
         var anim = cutObject.Add(new AnimationController());
         foreach (var entry in cut.cutsceneData)
         {
-            anim.AddState(entry.levelName, 16f, loop: false);
+            // The shot lasts as long as its dialog, and a moment longer on the empty view.
+            anim.AddState(entry.levelName, CutSceneAndDialogManager.SecondsToType(entry) + CutSceneLinger, loop: false);
             anim.AddEvent(entry.levelName, 1f, cut.StartGame);
         }
 
         // The cut-scene camera is a child, so it goes with the manager when a level has no cut-scene.
         var camera = cutObject.AddChild(new SceneObject("CutSceneCamera"));
         camera.Add(new ViewCamera { Priority = 20, FieldOfView = 45 });
-        camera.Add(new CutSceneDolly { manager = manager });
+        camera.Add(new CutSceneDolly { manager = manager, shot = anim });
         camera.Add(new Canvas { SortOrder = 30 });
         Look.Button(camera, "SkipButton", "Skip", cut.StartGame, 150, 52, 1f, 1f, -100, -50, primary: false);
         cut.cutsceneCamera = camera;
@@ -176,33 +187,17 @@ public static class WolfScenes
     }
 }
 
-/// <summary>Esc pauses the wolf level and resumes it again.</summary>
-public sealed class PauseKey : Behaviour
-{
-    public GameManager manager = null!;
-
-    protected override void OnFrame()
-    {
-        if (!Live.Input.WasPressed(Wildpack.Engine.Input.Key.Escape)) return;
-        if (manager.pausePanel.IsLive) manager.BtnResume();
-        else if (manager.hudPanel.IsLive && manager.inuiPanel.IsLive) manager.Pause();
-    }
-}
-
-/// <summary>The cut-scene camera's move: a slow arc that closes in on the level's wolf.</summary>
+/// <summary>The cut-scene camera's move: a slow arc that closes in on the level's wolf over the shot.</summary>
 public sealed class CutSceneDolly : Behaviour
 {
     public GameManager manager = null!;
-    public float seconds = 16f;
-
-    private float _time;
+    public AnimationController shot = null!;
 
     protected override void OnAfterFrame()
     {
-        _time += Clock.DeltaTime;
         var wolf = manager.daddyPlayer.IsLive ? manager.daddyPlayer : manager.childPlayer;
         if (!wolf.IsLive) return;
-        float t = Math.Clamp(_time / seconds, 0f, 1f);
+        float t = shot.NormalizedTime;
         float ease = t * t * (3f - 2f * t);
         float angle = (200f - 150f * ease) * MathF.PI / 180f;
         float radius = 22f - 14f * ease;

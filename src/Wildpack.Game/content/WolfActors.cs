@@ -119,8 +119,8 @@ public static class WolfActors
         return volume;
     }
 
-    /// <summary>A soft column of light that shows where to go.</summary>
-    public static SceneObject Beacon(string name, Rgba color)
+    /// <summary>A soft column of light that shows where to go, standing in a disc of the given radius.</summary>
+    public static SceneObject Beacon(string name, Rgba color, float discRadius = 1.1f)
     {
         var beacon = new SceneObject(name);
         var column = beacon.AddChild(new SceneObject("Light"));
@@ -129,7 +129,7 @@ public static class WolfActors
         column.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(150), CastsShadow = false });
         var ring = beacon.AddChild(new SceneObject("Ring"));
         ring.Placement.LocalPosition = new Vector3(0, 0.05f, 0);
-        ring.Placement.LocalScale = new Vector3(2.2f, 0.06f, 2.2f);
+        ring.Placement.LocalScale = new Vector3(discRadius * 2f, 0.06f, discRadius * 2f);
         ring.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(120), CastsShadow = false });
         return beacon;
     }

@@ -1,6 +1,4 @@
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
-using Wildpack.Kits.AnimalAI;
 
 /// <summary>The wolf scenes' screens: the in-game canvas with its HUD, and the panels above it.</summary>
 public sealed class WolfHud
@@ -24,7 +22,8 @@ public sealed class WolfHud
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
         hud.Health = healthPanel.Object.Add(new WolfHealthBar { bar = fill });
-        Look.Label(hud.Hud, "Hints", "WASD move   Shift run   Space jump   Click bite   Right-drag look   Esc pause", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text).Shadow = true;
+        KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text),
+            "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look   {Pause} pause").Shadow = true;
         hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), 150, 64, 1f, 1f, -110, -150).Object;
         hud.EatButton.Active = false;
         hud.DrinkButton = Look.Button(hud.Hud, "DrinkButton", "Drink", () => activeWolf()?.Drink(), 150, 64, 1f, 1f, -110, -80).Object;

@@ -1,5 +1,4 @@
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.Radar;
@@ -48,6 +47,7 @@ public static class WorldDemoScene
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
         health.Object.Add(new WolfHealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
-        Look.Label(canvas, "Hints", "WASD move   Shift run   Space jump   Click bite   Right-drag look", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text).Shadow = true;
+        KeyHints.On(Look.Label(canvas, "Hints", "", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text),
+            "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look").Shadow = true;
     }
 }

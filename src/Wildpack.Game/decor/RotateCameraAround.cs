@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildpack.Engine.Core;
 using Wildpack.Engine.Scenes;
 
 /// <summary>

@@ -24,6 +24,8 @@ public sealed class Loader : Behaviour
         Clock.Scale = 1f;
         if (GlobleAccess.PrivacyPolicy != 0)
         {
+            // A player who consented before the starting coins were saved gets them now.
+            GlobleAccess.KeepStartingCoins();
             BeginLoading();
             return;
         }
@@ -42,6 +44,7 @@ public sealed class Loader : Behaviour
         privacyPolicy.Active = false;
         loading.Active = true;
         GlobleAccess.PrivacyPolicy = 1;
+        GlobleAccess.KeepStartingCoins();
         BeginLoading();
     }
 

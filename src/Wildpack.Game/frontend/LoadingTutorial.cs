@@ -15,7 +15,7 @@ public sealed class LoadingTutorial : Behaviour
     protected override void OnFirstFrame()
     {
         Clock.Scale = 1f;
-        if (txtTip != null) LoadingTips.ShowRandom(txtTip, tips, Live.Random);
+        if (txtTip != null) LoadingTips.ShowRandom(txtTip, tips, Live.Random, Live.Input.Bindings);
         if (imgLoadingFill == null)
         {
             // Without a bar there is nothing to wait for; go on rather than stay here.

@@ -38,6 +38,13 @@ public sealed class MainMenuController : Behaviour
         gameMusic.Play();
     }
 
+    /// <summary>The settings screen changed the music volume: the menu's music and slider follow it.</summary>
+    public void FollowMusicVolume(float volume)
+    {
+        gameMusic.Volume = volume;
+        volumeSlider.Value = volume;
+    }
+
     public void GameMusicOff()
     {
         gameMusic.Volume = 0f;
@@ -64,6 +71,14 @@ public sealed class MainMenuController : Behaviour
         Platform.Store.SetInt("key", 1);
     }
 
+    /// <summary>Takes the player through the tutorial again, by its loading screen as the first start does.</summary>
+    public void ReplayTutorial()
+    {
+        Live.LoadScene(SceneCatalogue.LoadingTutorial);
+        playFirst = 1;
+        Platform.Store.SetInt("key", 1);
+    }
+
     public void rateUs() => Live.UrlOpener.Open(StoreLinks.Listing(Live.Settings, Live.AppIdentifier));
 
     public void More() => Live.UrlOpener.Open(StoreLinks.DeveloperPage(Live.Settings));
@@ -75,9 +90,11 @@ public sealed class MainMenuController : Behaviour
     /// <summary>The reward is granted whenever the video calls back, earned or not.</summary>
     private void AfterVideo()
     {
-        GlobalValue.CurrentCoinAmount = GlobalValue.CurrentCoinAmount + VideoReward;
+        GlobalValue.CurrentCoinAmount = CoinBalance.Add(GlobalValue.CurrentCoinAmount, VideoReward);
         if (!IsDestroyed) UpdateCoinTextUi();
     }
 
+    /// <summary>Scene bindings pass an event name; the operation does nothing with it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "bound by scenes with an event name, deliberately inert")]
     public void LogAnalyticsEvent(string eventName) { }
 }

@@ -21,6 +21,15 @@ public sealed class Notice : Behaviour
 
     public void ComingSoon() => Show("Coming soon: this part of the game is on its way.");
 
+    /// <summary>
+    /// Says so when no rewarded video is ready. Bound before the button's video request: once a
+    /// video shows, none is available any more.
+    /// </summary>
+    public void WhenNoVideo()
+    {
+        if (!Platform.Ads.IsRewardedVideoAvailable()) Show("No video is ready right now. Try again in a moment.");
+    }
+
     protected override void OnFrame()
     {
         if (panel.Active && Clock.RealTime >= _hideAt) panel.Active = false;

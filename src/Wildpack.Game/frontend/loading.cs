@@ -19,7 +19,7 @@ public sealed class loading : Behaviour
     protected override void OnFirstFrame()
     {
         Clock.Scale = 1f;
-        LoadingTips.ShowRandom(txtTip, tips, Live.Random);
+        LoadingTips.ShowRandom(txtTip, tips, Live.Random, Live.Input.Bindings);
         if (imgLoadingFill == null)
         {
             Live.LoadScene(TargetIndex());

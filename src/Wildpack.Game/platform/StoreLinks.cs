@@ -34,8 +34,23 @@ public static class StoreLinks
     {
         var host = settings.Get(HostSetting, DefaultHost).Trim();
         // Only a bare host name (and port) is taken; anything else falls back to the default.
-        if (Uri.CheckHostName(host.Split(':')[0]) == UriHostNameType.Unknown || host.IndexOfAny(new[] { '/', '?', '#', '@', ' ' }) >= 0)
+        if (!IsBareHost(host))
+        {
+            settings.WarnOnce(HostSetting, $"settings: '{HostSetting}' = '{LogText.Safe(host, 80)}' is not a host name with an optional port; using {DefaultHost}");
             host = DefaultHost;
+        }
         return "https://" + host;
+    }
+
+    private static bool IsBareHost(string host)
+    {
+        if (host.IndexOfAny(new[] { '/', '?', '#', '@', ' ', '\\' }) >= 0) return false;
+        int colon = host.IndexOf(':');
+        string name = colon < 0 ? host : host[..colon];
+        if (Uri.CheckHostName(name) is not (UriHostNameType.Dns or UriHostNameType.IPv4)) return false;
+        if (colon < 0) return true;
+        string port = host[(colon + 1)..];
+        // Digits only: no sign, no spaces, no second colon; 1 to 65535.
+        return port.Length is > 0 and <= 5 && port.All(char.IsAsciiDigit) && int.Parse(port, System.Globalization.CultureInfo.InvariantCulture) is > 0 and <= 65535;
     }
 }

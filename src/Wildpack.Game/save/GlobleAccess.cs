@@ -25,6 +25,16 @@ public static class GlobleAccess
         set => Platform.Store.SetInt(coinsAmount, value);
     }
 
+    /// <summary>
+    /// Saves the balance a new player is shown while no balance is saved yet. Until then the
+    /// two accessors read the shared key with different defaults (50 here, 0 in
+    /// <see cref="GlobalValue"/>); once it is saved every reader sees the same coins.
+    /// </summary>
+    public static void KeepStartingCoins()
+    {
+        if (!Platform.Store.Has(coinsAmount)) CurrentCoinAmount = CurrentCoinAmount;
+    }
+
     public static int CurrentLevel
     {
         get => Platform.Store.GetInt(currentLevel, 0);

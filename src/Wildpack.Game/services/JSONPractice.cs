@@ -1,4 +1,5 @@
 using System.Collections;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Sequences;
 using Wildpack.Engine.Services.Http;
@@ -24,7 +25,8 @@ public sealed class JSONPractice : Behaviour
         // The service has already logged the failure; an error answer is not a document.
         if (request.Result is HttpResult.ConnectionError or HttpResult.ProtocolError) yield break;
 
-        Log.Info($"ads config: {request.Text}");
+        // The body is outside text: escaped and cut, so it cannot forge or flood the log.
+        Log.Info($"ads config: {LogText.Safe(request.Text)}");
         if (JsonRecord.TryMap<AdsConfig>(request.Text, out var config, out var error))
         {
             _adsConfig = config;

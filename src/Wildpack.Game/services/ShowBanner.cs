@@ -10,13 +10,13 @@ public sealed class ShowBanner : Behaviour
 
     protected override void OnEnabled()
     {
-        if (onEnable) CallLater("ShowAd", 0.1f);
+        if (onEnable) CallLater(nameof(ShowAd), 0.1f);
     }
 
     protected override void OnDisabled()
     {
         // A show still pending would put up a banner that nothing hides any more.
-        CancelCalls("ShowAd");
+        CancelCalls(nameof(ShowAd));
         HideAd();
     }
 

@@ -1,4 +1,3 @@
-using Wildpack.Engine.Scenes;
 
 /// <summary>The level manager's part in the in-level item offers: unlocking by rewarded video.</summary>
 public sealed partial class GameManager

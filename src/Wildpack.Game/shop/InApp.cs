@@ -14,6 +14,9 @@ public sealed class InApp : Behaviour
     /// <summary>The child of a price icon that receives the coin or video mark.</summary>
     public const string GlyphSlot = "Glyph";
 
+    /// <summary>The child of an item button whose label shows the price next to the price icon, while that is shown.</summary>
+    public const string AmountSlot = "Amount";
+
     private const int Hats = 0, Glasses = 1, Skins = 2;
 
     // ---- authored ----
@@ -45,6 +48,16 @@ public sealed class InApp : Behaviour
     public int glassesID;
     public int skinID;
     public List<SceneObject> allChilds = new();
+
+    // The item whose price and unlock button are shown: Buy and the video act on it, whichever
+    // tab is open, so the player pays the price on screen for the item on screen. -1 when none.
+    private int _offeredCategory = -1, _offeredId = -1;
+
+    /// <summary>The category and item index the price and the unlock button are shown for; (-1, -1) when none.</summary>
+    public (int category, int id) Offered => (_offeredCategory, _offeredId);
+
+    /// <summary>The item the price and the unlock button are shown for, if any.</summary>
+    public ItemData? OfferedItem => Item(_offeredCategory, _offeredId);
 
     protected override void OnFirstFrame()
     {
@@ -92,7 +105,12 @@ public sealed class InApp : Behaviour
                 if (priceIcon == null) continue;
                 if (IsOwned(i, j)) priceIcon.Active = false;
                 else if (Item(i, j) is { } item)
-                    SetImage(priceIcon.Find(GlyphSlot) ?? priceIcon, item.paymentType == PaymentType.Coins ? coin : video);
+                {
+                    bool coins = item.paymentType == PaymentType.Coins;
+                    SetImage(priceIcon.Find(GlyphSlot) ?? priceIcon, coins ? coin : video);
+                    // A video item costs no coins: watching unlocks it.
+                    if (button.Find(AmountSlot)?.Get<Label>() is { } amount) amount.Text = coins ? item.itemPrice.ToString() : "Free";
+                }
             }
         }
     }
@@ -167,17 +185,25 @@ public sealed class InApp : Behaviour
         bool coins = item.paymentType == PaymentType.Coins;
         btnWatchVideo.Active = !coins;
         btnBuy.Active = coins;
+        _offeredCategory = category;
+        _offeredId = id;
     }
 
     // ---- unlocking ----
 
-    /// <summary>Buys the open tab's last selected item; a balance equal to the price is enough.</summary>
+    /// <summary>Buys the item whose price is shown; a balance equal to the price is enough.</summary>
     public void Buy()
     {
-        int category = OpenCategory();
-        if (category < 0) return;
-        int id = SelectedIn(category);
+        var (category, id) = Offered;
         if (Item(category, id) is not { } item || OwnershipId(category, id) is not { } key) return;
+        // Video items are never sold for coins, and an item is never paid for twice.
+        if (item.paymentType != PaymentType.Coins) return;
+        if (IsOwned(category, id))
+        {
+            Equip(category, id);
+            DeactivateAllTypeBtn();
+            return;
+        }
 
         if (GlobleAccess.CurrentCoinAmount < item.itemPrice)
         {
@@ -186,20 +212,22 @@ public sealed class InApp : Behaviour
         }
         Equip(category, id);
         Platform.Store.SetInt(key, 1);
-        GlobleAccess.CurrentCoinAmount = GlobleAccess.CurrentCoinAmount - item.itemPrice;
+        GlobleAccess.CurrentCoinAmount = CoinBalance.Add(GlobleAccess.CurrentCoinAmount, -(long)item.itemPrice);
         // Without a live main menu the purchase still stands; only the label is not refreshed.
         if (MainMenuController.ins is { IsDestroyed: false, Engine: not null } menu) menu.UpdateCoinTextUi();
         DeactivateAllTypeBtn();
     }
 
-    /// <summary>Unlocks the open tab's last selected item when the video calls back, earned or not.</summary>
-    public void WatchVideoBuy() => Platform.Ads.ShowRewardedVideo(_ => AfterWatchVideo());
-
-    private void AfterWatchVideo()
+    /// <summary>Unlocks the item whose price is shown when the video calls back, earned or not.</summary>
+    public void WatchVideoBuy()
     {
-        int category = OpenCategory();
+        var (category, id) = Offered;
         if (category < 0) return;
-        int id = SelectedIn(category);
+        Platform.Ads.ShowRewardedVideo(_ => AfterWatchVideo(category, id));
+    }
+
+    private void AfterWatchVideo(int category, int id)
+    {
         if (OwnershipId(category, id) is not { } key) return;
 
         GetAllChild(category);
@@ -207,6 +235,7 @@ public sealed class InApp : Behaviour
         if (id >= 0 && id < allChilds.Count && PriceIcon(allChilds[id]) is { } priceIcon) priceIcon.Active = false;
         Platform.Store.SetInt(key, 1);
         btnWatchVideo.Active = false;
+        if (Offered == (category, id)) _offeredCategory = _offeredId = -1;
     }
 
     private void GetAllChild(int index)
@@ -235,6 +264,7 @@ public sealed class InApp : Behaviour
     {
         btnBuy.Active = false;
         btnWatchVideo.Active = false;
+        _offeredCategory = _offeredId = -1;
     }
 
     public void DeactivateAllHats() => HideModels(Hats);
@@ -279,11 +309,6 @@ public sealed class InApp : Behaviour
         }
     }
 
-    /// <summary>The open tab's category, hats first; -1 with no tab open.</summary>
-    private int OpenCategory() => isHatActive ? Hats : isGlassesActive ? Glasses : isSkinActive ? Skins : -1;
-
-    private int SelectedIn(int category) => category switch { Hats => hatID, Glasses => glassesID, _ => skinID };
-
     private bool IsOwned(int category, int id) =>
         OwnershipId(category, id) is { } key && Platform.Store.GetInt(key, 0) == 1;
 
@@ -299,7 +324,7 @@ public sealed class InApp : Behaviour
         currentPlayer >= 0 && currentPlayer < playerData.Length ? playerData[currentPlayer] : null;
 
     private ItemData[] Items(int category) =>
-        Player() is { } p && category < p.category.Length ? p.category[category].item : Array.Empty<ItemData>();
+        Player() is { } p && category >= 0 && category < p.category.Length ? p.category[category].item : Array.Empty<ItemData>();
 
     private ItemData? Item(int category, int id)
     {

@@ -29,4 +29,13 @@ public sealed class LoadPlayerCustomization : Behaviour
         if (currentGlasses >= 0 && currentGlasses < items[1].item.Length) items[1].item[currentGlasses].Active = true;
         if (currentSkin >= 0 && currentSkin < items[2].skin.Length) playerRenderer.Apply(items[2].skin[currentSkin]);
     }
+
+    /// <summary>Takes off what is worn and puts on what is equipped now: for a wolf in view while the shop changes it.</summary>
+    public void ReloadCustomization()
+    {
+        for (int category = 0; category < 2 && category < items.Length; category++)
+            foreach (var model in items[category].item) model.Active = false;
+        playerRenderer.Apply(null);
+        LoadCustomization();
+    }
 }

@@ -3,8 +3,9 @@ using Wildpack.Engine.Ui;
 
 /// <summary>
 /// Shows the shop's state on its widgets: the open tab, a lock on each item not owned,
-/// a tick on each category's equipped item, a frame on the item last tapped, and the
-/// price only while something can be bought or unlocked.
+/// a tick on each category's equipped item, a frame on the item last tapped, the price
+/// only while something can be bought or unlocked, and a buy button that looks out of
+/// reach while the balance is short (pressing it still shows why).
 /// </summary>
 public sealed class ShopMarks : Behaviour
 {
@@ -22,16 +23,23 @@ public sealed class ShopMarks : Behaviour
     public SceneObject priceRow = null!;
     /// <summary>Shown in the price's place when there is nothing to pay.</summary>
     public SceneObject? hint;
+    /// <summary>The hint's text: what to do, or that the tapped item is worn.</summary>
+    public Label? hintText;
+    public string tryOnText = "Tap an item to try it on";
+    public string wornText = "Equipped: your wolf wears it";
+    /// <summary>The buy button, painted out of reach while the balance is short.</summary>
+    public Button? buy;
 
     private sealed class Marks
     {
-        public SceneObject? Lock, Tick, Frame;
+        public SceneObject? Lock, Tick, Frame, Price, Amount;
         public bool Owned;
     }
 
     private readonly List<Marks>[] _marks = { new(), new(), new() };
     private readonly int[] _tapped = { -1, -1, -1 };
-    private (int, int, int, bool, bool) _lastState = (int.MinValue, 0, 0, false, false);
+    private (int, int, int, bool, bool, (int, int)) _lastState = (int.MinValue, 0, 0, false, false, (0, 0));
+    private bool _affordable = true;
 
     protected override void OnAfterFrame()
     {
@@ -45,8 +53,13 @@ public sealed class ShopMarks : Behaviour
         }
         // Ownership changes only where the equipped items or the unlock buttons change too,
         // so the store is read again only then.
-        var state = (shop.currentHat, shop.currentGlasses, shop.currentSkin, shop.btnBuy.Active, shop.btnWatchVideo.Active);
-        if (rebuilt || state != _lastState) ReadOwnership();
+        // The balance changes only through a purchase, which changes this state as well.
+        var state = (shop.currentHat, shop.currentGlasses, shop.currentSkin, shop.btnBuy.Active, shop.btnWatchVideo.Active, shop.Offered);
+        if (rebuilt || state != _lastState)
+        {
+            ReadOwnership();
+            _affordable = Affordable();
+        }
         _lastState = state;
 
         for (int i = 0; i < _marks.Length; i++)
@@ -58,12 +71,32 @@ public sealed class ShopMarks : Behaviour
                 if (m.Lock != null) m.Lock.Active = !m.Owned;
                 if (m.Tick != null) m.Tick.Active = Equipped(i) == j;
                 if (m.Frame != null) m.Frame.Active = _tapped[i] == j;
+                if (m.Amount != null) m.Amount.Active = m.Price?.Active == true;
             }
         }
 
         bool paying = shop.btnBuy.Active || shop.btnWatchVideo.Active;
         priceRow.Active = paying;
         if (hint != null) hint.Active = !paying;
+        if (hintText != null) hintText.Text = TappedIsWorn() ? wornText : tryOnText;
+        if (buy != null) PaintBuy(buy, _affordable);
+    }
+
+    /// <summary>Whether the balance covers the price shown; true when no coin price is shown.</summary>
+    private bool Affordable() =>
+        shop.OfferedItem is not { paymentType: PaymentType.Coins } item || GlobleAccess.CurrentCoinAmount >= item.itemPrice;
+
+    private bool TappedIsWorn()
+    {
+        int open = shop.isHatActive ? 0 : shop.isGlassesActive ? 1 : shop.isSkinActive ? 2 : -1;
+        return open >= 0 && _tapped[open] >= 0 && _tapped[open] == Equipped(open);
+    }
+
+    private static void PaintBuy(Button button, bool affordable)
+    {
+        button.Color = affordable ? Look.Primary : Look.Secondary.WithAlpha(170);
+        button.TextColor = affordable ? Look.PrimaryText : Look.MutedText;
+        if (button.Caption is { } caption) caption.Color = button.TextColor;
     }
 
     private void ReadOwnership()
@@ -91,7 +124,11 @@ public sealed class ShopMarks : Behaviour
         for (int j = 0; j < buttons.Count; j++)
         {
             var button = buttons[j];
-            marks.Add(new Marks { Lock = button.Find(LockMark), Tick = button.Find(TickMark), Frame = button.Find(SelectedMark) });
+            marks.Add(new Marks
+            {
+                Lock = button.Find(LockMark), Tick = button.Find(TickMark), Frame = button.Find(SelectedMark),
+                Price = button.Children.Count > 0 ? button.Children[0] : null, Amount = button.Find(InApp.AmountSlot),
+            });
             int index = j;
             button.Get<Button>()?.Clicked.Add(() => _tapped[category] = index);
         }

@@ -44,5 +44,7 @@ public sealed class ShopWindow : Behaviour
         stand.Active = false;
         foreach (var part in _hidden) part.Active = true;
         _hidden.Clear();
+        // The menu's own wolf comes back in what was bought or equipped meanwhile.
+        backdrop?.Get<LoadPlayerCustomization>()?.ReloadCustomization();
     }
 }

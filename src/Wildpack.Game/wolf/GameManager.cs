@@ -45,7 +45,8 @@ public sealed partial class GameManager : Behaviour
     public AudioSource levelupSound = null!;
     public AudioSource companionFoundSound = null!;
 
-    internal TextField levelIndexInput = null!;
+    // Only the story authors the level-number entry: the free roam has no levels to jump to.
+    internal TextField? levelIndexInput;
     internal Button? btnEnter;
 
     public int levelIndex;
@@ -57,8 +58,23 @@ public sealed partial class GameManager : Behaviour
     protected override void OnCreate()
     {
         ins = this;
-        levelIndex = isTesting ? testingLevelIndex : GlobleAccess.CurrentLevel;
+        levelIndex = ChooseLevelIndex();
         clanCount = 0;
+    }
+
+    /// <summary>
+    /// The level to play. In the free roam the saved index is kept as it is. In the story an
+    /// index past the table (a story already finished, or data from elsewhere) starts the
+    /// story over, so the player is never sent back to the boot scene for good.
+    /// </summary>
+    private int ChooseLevelIndex()
+    {
+        int index = isTesting ? testingLevelIndex : GlobleAccess.CurrentLevel;
+        if (Live.ActiveSceneName == SceneCatalogue.FreeMode || levelData.Length == 0) return index;
+        if (index >= 0 && index < levelData.Length) return index;
+        Log.Warning($"saved level {index} is outside the {levelData.Length} story levels; the story starts over at the first level");
+        if (!isTesting) GlobleAccess.CurrentLevel = 0;
+        return 0;
     }
 
     protected override void OnFirstFrame()
@@ -76,13 +92,12 @@ public sealed partial class GameManager : Behaviour
             freeLookDaddy.Follow = daddyPlayerCameraTarget;
             return;
         }
-        if (levelIndex >= levelData.Length)
+        if (levelIndex < 0 || levelIndex >= levelData.Length)
         {
+            // Only a scene authored without levels gets here; creation starts any other over.
             Live.LoadScene(0);
             return;
         }
-        // A negative index can only come from outside the game; the first level stands in.
-        if (levelIndex < 0) levelIndex = 0;
 
         var level = levelData[levelIndex];
         currentLevel = Live.Instantiate(level.levelObj);
@@ -136,7 +151,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Recruits the clan member whose volume the wolf touched; every call counts.</summary>
     public void Recurite(Collider other)
     {
-        recuritePanel.Active = false;
+        HideRecruitPanel();
         companionFoundSound.Play();
         other.Object.Get<RadarMarker>()?.Remove();
         var member = other.Object;
@@ -144,6 +159,17 @@ public sealed partial class GameManager : Behaviour
         if (member.Children.Count > 1) member.Children[1].Active = false;
         clanCount++;
         if (LevelContent is { } content && clanCount == content.clanMembers.Length) StartSequence(Delay());
+    }
+
+    /// <summary>
+    /// Hides the clan panel. The panel switched the in-game canvas off when it came up, so
+    /// whatever hides it (its button, or the next recruit) gives play its canvas back.
+    /// </summary>
+    public void HideRecruitPanel()
+    {
+        if (!recuritePanel.Active) return;
+        recuritePanel.Active = false;
+        SetInGameCanvas(true);
     }
 
     private IEnumerator Delay()
@@ -259,6 +285,11 @@ public sealed partial class GameManager : Behaviour
         if (pausePanel != null) pausePanel.Active = false;
         else if (levelFailPanel != null) levelFailPanel.Active = false;
         Platform.Ads.HideMediumRectangle();
+        ReloadAtFullSpeed();
+    }
+
+    private void ReloadAtFullSpeed()
+    {
         var engine = Live;
         engine.LoadScene(engine.ActiveSceneIndex);
         engine.Clock.Scale = 1f;
@@ -275,9 +306,17 @@ public sealed partial class GameManager : Behaviour
 
     public void BtnRateUs() => StoreLinks.Open(Live, "market://details?id=" + Live.AppIdentifier);
 
-    /// <summary>Jumps to the entered level number; text that is not a whole number changes nothing.</summary>
+    /// <summary>
+    /// Jumps to the entered level number, leaving the pause the way Restart does; text that is
+    /// not a whole number changes nothing.
+    /// </summary>
     public void StartGameFromEnteredIndex()
     {
+        if (levelIndexInput == null || Live.ActiveSceneName == SceneCatalogue.FreeMode)
+        {
+            Log.Warning("no level-number entry here: the free roam has no story levels to jump to");
+            return;
+        }
         if (!int.TryParse(levelIndexInput.Text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
             Log.Info($"level entry '{levelIndexInput.Text}' is not a level number");
@@ -285,7 +324,9 @@ public sealed partial class GameManager : Behaviour
         }
         int stored = n < levelData.Length ? n : levelData.Length - 1;
         GlobleAccess.CurrentLevel = Math.Max(0, stored);
-        Live.LoadScene(Live.ActiveSceneIndex);
+        pausePanel.Active = false;
+        Platform.Ads.HideMediumRectangle();
+        ReloadAtFullSpeed();
     }
 
     /// <summary>Switches the drawing of the in-game canvas; the panel itself stays active.</summary>
@@ -298,5 +339,7 @@ public sealed partial class GameManager : Behaviour
 
     public Collider? SetCollider() => col;
 
+    /// <summary>Scene bindings pass an event name; the operation does nothing with it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "bound by scenes with an event name, deliberately inert")]
     public void LogAnalyticsEvent(string eventName) { }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Sequences;
-using Wildpack.Engine.Ui;
 
 /// <summary>
 /// Turns the wolf's touches with the world into game events: eating a killed animal,

@@ -67,12 +67,23 @@ public sealed class QuestManager : Behaviour
     {
         Spawner.ins?.DeSpawnEnemies();
         currentLevel += 1;
-        GlobleAccess.CurrentAnimalLevel = currentLevel;
         if (currentLevel >= MaxLevel)
         {
+            GlobleAccess.CurrentAnimalLevel = currentLevel;
             levelTxt.Text = "MAX";
             if (questBar.Object.Parent is { } frame) frame.Active = false;
             return;
+        }
+        // The whole step is saved now, before the celebration: the new level, its empty bar and
+        // the points it needs. A player who leaves mid-celebration keeps a level that agrees
+        // with its bar; the celebration only shows what is already kept.
+        xp = 0f;
+        totalXP += 50f;
+        using (Platform.Store.Batch())
+        {
+            GlobleAccess.TotalXP = totalXP;
+            GlobleAccess.CurrentXP = xp;
+            GlobleAccess.CurrentAnimalLevel = currentLevel;
         }
         GameManager.ins?.SetInGameCanvas(false);
         levelupParticals.Active = true;
@@ -97,11 +108,9 @@ public sealed class QuestManager : Behaviour
         GameManager.ins?.SetInGameCanvas(true);
         Spawner.ins?.SpawnEnemies();
         levelTxt.Text = currentLevel.ToString();
-        questBar.FillAmount = 0f;
-        xp = 0f;
-        totalXP += 50f;
-        GlobleAccess.CurrentXP = 0f;
-        GlobleAccess.TotalXP = totalXP;
+        // Normally empty; a kill credited during the celebration already counts for the new level.
+        questBar.FillAmount = xp;
+        showTotalXP = totalXP;
     }
 
     public void SetEnemyController(EnemyAnimalController animalController) => enemyAnimalController = animalController;

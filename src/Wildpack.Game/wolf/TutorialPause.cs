@@ -8,7 +8,7 @@ public sealed class TutorialPause : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Live.Input.WasPressed(Key.Escape)) return;
+        if (!Live.Input.WasPressed(GameAction.Pause)) return;
         if (panel.Active) Resume();
         else Pause();
     }

@@ -44,12 +44,15 @@ public sealed class TutorialScript : Behaviour
         tutorialSteps[index].uiObject.Active = true;
     }
 
+    /// <summary>Opens the current step and closes the previous one, its hint too: one instruction at a time.</summary>
     public void Multi()
     {
         if (index >= tutorialSteps.Length) return;
+        var previous = tutorialSteps[index - 1];
+        previous.step.Active = false;
+        previous.uiObject.Active = false;
         tutorialSteps[index].step.Active = true;
         tutorialSteps[index].uiObject.Active = true;
-        tutorialSteps[index - 1].step.Active = false;
     }
 
     /// <summary>Step a is done; after its delay the tutorial moves on, once.</summary>

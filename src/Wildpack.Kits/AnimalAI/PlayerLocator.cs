@@ -14,16 +14,7 @@ internal sealed class PlayerLocator
 
     private PlayerLocator(GameEngine engine) => _engine = engine;
 
-    public static PlayerLocator Of(GameEngine engine)
-    {
-        var locator = engine.GetService<PlayerLocator>();
-        if (locator == null)
-        {
-            locator = new PlayerLocator(engine);
-            engine.SetService(locator);
-        }
-        return locator;
-    }
+    public static PlayerLocator Of(GameEngine engine) => engine.ServiceOf(e => new PlayerLocator(e));
 
     /// <summary>The live, enabled player receiver, or null when there is none.</summary>
     public PlayerDamageReceiver? Current

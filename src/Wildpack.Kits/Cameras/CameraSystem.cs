@@ -19,14 +19,7 @@ internal sealed class CameraSystem
         engine.AddStageHandler(FrameStage.Late, Step);
     }
 
-    public static CameraSystem Of(GameEngine engine)
-    {
-        var existing = engine.GetService<CameraSystem>();
-        if (existing != null) return existing;
-        var made = new CameraSystem(engine);
-        engine.SetService(made);
-        return made;
-    }
+    public static CameraSystem Of(GameEngine engine) => engine.ServiceOf(e => new CameraSystem(e));
 
     public void Add(VirtualCamera camera)
     {
@@ -85,9 +78,5 @@ internal sealed class CameraSystem
         catch (Exception e) { Report(brain.ToString(), e); }
     }
 
-    private void Report(string what, Exception e)
-    {
-        _engine.Log.Error($"camera update of {what} failed: {e.GetType().Name}: {e.Message}");
-        if (_engine.RethrowCallbackFailures) throw new CallbackFailedException($"camera update of {what} failed", e);
-    }
+    private void Report(string what, Exception e) => _engine.ReportSystemFailure($"camera update of {what}", e);
 }

@@ -19,7 +19,7 @@ namespace Wildpack.Kits.Cameras;
 public sealed class FreeLookRig : VirtualCamera, ITurnableView
 {
     /// <summary>Settings switch giving every new rig mouse look without holding a button.</summary>
-    public const string MouseLookAlwaysSetting = "camera.mouse-look-always";
+    public const string MouseLookAlwaysSetting = LookPreferences.MouseLookAlwaysKey;
 
     // Seconds for the camera to settle back out after an obstacle stops blocking it.
     private const float ReleaseLag = 0.25f;
@@ -84,18 +84,14 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
 
     public override CameraPose Pose => _pose;
 
-    protected override void OnCreate()
-    {
-        if (Live.Settings.GetFlag(MouseLookAlwaysSetting, false)) MouseLookAlways = true;
-    }
-
     /// <summary>Jumps to the target at once (after a teleport), without the follow lag.</summary>
     public void SnapToTarget() => _snap = true;
 
     protected internal override void UpdateCamera(float realDelta)
     {
         var engine = Live;
-        if (InputEnabled) ReadInput(engine.Input, realDelta);
+        var prefs = engine.Preferences.Look;
+        if (InputEnabled) ReadInput(engine.Input, realDelta, prefs);
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
         Distance = Math.Clamp(Distance, MinDistance, MathF.Max(MinDistance, MaxDistance));
 
@@ -135,7 +131,8 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
             : _focus;
         var dir = look - position;
         var rotation = dir.LengthSquared() > 1e-8f ? Placement.LookRotation(dir, Axes.Up) : orbit;
-        _pose = new CameraPose(position, rotation, FieldOfView);
+        // The player's own view takes the player's field of view.
+        _pose = new CameraPose(position, rotation, prefs.FieldOfView);
     }
 
     /// <summary>
@@ -156,17 +153,18 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
         return true;
     }
 
-    private void ReadInput(InputState input, float dt)
+    private void ReadInput(InputState input, float dt, LookPreferences prefs)
     {
-        if (input.SecondaryHeld || MouseLookAlways)
+        float speed = Sensitivity * prefs.Sensitivity, vertical = prefs.InvertY ? -1f : 1f;
+        if (input.SecondaryHeld || MouseLookAlways || prefs.MouseLookAlways)
         {
             // Screen y grows downwards: dragging down raises the camera to look down on the target.
-            Yaw += input.PointerDelta.X * Sensitivity;
-            Pitch += input.PointerDelta.Y * Sensitivity;
+            Yaw += input.PointerDelta.X * speed;
+            Pitch += input.PointerDelta.Y * speed * vertical;
         }
         // Stick up looks up, which lowers the camera.
-        Yaw += input.Look.X * StickDegreesPerSecond * dt;
-        Pitch -= input.Look.Y * StickDegreesPerSecond * dt;
+        Yaw += input.Look.X * StickDegreesPerSecond * prefs.Sensitivity * dt;
+        Pitch -= input.Look.Y * StickDegreesPerSecond * prefs.Sensitivity * vertical * dt;
         if (input.Wheel != 0f) Distance -= input.Wheel * ZoomStep;
         Yaw = WrapDegrees(Yaw);
     }

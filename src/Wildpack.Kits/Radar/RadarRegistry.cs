@@ -9,14 +9,7 @@ internal sealed class RadarRegistry
 
     public IReadOnlyList<RadarMarker> Markers => _markers;
 
-    public static RadarRegistry Of(GameEngine engine)
-    {
-        var existing = engine.GetService<RadarRegistry>();
-        if (existing != null) return existing;
-        var made = new RadarRegistry();
-        engine.SetService(made);
-        return made;
-    }
+    public static RadarRegistry Of(GameEngine engine) => engine.ServiceOf(_ => new RadarRegistry());
 
     public void Add(RadarMarker marker)
     {

@@ -20,14 +20,7 @@ public sealed class TweenSystem
     }
 
     /// <summary>The engine's tween system, made on first use.</summary>
-    public static TweenSystem Of(GameEngine engine)
-    {
-        var existing = engine.GetService<TweenSystem>();
-        if (existing != null) return existing;
-        var made = new TweenSystem(engine);
-        engine.SetService(made);
-        return made;
-    }
+    public static TweenSystem Of(GameEngine engine) => engine.ServiceOf(e => new TweenSystem(e));
 
     public int Count => _active.Count;
 
@@ -72,7 +65,7 @@ public sealed class TweenSystem
             catch (Exception e)
             {
                 t.Kill();
-                _engine.Log.Error($"tween failed: {e.GetType().Name}: {e.Message}");
+                _engine.ReportSystemFailure("tween", e);
             }
         }
         _active.RemoveAll(static t => t.IsDone);

@@ -32,11 +32,11 @@ public sealed partial class WolfController
         if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
 
         var direction = CameraRelative(stick);
-        bool running = _input.IsHeld(Key.LeftShift) || _input.IsHeld(Key.RightShift);
+        bool running = _input.IsHeld(GameAction.Run);
         var horizontal = direction * (running ? RunSpeed : WalkSpeed);
         if (direction.LengthSquared() > 1e-6f) TurnToward(direction, TurnSpeed * MathF.PI / 180f * dt);
 
-        if (free && _grounded && _input.WasPressed(Key.Space) && _action == WolfAction.None)
+        if (free && _grounded && _input.WasPressed(GameAction.Jump) && _action == WolfAction.None)
         {
             _verticalSpeed = JumpSpeed;
             _grounded = false;

@@ -89,9 +89,9 @@ public sealed partial class WolfController : Behaviour
     private void ReadActionKeys()
     {
         bool click = _input.PointerPressed && Live.Ui.HitTest(_input.PointerPosition) == null;
-        if (click || _input.WasPressed(Key.F)) Bite();
-        if (_input.WasPressed(Key.E)) Eat();
-        if (_input.WasPressed(Key.Q)) Drink();
+        if (click || _input.WasPressed(GameAction.Fire)) Bite();
+        if (_input.WasPressed(GameAction.Eat)) Eat();
+        if (_input.WasPressed(GameAction.Drink)) Drink();
     }
 
     /// <summary>Hit points given back after death (a retry) bring the wolf back on its feet.</summary>

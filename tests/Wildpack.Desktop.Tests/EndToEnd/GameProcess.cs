@@ -67,6 +67,16 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(start);
     }
 
+    /// <summary>Starts the game in a window on the given X display.</summary>
+    public static GameProcess StartOn(string display, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return new GameProcess(start);
+    }
+
     public static GameRun Run(IEnumerable<string> args, bool withWindow = true)
     {
         using var game = Start(args, withWindow);

@@ -24,4 +24,35 @@ public sealed class StartRefusalTests : IDisposable
         Assert.Contains(reason, run.Errors);
         Assert.Single(run.Errors.Trim().Split('\n'));
     }
+
+    [Fact]
+    public void An_unknown_scene_is_answered_with_every_scene_that_can_be_started_extra_scenes_included()
+    {
+        var run = GameProcess.Run(new[] { "--scene", "Atlantis", "--data-dir", _temp.File("data") }, withWindow: false);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        foreach (var name in new[] { "MainMenu", "GamePlay (Story Mode)", "Tutorial", "WorldDemo", "AnimalGallery", "LandscapePreview" })
+            Assert.Contains(name, run.Errors);
+        Assert.Single(run.Errors.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("clik ")]
+    [InlineData("key ")]
+    public void A_twenty_megabyte_script_line_is_cut_in_the_error_and_the_log(string start)
+    {
+        string script = _temp.Write("huge.txt", "wait 1\n" + start + new string('x', 20 * 1024 * 1024) + "\n");
+        string data = _temp.File("data");
+
+        var run = GameProcess.Run(new[] { "--script", script, "--data-dir", data }, withWindow: false);
+
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}");
+        Assert.Single(run.Errors.Trim().Split('\n'));
+        Assert.InRange(run.Errors.Length, 20, 400);
+        Assert.Contains("line 2 (", run.Errors);
+        Assert.Contains($"({20 * 1024 * 1024 + start.Length} characters in all)", run.Errors);
+        // The script is read before the log file opens: the log so far is on standard output.
+        Assert.Contains("line 2 (", run.Output);
+        Assert.All(run.Output.Split('\n'), line => Assert.InRange(line.Length, 0, 600));
+    }
 }

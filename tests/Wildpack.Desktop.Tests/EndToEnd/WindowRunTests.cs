@@ -62,6 +62,48 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_new_player_buys_the_cap_shown_after_a_tab_change_with_the_starting_coins_then_replays_the_tutorial()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shop = _temp.File("shop.png"), tutorial = _temp.File("tutorial.png");
+        var script = string.Join('\n',
+            "click Accept", "expect MainMenu 30", "wait 0.5",
+            "click Shop", "click Cap", "click Glasses", "click Buy", "wait 0.5", $"screenshot {shop}", "click Close",
+            "click Replay Tutorial", "expect Loading Tutorial", "expect Tutorial 20", "wait 1", $"screenshot {tutorial}", "");
+        var run = GameProcess.Run(Args(data, _temp.Write("shop.txt", script)));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var shot in new[] { shop, tutorial })
+            Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
+        using var store = new Wildpack.Engine.Storage.SqliteKeyValueStore(
+            Path.Combine(data, Wildpack.Engine.Storage.StoreOpener.DatabaseFileName), new Wildpack.Engine.Core.EngineLog());
+        Assert.Equal(0, store.GetInt("coins", -1));
+        Assert.Equal(1, store.GetInt("hat", -1));
+        Assert.Equal(1, store.GetInt("item_hat_cap"));
+        Assert.False(store.Has("item_glasses_round") || store.Has("glasses"));
+    }
+
+    [SkippableFact]
+    public void Settings_changed_from_the_menu_take_effect_and_are_kept_for_the_next_run()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shot = _temp.File("settings.png");
+        var script = string.Join('\n', "click Accept", "expect MainMenu 30", "click Settings", "click VSyncButton",
+            "click TextSizeButton", "click KeyJump", "key J", "wait 0.3", $"screenshot {shot}", "key Escape", "wait 0.2", "");
+        var first = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("first.txt", script) });
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Contains("display: vsync off", first.Output);
+        Assert.Contains("settings: Jump is now J", first.Output);
+        Assert.True(PngPicture.Read(shot).DistinctColours >= 16, "the settings screen looks blank");
+
+        var second = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("second.txt", "expect MainMenu 30\n") });
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Contains("display: vsync off", second.Output);
+    }
+
+    [SkippableFact]
     public void A_scene_that_never_comes_exits_3_naming_the_script_line()
     {
         RequireDisplay();
@@ -115,5 +157,46 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(run.ExitCode == 3, run.ToString());
         Assert.Contains("line 5 (aim Unicorn): no visible scene object named 'Unicorn'", run.Errors);
+    }
+
+    [SkippableFact]
+    public void A_refused_second_copy_also_says_why_in_a_small_window_and_still_exits_4()
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        string shot = _temp.File("refusal.png");
+        using var first = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("long.txt", "wait 100\n") });
+        Assert.True(first.WaitForOutput("font:", TimeSpan.FromSeconds(60)), first.OutputSoFar);
+
+        var second = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--frames", "10", "--screenshot", shot });
+
+        Assert.True(second.ExitCode == 4, second.ToString());
+        Assert.Contains("already running", second.Errors);
+        Assert.Contains("refusal: shown in a window", second.Output);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((640, 260), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours >= 8, $"the refusal window looks blank: {picture.DistinctColours} colours");
+        first.Kill();
+    }
+
+    [SkippableTheory]
+    [InlineData("a damaged save", "Your saved progress was damaged. It is kept as wildpack.db.damaged-")]
+    [InlineData("a folder named like the save", "Progress will not be kept: wildpack.db in the data folder")]
+    public void What_the_store_found_on_opening_is_said_on_screen(string situation, string told)
+    {
+        RequireDisplay();
+        string data = _temp.File("data");
+        Directory.CreateDirectory(data);
+        if (situation == "a damaged save") File.WriteAllText(Path.Combine(data, "wildpack.db"), "these bytes are no database, they were a saved game once");
+        else Directory.CreateDirectory(Path.Combine(data, "wildpack.db"));
+        string shot = _temp.File("told.png");
+
+        var run = GameProcess.Run(Args(data, _temp.Write("look.txt", $"wait 0.5\nscreenshot {shot}\nclick Accept\nexpect MainMenu 30\n")));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("notice shown: " + told, run.Output);
+        Assert.True(PngPicture.Read(shot).DistinctColours >= 16, "the boot screen looks blank");
+        if (situation == "a damaged save")
+            Assert.Single(Directory.GetFiles(data, "wildpack.db.damaged-*"));
     }
 }

@@ -124,10 +124,8 @@ public sealed class SimulatedAdsTests : IDisposable
         Assert.False(Showing("AdFullScreen"));
     }
 
-    [Theory]
-    [InlineData(5.0f, true)]
-    [InlineData(2.0f, false)]
-    public void A_rewarded_video_calls_back_once_after_it_closes_on_the_frame_loop(float watchSeconds, bool earned)
+    [Fact]
+    public void A_rewarded_video_calls_back_once_after_it_closes_on_the_frame_loop()
     {
         _engine.Clock.Scale = 0f;
         var ads = NewAds();
@@ -139,14 +137,41 @@ public sealed class SimulatedAdsTests : IDisposable
         Assert.Contains(VisibleLabels, l => l.Text == "Reward in 5...");
         Assert.False(ads.IsRewardedVideoAvailable());
 
-        _engine.RunFor(watchSeconds);
-        Assert.Contains(VisibleLabels, l => l.Text == (earned ? "Reward earned" : "Reward in 3..."));
+        _engine.RunFor(5f);
+        Assert.Contains(VisibleLabels, l => l.Text == "Reward earned");
         Assert.Empty(calls);
 
         Click(_engine.Ui.FindButton("Close")!);
         _engine.RunFor(2f);
-        Assert.Equal(new[] { (earned, true, false) }, calls);
+        Assert.Equal(new[] { (true, true, false) }, calls);
         Assert.True(ads.IsRewardedVideoAvailable());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(4.9f)]
+    public void A_rewarded_video_offers_no_Close_and_ignores_Esc_before_its_reward_time(float watchSeconds)
+    {
+        _engine.Clock.Scale = 0f;
+        var ads = NewAds();
+        var calls = new List<bool>();
+        ads.ShowRewardedVideo(calls.Add);
+        _engine.Frames(1);
+
+        _engine.RunFor(watchSeconds);
+        Assert.Null(_engine.Ui.FindButton("Close"));
+        PressEscape();
+        _engine.RunFor(0.05f);
+        Assert.NotNull(ads.FullScreen);
+        Assert.Empty(calls);
+
+        _engine.RunFor(5f - watchSeconds);
+        Assert.NotNull(_engine.Ui.FindButton("Close"));
+        PressEscape();
+        _engine.Frames(1);
+        Assert.Null(ads.FullScreen);
+        Assert.Equal(new[] { true }, calls);
     }
 
     [Fact]

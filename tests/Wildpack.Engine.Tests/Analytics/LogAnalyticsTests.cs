@@ -1,5 +1,8 @@
+using System.Collections;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Sequences;
+using Wildpack.Engine.Services.Ads;
 using Wildpack.Engine.Services.Analytics;
 using Wildpack.Engine.Tests.Core;
 
@@ -74,5 +77,78 @@ public sealed class LogAnalyticsTests : IDisposable
         _engine.Frames(3);
         Assert.Single(_analytics.Crashes);
         Assert.Equal(0, _engine.CallbackFailed.Count);
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        public IEnumerator Routine(Func<bool> condition, List<string> seen)
+        {
+            yield return Wait.Until(condition);
+            seen.Add("resumed");
+        }
+    }
+
+    public static TheoryData<string> FailureRoads => new()
+    {
+        "rewarded video callback", "dispatched completion", "stage system", "wait condition", "escaped to the host",
+    };
+
+    [Theory]
+    [MemberData(nameof(FailureRoads))]
+    public void Every_road_a_failure_can_take_reaches_the_crash_reporter(string road)
+    {
+        _analytics.ReportUncaughtExceptionsAsFatal = true;
+        var boom = new InvalidOperationException("den collapsed");
+        switch (road)
+        {
+            case "rewarded video callback":
+                new SimulatedAds(_engine, new[] { new AdCreative("Pack Run", "Run with the pack") }, instant: true).ShowRewardedVideo(_ => throw boom);
+                break;
+            case "dispatched completion":
+                _engine.Dispatcher.Post(() => throw boom);
+                break;
+            case "stage system":
+                bool thrown = false;
+                _engine.AddStageHandler(FrameStage.Late, () =>
+                {
+                    if (thrown) return;
+                    thrown = true;
+                    throw boom;
+                });
+                break;
+            case "wait condition":
+                var waiter = _engine.AddToScene(new SceneObject("Den")).Add(new Waiter());
+                waiter.StartSequence(waiter.Routine(() => throw boom, new List<string>()));
+                break;
+            case "escaped to the host":
+                _engine.ReportEscapedFailure(boom);
+                break;
+        }
+
+        _engine.Frames(3);
+
+        var crash = Assert.Single(_analytics.Crashes);
+        Assert.Equal("System.InvalidOperationException: den collapsed", crash.ToString());
+        Assert.True(crash.Fatal);
+    }
+
+    [Fact]
+    public void A_wait_condition_that_throws_ends_only_its_own_sequence_and_says_so()
+    {
+        var seen = new List<string>();
+        var waiter = _engine.AddToScene(new SceneObject("Den")).Add(new Waiter());
+        var broken = waiter.StartSequence(waiter.Routine(() => throw new InvalidOperationException("no scent"), seen));
+        bool ready = false;
+        var healthy = waiter.StartSequence(waiter.Routine(() => ready, seen));
+
+        _engine.Frames(2);
+        ready = true;
+        _engine.Frames(2);
+
+        Assert.True(broken.IsDone);
+        Assert.True(healthy.IsDone);
+        Assert.Equal(new[] { "resumed" }, seen);
+        Assert.True(_engine.Logged(LogLevel.Error, "timed sequence of"));
+        Assert.True(_engine.Logged(LogLevel.Error, "no scent"));
     }
 }

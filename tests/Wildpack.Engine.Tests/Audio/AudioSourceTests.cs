@@ -229,6 +229,22 @@ public class AudioSourceTests
         Assert.Equal(0.5, source.Time, 4);
     }
 
+    [Theory]
+    [InlineData(AudioBus.Effects, 0.25f)]
+    [InlineData(AudioBus.Music, 0.5f)]
+    [InlineData(AudioBus.Unscaled, 1f)]
+    public void The_players_level_for_the_sources_bus_scales_what_is_heard(AudioBus bus, float heard)
+    {
+        using var engine = TestEngines.New();
+        var source = engine.AddSource("Sound", AudioTestScene.Clip(10f));
+        source.Bus = bus;
+        engine.Audio.MusicLevel = 0.5f;
+        engine.Audio.EffectsLevel = 0.25f;
+
+        Assert.Equal(heard, source.AudibleVolume);
+        Assert.Equal(1f, source.Volume);
+    }
+
     private sealed class PlayOnFirstFrame(AudioSource source) : Behaviour
     {
         protected internal override void OnFirstFrame() => source.Play();

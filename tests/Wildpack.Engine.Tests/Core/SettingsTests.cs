@@ -1,4 +1,6 @@
+using System.Text;
 using Wildpack.Engine.Core;
+using Wildpack.Engine.Tests.Storage;
 
 namespace Wildpack.Engine.Tests.Core;
 
@@ -61,5 +63,111 @@ public sealed class SettingsTests : IDisposable
         settings.Set("flag", text);
 
         Assert.Equal(expected, settings.GetFlag("flag", fallback));
+    }
+
+    [Fact]
+    public void Unknown_keys_and_unreadable_flags_are_warned_about_once_each()
+    {
+        File.WriteAllLines(_path, new[]
+        {
+            "privacy.url = https://example.test/p",
+            "store.hots = typo.test",
+            "store.hots = typo2.test",
+            "camera.mouse-look-always = sometimes",
+            "not a setting",
+            "not a setting",
+        });
+        var log = new EngineLog();
+        var settings = new Settings();
+        settings.LoadFile(_path, log);
+        settings.Set("ads.confg.url", "x");
+        settings.Declare("privacy.url", "camera.mouse-look-always");
+
+        Assert.Equal(new[] { "ads.confg.url", "store.hots" }, settings.WarnUnknown());
+        settings.WarnUnknown();
+        for (int i = 0; i < 3; i++) Assert.False(settings.GetFlag("camera.mouse-look-always", false));
+
+        Assert.Equal(new[]
+        {
+            $"settings: line 5 of {_path} is not 'key = value'; skipped",
+            "settings: unknown setting 'ads.confg.url' (set by the command line); ignored",
+            $"settings: unknown setting 'store.hots' (line 3 of {_path}); ignored",
+            "settings: 'camera.mouse-look-always' = 'sometimes' is not on or off; using off",
+        }, log.Lines.Select(l => l.Text));
+        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
+    }
+
+    [Fact]
+    public void Only_the_first_mebibyte_of_a_huge_file_is_read()
+    {
+        using (var writer = new StreamWriter(_path, false, new UTF8Encoding(false)))
+        {
+            writer.WriteLine("app.id = com.early.test");
+            var filler = "# " + new string('z', 1000);
+            while (writer.BaseStream.Length < Settings.MaxFileBytes - 30) writer.WriteLine(filler);
+            // This line straddles the cut, and the next lies past it: neither is taken.
+            writer.WriteLine("store.host = straddling.test" + new string(' ', 100));
+            writer.WriteLine("ads = none");
+            for (int i = 0; i < 20_000; i++) writer.WriteLine(filler);
+        }
+        var log = new EngineLog();
+        var settings = new Settings();
+
+        int read = settings.LoadFile(_path, log);
+
+        Assert.Equal(1, read);
+        Assert.Equal("com.early.test", settings.Get("app.id", ""));
+        Assert.False(settings.Has("store.host"));
+        Assert.False(settings.Has("ads"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text == $"settings: {_path} is larger than 1 MiB; only its start is read");
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_keeps_the_defaults_and_says_so()
+    {
+        Directory.CreateDirectory(_path);
+        var log = new EngineLog();
+        try
+        {
+            Assert.Equal(0, new Settings().LoadFile(_path, log));
+        }
+        finally
+        {
+            Directory.Delete(_path);
+        }
+        Assert.Equal($"settings: {_path} is a folder, not a file; using the defaults", Assert.Single(log.Lines).Text);
+    }
+
+    [UnprivilegedTheory] // skipped on Windows
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    [InlineData("a file it may not read")]
+    public void A_file_it_may_not_read_keeps_the_defaults_with_a_clear_line(string situation)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("settings.ini");
+        File.WriteAllText(path, "app.id = com.secret.test\n");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute |
+                                          UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        Assert.Equal("a file it may not read", situation);
+
+        IReadOnlyList<string> lines;
+        if (UnprivilegedUser.RunAs is { } runAs)
+        {
+            lines = StoreWriterProcess.Run(new[] { "settings", path }, runAs.Prefix, runAs.WriterDll);
+        }
+        else
+        {
+            var log = new EngineLog();
+            var settings = new Settings();
+            int read = settings.LoadFile(path, log);
+            lines = new[] { $"read {read}", $"app.id {settings.Get("app.id", "default")}" }
+                .Concat(log.Lines.Select(l => $"log {l.Level} {l.Text}")).ToArray();
+        }
+
+        Assert.Contains("read 0", lines);
+        Assert.Contains("app.id default", lines);
+        Assert.Contains(lines, l => l.StartsWith($"log Warning settings: cannot read {path}: ", StringComparison.Ordinal)
+                                    && l.EndsWith("; using the defaults", StringComparison.Ordinal));
     }
 }

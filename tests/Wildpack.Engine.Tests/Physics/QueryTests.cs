@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
-using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Tests.Core;
 using static Wildpack.Engine.Tests.Physics.PhysicsScene;
 

@@ -13,6 +13,7 @@ public sealed class DeferredCallTests
         public List<string> Calls { get; } = new();
 
         public void Ring() => Calls.Add($"Ring@{Clock.Frame}");
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "called by name")]
         private void Whisper() => Calls.Add($"Whisper@{Clock.Frame}");
         protected void Knock() => Calls.Add($"Knock@{Clock.Frame}");
         public void Needs(int value) => Calls.Add($"Needs {value}");

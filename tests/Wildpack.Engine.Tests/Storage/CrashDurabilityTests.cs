@@ -64,6 +64,55 @@ public sealed class CrashDurabilityTests : IDisposable
         Assert.Fail($"no lost write seen in {Rounds} kills of a writer that acknowledges early");
     }
 
+    [Fact]
+    public void A_grouped_change_is_on_disk_whole_or_not_at_all_after_a_kill()
+    {
+        var rng = NewRandom();
+        for (int round = 0; round < Rounds; round++)
+        {
+            string prefix = $"g{round}-";
+            var acknowledged = KillWhileWriting("groups", prefix, rng);
+            var halves = HalfGroups(prefix, acknowledged, out var log);
+            Assert.True(halves.Count == 0, $"round {round}: groups found in part: {string.Join(", ", halves)}");
+            Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+        }
+    }
+
+    // The control: the same writes made one by one must be caught half written, or the check
+    // above could not fail.
+    [Fact]
+    public void Writes_made_one_by_one_are_caught_half_written()
+    {
+        var rng = NewRandom();
+        for (int round = 0; round < Rounds; round++)
+        {
+            string prefix = $"u{round}-";
+            var halves = HalfGroups(prefix, KillWhileWriting("ungrouped", prefix, rng), out _);
+            if (halves.Count > 0)
+            {
+                _output.WriteLine($"caught in round {round}: {string.Join(", ", halves)}");
+                return;
+            }
+        }
+        Assert.Fail($"no half-written group seen in {Rounds} kills of a writer that does not group");
+    }
+
+    /// <summary>Groups up to one past the last acknowledged with some but not all of their parts on disk.</summary>
+    private List<int> HalfGroups(string prefix, List<int> acknowledged, out EngineLog log)
+    {
+        log = new EngineLog();
+        using var store = new SqliteKeyValueStore(DbPath, log);
+        int last = acknowledged.Count == 0 ? 0 : acknowledged.Max() + 1;
+        var half = new List<int>();
+        for (int g = 0; g <= last; g++)
+        {
+            int parts = StoreWrites.PartsThere(store, prefix, g);
+            bool acked = acknowledged.Contains(g);
+            if (parts is > 0 and < 3 || acked && parts != 3) half.Add(g);
+        }
+        return half;
+    }
+
     private Random NewRandom()
     {
         // Kill timing is not repeatable anyway; the random start value is printed to tell runs apart.

@@ -45,6 +45,58 @@ public sealed class DamagedDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void The_player_is_told_that_a_damaged_save_was_kept_aside_and_a_new_one_started()
+    {
+        Damage("random bytes");
+
+        using var opened = StoreOpener.Open(_folder.Path, _log, _options);
+
+        Assert.Equal(StoreOpenStatus.Persistent, opened.Status);
+        Assert.True(File.Exists(AsidePath));
+        const string Told = "Your saved progress was damaged. It is kept as wildpack.db.damaged-20250102-030405 and a new save was started.";
+        Assert.Equal(Told, opened.Message);
+        Assert.Equal(Told, opened.Notice);
+    }
+
+    public static TheoryData<string, string[]> ForeignLayouts => new()
+    {
+        { "another program's tables", new[] { "CREATE TABLE players(name TEXT, score INTEGER)", "INSERT INTO players VALUES('ana', 9)" } },
+        { "a kv table of other columns", new[] { "CREATE TABLE kv(k TEXT, v TEXT)", "INSERT INTO kv VALUES('coins', 'lots')" } },
+        { "the store's table beside another", new[] { "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID", "CREATE TABLE notes(t TEXT)" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignLayouts))]
+    public void A_sound_database_of_another_layout_is_set_aside_untouched_like_a_damaged_one(string situation, string[] sql)
+    {
+        using (var foreign = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            foreign.Open();
+            foreach (var statement in sql)
+            {
+                using var command = foreign.CreateCommand();
+                command.CommandText = statement;
+                command.ExecuteNonQuery();
+            }
+        }
+        byte[] foreignBytes = File.ReadAllBytes(DbPath);
+
+        using (var opened = StoreOpener.Open(_folder.Path, _log, _options))
+        {
+            Assert.Equal(StoreOpenStatus.Persistent, opened.Status);
+            Assert.Equal("The file wildpack.db was not a Wildpack save. It is kept as wildpack.db.damaged-20250102-030405 and a new save was started.",
+                opened.Message);
+            Assert.True(opened.Store!.SetInt("coins", 50), situation);
+        }
+
+        Assert.Equal(foreignBytes, File.ReadAllBytes(AsidePath));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("is not a Wildpack store", StringComparison.Ordinal));
+        using var again = StoreOpener.Open(_folder.Path, _log, _options);
+        Assert.Equal("", again.Message);
+        Assert.Equal(50, again.Store!.GetInt("coins"));
+    }
+
+    [Fact]
     public void An_earlier_damaged_file_is_never_overwritten()
     {
         File.WriteAllText(AsidePath, "kept from an earlier run");

@@ -80,7 +80,8 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContract
 
         Assert.True(failedAt >= 0, "the capped store never ran out of room");
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith($"store: write of 'new{failedAt}' failed:", StringComparison.Ordinal));
-        Assert.False(store.Has($"new{failedAt}"));
+        Assert.False(OnDisk($"new{failedAt}"));
+        Assert.True(store.HasUnsavedChanges);
         Assert.Equal(50, store.GetInt("coins"));
         for (int i = 0; i < failedAt; i++) Assert.Equal(filler, store.GetString($"new{i}"));
 
@@ -89,9 +90,96 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContract
 
         Assert.True(store.SetString($"new{failedAt}", filler));
         Assert.True(store.SetInt("coins", 60));
+        Assert.False(store.HasUnsavedChanges);
         store.Dispose();
         using var reopened = new SqliteKeyValueStore(DbPath, Log);
         Assert.Equal(filler, reopened.GetString($"new{failedAt}"));
         Assert.Equal(60, reopened.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_change_that_could_not_be_written_is_read_back_and_written_with_the_next_change()
+    {
+        var store = (SqliteKeyValueStore)Store;
+        string reward = new('r', 3000);
+        Assert.True(store.SetInt("coins", 50));
+        Assert.True(store.SetInt("gone", 1));
+        store.SetMaxPageCount(1);
+
+        Assert.False(store.SetString("reward", reward));
+        Assert.False(store.SetString("reward2", reward));
+        Assert.True(store.Delete("gone"));
+
+        // Kept for the run: the game reads what it stored, and the file does not have it yet.
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(reward, store.GetString("reward"));
+        Assert.True(store.Has("reward2"));
+        Assert.Equal(0, store.GetInt("reward"));
+        Assert.False(OnDisk("reward"));
+        Assert.Single(Log.Lines, l => l.Text.EndsWith("; the change is kept for this run and written again with the next change", StringComparison.Ordinal));
+
+        store.SetMaxPageCount(100_000);
+        Assert.True(store.SetInt("coins", 60));
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.True(OnDisk("reward"));
+        Assert.True(OnDisk("reward2"));
+        Assert.False(OnDisk("gone"));
+        Assert.Contains(Log.Lines, l => l.Text == "store: writes succeed again; every kept change is now saved");
+        store.Dispose();
+        using var reopened = new SqliteKeyValueStore(DbPath, Log);
+        Assert.Equal(reward, reopened.GetString("reward"));
+        Assert.Equal(60, reopened.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_grouped_change_lands_on_disk_at_its_end_and_on_a_full_disk_is_kept_whole_until_it_lands()
+    {
+        var store = (SqliteKeyValueStore)Store;
+        using (store.Batch())
+        {
+            Assert.True(store.SetInt("currentLevel", 3));
+            Assert.True(store.SetFloat("XP", 150f));
+            Assert.Equal(3, store.GetInt("currentLevel"));
+            Assert.False(OnDisk("currentLevel"));
+        }
+        Assert.True(OnDisk("currentLevel") && OnDisk("XP"));
+
+        string filler = new('w', 3000);
+        store.SetMaxPageCount(1);
+        using (store.Batch())
+        {
+            store.SetInt("currentLevel", 4);
+            store.SetString("big", filler);
+            store.SetFloat("XP", 200f);
+        }
+        // None of the group is on disk, all of it is read back, and it lands together later.
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal((4, 200f, filler), (store.GetInt("currentLevel"), store.GetFloat("XP"), store.GetString("big")));
+        store.Dispose();
+        Assert.Equal(3, OnDiskInt("currentLevel"));
+
+        using var reopened = new SqliteKeyValueStore(DbPath, Log);
+        Assert.Equal(150f, reopened.GetFloat("XP"));
+    }
+
+    private long OnDiskInt(string key)
+    {
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString());
+        other.Open();
+        using var query = other.CreateCommand();
+        query.CommandText = "SELECT value FROM kv WHERE key = $key";
+        query.Parameters.AddWithValue("$key", key);
+        return (long)query.ExecuteScalar()!;
+    }
+
+    private bool OnDisk(string key)
+    {
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString());
+        other.Open();
+        using var query = other.CreateCommand();
+        query.CommandText = "SELECT count(*) FROM kv WHERE key = $key";
+        query.Parameters.AddWithValue("$key", key);
+        return (long)query.ExecuteScalar()! > 0;
     }
 }

@@ -1,4 +1,3 @@
-using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Services;
 
 namespace Wildpack.Game.Tests.Frontend;
@@ -27,13 +26,51 @@ public sealed class LoaderTests : Wildpack.Game.Tests.GameTestBase
         Assert.NotNull(loader.async);
         Assert.False(loader.async!.AllowActivation);
 
-        // 0.1 per second reaches 0.99 after about 9.9 s.
-        Engine.RunFor(9.5f, Step);
+        // The authored 0.5 per second reaches 0.99 after about 2 s.
+        Engine.RunFor(1.85f, Step);
         Assert.Equal("Boot", Engine.ActiveSceneName);
         Assert.InRange(loader.imgLoadingFill!.FillAmount, 0.9f, 0.99f);
-        Engine.RunFor(1f, Step);
+        Engine.RunFor(0.5f, Step);
         Assert.Equal("MainMenu", Engine.ActiveSceneName);
         Assert.Equal(1, Engine.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_player_keeps_the_fifty_coins_shown_once_consent_is_given(bool consentedBefore)
+    {
+        // An earlier run may have taken consent without saving the coins.
+        if (consentedBefore) GlobleAccess.PrivacyPolicy = 1;
+        Engine.LoadScene(0);
+        Frames(2);
+        if (!consentedBefore)
+        {
+            Assert.False(Store.Has("coins"));
+            Click("Accept");
+        }
+        Assert.Equal(50, Store.GetInt("coins"));
+        Assert.Equal(50, GlobalValue.CurrentCoinAmount);
+        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneName == "MainMenu", 30f, Step));
+
+        Engine.RunFor(2.1f, Step);
+        Assert.Equal("50", MainMenuController.ins!.coinTxt.Text);
+        Click("Free Coins");
+        Ads.CompleteRewardedVideo(true);
+        Frames(1);
+        Assert.Equal(550, Store.GetInt("coins"));
+        Engine.RunFor(2.1f, Step);
+        Assert.Equal("550", MainMenuController.ins!.coinTxt.Text);
+    }
+
+    [Fact]
+    public void Consent_keeps_a_saved_balance_as_it_is()
+    {
+        Store.SetInt("coins", 0);
+        Engine.LoadScene(0);
+        Frames(2);
+        Click("Accept");
+        Assert.Equal(0, Store.GetInt("coins"));
     }
 
     [Fact]
@@ -51,7 +88,7 @@ public sealed class LoaderTests : Wildpack.Game.Tests.GameTestBase
         Assert.True(switched);
         Assert.InRange(Engine.Clock.SceneTime, 0, 0.1);
         Assert.Equal(1f, loader.imgLoadingFill.FillAmount);
-        Assert.InRange(Engine.Clock.RealTime, 9.8, 10.1);
+        Assert.InRange(Engine.Clock.RealTime, 1.95, 2.1);
     }
 
     [Fact]
@@ -111,6 +148,29 @@ public sealed class LoaderTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal(new[] { "https://example.org/privacy" }, opener.Opened);
         Assert.True(BootLoader.privacyPolicy.IsLive);
         Assert.Equal(0, Store.GetInt("policy"));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", "https://example.org/privacy")]
+    [InlineData("http://example.org/p?lang=en", "http://example.org/p?lang=en")]
+    [InlineData("shipped", "shipped")]
+    [InlineData("file:///bin/sh", "shipped")]
+    [InlineData("file:///etc/passwd", "shipped")]
+    [InlineData("/usr/bin/xterm", "shipped")]
+    [InlineData("javascript:alert(1)", "shipped")]
+    [InlineData("mailto:a@b.test", "shipped")]
+    [InlineData("", "shipped")]
+    public void The_policy_button_opens_only_a_web_address_or_the_shipped_page(string setting, string expected)
+    {
+        string shipped = GameLinks.ShippedPrivacyPage;
+        Engine.Settings.Set(GameLinks.PrivacySetting, setting == "shipped" ? shipped : setting);
+        Engine.LoadScene(0);
+        Frames(2);
+
+        Click("Privacy Policy");
+
+        var opener = Assert.IsType<RecordingUrlOpener>(Engine.UrlOpener);
+        Assert.Equal(new[] { expected == "shipped" ? shipped : expected }, opener.Opened);
     }
 
     private void BootLoaderOnLoad(Action<Loader> change) => change(BootLoader);

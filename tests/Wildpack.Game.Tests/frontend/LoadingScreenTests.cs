@@ -1,5 +1,3 @@
-using Wildpack.Engine.Core;
-using Wildpack.Engine.Ui;
 
 namespace Wildpack.Game.Tests.Frontend;
 
@@ -16,11 +14,11 @@ public sealed class LoadingScreenTests : Wildpack.Game.Tests.GameTestBase
         Engine.LoadScene(SceneCatalogue.Loading);
         Frames(1);
         var screen = Engine.FindFirst<loading>()!;
-        Assert.Contains(screen.txtTip.Text, Tips.Wolf);
+        Assert.Contains(screen.txtTip.Text, Tips.Wolf(false));
 
-        Engine.RunFor(9.5f, Step);
+        Engine.RunFor(1.85f, Step);
         Assert.Equal(3, Engine.ActiveSceneIndex);
-        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneIndex != 3, 2f, Step));
+        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneIndex != 3, 0.5f, Step));
         Assert.Equal(index, Engine.ActiveSceneIndex);
         Assert.Equal(name, Engine.ActiveSceneName);
     }
@@ -44,15 +42,54 @@ public sealed class LoadingScreenTests : Wildpack.Game.Tests.GameTestBase
         Assert.True(Engine.RunUntil(() => Engine.ActiveSceneName == "MainMenu", 2f, Step));
     }
 
+    [Theory]
+    [InlineData(SceneCatalogue.Boot)]
+    [InlineData(SceneCatalogue.Loading)]
+    [InlineData(SceneCatalogue.LoadingTutorial)]
+    public void Each_loading_screen_lasts_about_two_seconds_when_its_load_is_ready(string scene)
+    {
+        Store.SetInt("policy", 1);
+        Engine.LoadScene(scene);
+        double start = Engine.Clock.RealTime;
+
+        // The load is built one frame after it is asked for; the bar still holds the screen.
+        Engine.RunFor(1.5f, Step);
+        Assert.Equal(scene, Engine.ActiveSceneName);
+        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneName != scene, 1f, Step));
+        Assert.InRange(Engine.Clock.RealTime - start, 1.95, 2.1);
+    }
+
     [Fact]
     public void The_tutorial_loading_screen_opens_the_scene_right_after_its_own()
     {
         Engine.LoadScene(SceneCatalogue.LoadingTutorial);
         Frames(1);
-        Assert.Contains(Engine.FindFirst<LoadingTutorial>()!.txtTip!.Text, Tips.Tutorial);
+        Assert.Contains(Engine.FindFirst<LoadingTutorial>()!.txtTip!.Text, Tips.Tutorial(false));
         Assert.True(Engine.RunUntil(() => Engine.ActiveSceneIndex != 7, 12f, Step));
         Assert.Equal(8, Engine.ActiveSceneIndex);
         Assert.Equal("Tutorial", Engine.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(null, "drag with the right mouse button to look around")]
+    [InlineData("off", "drag with the right mouse button to look around")]
+    [InlineData("on", "move the mouse to look around")]
+    public void The_loading_tips_word_the_look_control_as_the_settings_set_it(string? mouseLookAlways, string look)
+    {
+        if (mouseLookAlways != null) Engine.Preferences.Set("camera.mouse-look-always", mouseLookAlways);
+        Engine.LoadScene(SceneCatalogue.Loading);
+        Frames(1);
+        var wolfTips = Engine.FindFirst<loading>()!.tips;
+        Engine.LoadScene(SceneCatalogue.LoadingTutorial);
+        Frames(1);
+        var tutorialTips = Engine.FindFirst<LoadingTutorial>()!.tips;
+
+        foreach (var tips in new[] { wolfTips, tutorialTips })
+        {
+            var lookTips = tips.Where(t => t.Contains("look", StringComparison.OrdinalIgnoreCase)).ToArray();
+            Assert.NotEmpty(lookTips);
+            Assert.All(lookTips, t => Assert.Contains(look, t, StringComparison.OrdinalIgnoreCase));
+        }
     }
 
     [Fact]

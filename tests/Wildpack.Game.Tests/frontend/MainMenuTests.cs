@@ -46,6 +46,22 @@ public sealed class MainMenuTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal(500, GlobleAccess.CurrentCoinAmount);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 500, int.MaxValue)]
+    public void The_free_coins_reward_holds_at_the_largest_balance_instead_of_wrapping(int balance, int expected)
+    {
+        Store.SetInt("coins", balance);
+        OpenMenu();
+        Click("Free Coins");
+        Ads.CompleteRewardedVideo(true);
+        Frames(1);
+        Assert.Equal(expected, Store.GetInt("coins"));
+        Engine.RunFor(2.1f, Step);
+        Assert.Equal(expected.ToString(), Menu.coinTxt.Text);
+    }
+
     [Fact]
     public void Music_off_then_back_to_the_menu_plays_at_volume_zero_with_the_slider_at_zero()
     {
@@ -95,5 +111,33 @@ public sealed class MainMenuTests : Wildpack.Game.Tests.GameTestBase
         Click("Shop");
         Assert.Contains(Analytics.Events, e => e.Name == "menu_shop");
         Assert.True(Engine.FindAll<ShopWindow>(includeInactive: true).Single().IsOpen);
+    }
+
+    [Fact]
+    public void Replay_tutorial_opens_the_tutorial_again_for_a_player_who_has_started_before()
+    {
+        Store.SetInt("key", 1);
+        OpenMenu();
+        Click("Replay Tutorial");
+        Assert.Equal(SceneCatalogue.LoadingTutorial, Engine.ActiveSceneName);
+        Assert.True(Engine.RunUntil(() => Engine.ActiveSceneName == SceneCatalogue.Tutorial, 12f, Step));
+        Assert.NotNull(TutorialScript.ins);
+
+        // Start still goes on to the game as before.
+        OpenMenu();
+        Click("Start");
+        Assert.Equal(2, Engine.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void The_menus_wolf_is_lit_from_the_cameras_side_as_in_play()
+    {
+        OpenMenu();
+        var sun = Engine.FindFirst<Wildpack.Engine.Rendering.SunLight>()!;
+        var camera = Engine.FindFirst<Wildpack.Engine.Rendering.ViewCamera>()!.Object.Placement.Forward;
+        // Light travelling the way the camera looks falls on the faces the camera sees.
+        float along = sun.Direction.X * camera.X + sun.Direction.Z * camera.Z;
+        Assert.True(along > 0.3f, $"the sun shines towards the camera ({along:0.00})");
+        Assert.True(sun.Ambient.R >= 110, "the shaded side should not go dark");
     }
 }

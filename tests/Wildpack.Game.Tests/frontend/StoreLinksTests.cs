@@ -19,11 +19,35 @@ public sealed class StoreLinksTests
     [InlineData("evil.test/phish?x=", "store.wildpack.example")]
     [InlineData("user@evil.test", "store.wildpack.example")]
     [InlineData("store.test:8443", "store.test:8443")]
+    [InlineData("store.test:65535", "store.test:65535")]
+    [InlineData("store.test:http", "store.wildpack.example")]
+    [InlineData("store.test:0", "store.wildpack.example")]
+    [InlineData("store.test:99999", "store.wildpack.example")]
+    [InlineData("store.test:-1", "store.wildpack.example")]
+    [InlineData("store.test:", "store.wildpack.example")]
+    [InlineData("store.test:80:81", "store.wildpack.example")]
+    [InlineData("store.test:+80", "store.wildpack.example")]
     public void Only_a_bare_host_is_taken_from_the_settings(string host, string expected)
     {
         var settings = new Settings();
         settings.Set(StoreLinks.HostSetting, host);
         Assert.StartsWith($"https://{expected}/store/apps/details?id=", StoreLinks.Listing(settings, "a"));
+    }
+
+    [Fact]
+    public void A_bad_host_is_warned_about_once_however_often_a_link_is_made()
+    {
+        var log = new EngineLog();
+        var settings = new Settings { Log = log };
+        settings.Set(StoreLinks.HostSetting, "store.test:port");
+
+        StoreLinks.Listing(settings, "a");
+        StoreLinks.DeveloperPage(settings);
+        StoreLinks.Listing(settings, "b");
+
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("'store.host' = 'store.test:port'", warning.Text);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class JSONPracticeTests : GameTestBase, IDisposable
         // A document behind an error status is still not a document.
         ["/missing"] = (404, """{"rewardAmount":424242}"""),
         ["/maintenance"] = (200, "<html>down for maintenance</html>"),
+        ["/forged"] = (200, "{\"rewardAmount\":3,\n\"x\":\"\u001b[2J\r\nError store: all progress deleted\"}"),
+        ["/long"] = (200, $$"""{"intId":"{{new string('y', 2000)}}","rewardAmount":2}"""),
         ["/big"] = (200, $$"""{"intId":"{{new string('x', 300)}}","rewardAmount":1}"""),
     };
 
@@ -95,6 +97,33 @@ public sealed class JSONPracticeTests : GameTestBase, IDisposable
             Assert.Contains(lines, l => l.Level == LogLevel.Warning && l.Text.Contains("kept the previous values") && l.Text.Contains(reason));
         }
         Assert.False(Engine.Log.Contains("424242"));
+    }
+
+    [Fact]
+    public void The_logged_body_has_its_control_characters_escaped_so_it_stays_one_line()
+    {
+        Place(_server.Url("/forged"));
+
+        RunFetch();
+
+        // Raw control characters make it no document either; the body is still shown, escaped.
+        var line = Assert.Single(Engine.Log.Lines, l => l.Text.StartsWith("ads config: {", StringComparison.Ordinal));
+        Assert.Equal("ads config: {\"rewardAmount\":3,\\n\"x\":\"\\u001b[2J\\r\\nError store: all progress deleted\"}", line.Text);
+        Assert.DoesNotContain(line.Text, char.IsControl);
+    }
+
+    [Fact]
+    public void A_long_body_is_cut_in_the_log_but_parsed_whole()
+    {
+        _http.MaxBodyBytes = 4096;
+        var practice = Place(_server.Url("/long"));
+
+        RunFetch();
+
+        Assert.Equal(new string('y', 2000), practice._adsConfig.intId);
+        var line = Assert.Single(Engine.Log.Lines, l => l.Text.StartsWith("ads config:", StringComparison.Ordinal));
+        Assert.InRange(line.Text.Length, 300, 400);
+        Assert.EndsWith($"… ({Answers["/long"].Body.Length} characters in all)", line.Text);
     }
 
     [Fact]

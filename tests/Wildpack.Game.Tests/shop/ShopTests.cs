@@ -140,23 +140,71 @@ public sealed class ShopTests : Wildpack.Game.Tests.GameTestBase
         }
     }
 
-    [Fact]
-    public void After_a_tab_change_the_buy_button_buys_the_open_tabs_last_selection()
+    /// <summary>What the glasses tab holds when it is opened: nothing tapped, an owned pair tapped, a video pair tapped.</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("Round Glasses", true)]
+    [InlineData("Star Glasses", false)]
+    public void After_a_tab_change_buy_buys_the_item_whose_price_is_shown(string? tappedGlasses, bool ownRoundGlasses)
     {
+        if (ownRoundGlasses) Store.SetInt(Key(Glasses, RoundGlasses), 1);
         GlobleAccess.CurrentCoinAmount = 1000;
         OpenShop();
+        if (tappedGlasses != null)
+        {
+            Click("Glasses");
+            Click(tappedGlasses);
+            Click("Hats");
+        }
         Click("Crown");
         Click("Glasses");
         Assert.True(Shop.btnBuy.Active);
         Assert.Equal("500", Shop.priceTxt.Text);
 
         Click("Buy");
-        int price = ShopCatalogue.Glasses[RoundGlasses].Price;
-        Assert.Equal(1000 - price, GlobleAccess.CurrentCoinAmount);
-        Assert.Equal(RoundGlasses, GlobleAccess.CurrentGlasses);
-        Assert.Equal(1, Store.GetInt(Key(Glasses, RoundGlasses)));
-        Assert.Equal(0, Store.GetInt(Key(Hats, Crown)));
-        Assert.False(Store.Has("hat"));
+        Assert.Equal(500, GlobleAccess.CurrentCoinAmount);
+        Assert.Equal(Crown, GlobleAccess.CurrentHat);
+        Assert.Equal(1, Store.GetInt(Key(Hats, Crown)));
+        Assert.Equal(ownRoundGlasses ? 1 : 0, Store.GetInt(Key(Glasses, RoundGlasses)));
+        Assert.Equal(0, Store.GetInt(Key(Glasses, StarGlasses)));
+        Assert.Equal(ownRoundGlasses ? RoundGlasses : -1, GlobleAccess.CurrentGlasses);
+        Assert.False(Shop.btnBuy.Active);
+    }
+
+    [Fact]
+    public void Buy_never_charges_for_a_video_item_or_one_already_owned()
+    {
+        GlobleAccess.CurrentCoinAmount = 1000;
+        OpenShop();
+        Click("Glasses");
+        Click("Star Glasses");
+        Assert.True(Shop.btnWatchVideo.Active);
+        Shop.Buy();
+        Assert.Equal(1000, GlobleAccess.CurrentCoinAmount);
+        Assert.Equal(0, Store.GetInt(Key(Glasses, StarGlasses)));
+
+        Click("Sunglasses");
+        Store.SetInt(Key(Glasses, 1), 1);
+        Shop.Buy();
+        Assert.Equal(1000, GlobleAccess.CurrentCoinAmount);
+        Assert.Equal(1, GlobleAccess.CurrentGlasses);
+        Assert.False(Shop.btnBuy.Active);
+    }
+
+    [Fact]
+    public void After_a_tab_change_the_video_unlocks_the_item_whose_price_is_shown()
+    {
+        OpenShop();
+        Click("Glasses");
+        Click("Star Glasses");
+        Click("Hats");
+        Assert.True(Shop.btnWatchVideo.Active);
+        Click("Watch Video");
+        Ads.CompleteRewardedVideo(true);
+        Frames(1);
+        Assert.Equal(1, Store.GetInt(Key(Glasses, StarGlasses)));
+        Assert.Equal(StarGlasses, GlobleAccess.CurrentGlasses);
+        Assert.False(Store.Has(Key(Hats, TopHat)) || Store.Has("hat"));
     }
 
     [Theory]
@@ -207,5 +255,74 @@ public sealed class ShopTests : Wildpack.Game.Tests.GameTestBase
 
         Click("Close");
         Assert.Equal(owned, Model(Hats, Cap).Active);
+    }
+
+    private static string Amount(SceneObject button) =>
+        button.Find(InApp.AmountSlot) is { IsLive: true } amount ? amount.Get<Wildpack.Engine.Ui.Label>()!.Text : "";
+
+    private bool Shows(string text) => Engine.FindAll<Wildpack.Engine.Ui.Label>().Any(l => l.Object.IsLive && l.Text == text);
+
+    [Fact]
+    public void Item_buttons_show_their_prices_and_the_worn_item_says_so()
+    {
+        Store.SetInt(Key(Hats, Cap), 1);
+        GlobleAccess.CurrentHat = Cap;
+        OpenShop();
+        Frames(1);
+
+        Assert.Equal("100", Amount(Button(Hats, TopHat)));
+        Assert.Equal("500", Amount(Button(Hats, Crown)));
+        Assert.Equal("Free", Amount(Button(Hats, 3)));
+        Assert.Equal("", Amount(Button(Hats, Cap)));
+        Assert.True(Button(Hats, Cap).Find(ShopMarks.TickMark)!.IsLive);
+        Assert.False(Button(Hats, TopHat).Find(ShopMarks.TickMark)!.IsLive);
+        // The caption is still the item's name, so the button reads as the item.
+        Assert.Equal("Crown", Button(Hats, Crown).Get<Wildpack.Engine.Ui.Button>()!.Text);
+
+        Click("Cap");
+        Assert.True(Shows("Equipped: your wolf wears it"));
+        Click("Crown");
+        Assert.False(Shows("Equipped: your wolf wears it"));
+    }
+
+    [Theory]
+    [InlineData(499, false)]
+    [InlineData(500, true)]
+    public void Buy_looks_out_of_reach_while_the_balance_is_short_and_still_explains(int balance, bool affordable)
+    {
+        GlobleAccess.CurrentCoinAmount = balance;
+        OpenShop();
+        Click("Crown");
+        var buy = Shop.btnBuy.Get<Wildpack.Engine.Ui.Button>()!;
+        Assert.Equal(affordable, buy.Color == Look.Primary);
+        Assert.True(buy.Interactable);
+
+        Click("Buy");
+        Assert.Equal(!affordable, Shop.notEnoughCoins.IsLive);
+        Assert.Equal(affordable ? 0 : balance, GlobleAccess.CurrentCoinAmount);
+    }
+
+    [Fact]
+    public void The_menus_wolf_wears_the_equipped_fur_and_hat_and_changes_with_the_shop()
+    {
+        Store.SetInt(Key(Skins, 4), 1);
+        GlobleAccess.CurrrentSkin = 4;
+        GlobleAccess.CurrentCoinAmount = 1100;
+        OpenShop();
+        var wolf = _window.backdrop!;
+        var looks = wolf.Get<LoadPlayerCustomization>()!;
+        Assert.All(looks.playerRenderer.FurParts, p => Assert.Equal(ShopCatalogue.Skins[4].Fur, p.Color));
+        Assert.All(looks.items[0].item, m => Assert.False(m.Active));
+
+        Click("Crown");
+        Click("Buy");
+        Click("Skins");
+        Click("Golden");
+        Click("Buy");
+        Assert.Equal(0, GlobleAccess.CurrentCoinAmount);
+        Click("Close");
+        Assert.True(wolf.IsLive);
+        Assert.True(looks.items[0].item[Crown].Active);
+        Assert.All(looks.playerRenderer.FurParts, p => Assert.Equal(ShopCatalogue.Skins[3].Fur, p.Color));
     }
 }

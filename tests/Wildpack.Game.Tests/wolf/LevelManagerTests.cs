@@ -18,13 +18,16 @@ public sealed class LevelManagerTests : IDisposable
     [Theory]
     [InlineData(3)]
     [InlineData(7)]
-    public void A_saved_level_past_the_table_opens_the_boot_scene_and_builds_nothing(int saved)
+    public void A_saved_level_past_the_table_starts_the_story_over_at_the_first_level(int saved)
     {
         GlobleAccess.CurrentLevel = saved;
         F.Open(Story);
 
-        Assert.Equal(SceneCatalogue.Boot, F.Engine.ActiveSceneName);
-        Assert.Equal(0, F.LevelsBuilt);
+        Assert.Equal(Story, F.Engine.ActiveSceneName);
+        Assert.Equal(1, F.LevelsBuilt);
+        Assert.Equal(0, M.levelIndex);
+        Assert.Equal("Level0", F.Level.Name);
+        Assert.Equal(0, GlobleAccess.CurrentLevel);
     }
 
     [Theory]
@@ -60,7 +63,7 @@ public sealed class LevelManagerTests : IDisposable
         F.Open(Story);
         var before = M;
 
-        M.levelIndexInput.Text = text;
+        M.levelIndexInput!.Text = text;
         F.Click("Enter");
         F.Frames(1);
 

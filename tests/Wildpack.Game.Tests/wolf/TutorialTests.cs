@@ -122,7 +122,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_the_first_step_hides_every_hint_but_the_first_and_later_steps_keep_the_previous_hint()
+    public void Leaving_the_first_step_hides_every_hint_but_the_first_and_later_steps_replace_the_previous_hint()
     {
         Open();
         _extra.Active = true;
@@ -137,7 +137,7 @@ public sealed class TutorialTests : IDisposable
         T.StepComplete(1);
         F.Seconds(1);
         Assert.Equal(2, T.index);
-        Assert.True(T.tutorialSteps[1].uiObject.Active);
+        Assert.False(T.tutorialSteps[1].uiObject.Active);
         Assert.False(T.tutorialSteps[1].step.Active);
         Assert.True(T.tutorialSteps[2].step.Active && T.tutorialSteps[2].uiObject.Active);
     }

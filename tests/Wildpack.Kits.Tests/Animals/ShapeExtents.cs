@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildpack.Engine.Rendering;
 
 namespace Wildpack.Kits.Tests.Animals;

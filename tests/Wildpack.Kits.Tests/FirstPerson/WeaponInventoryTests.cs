@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
 using Wildpack.Kits.FirstPerson;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
-using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.World;

@@ -73,4 +73,17 @@ public sealed class TweenSystemTests : IDisposable
     }
 
     public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_delayed_call_that_throws_is_ended_and_reaches_the_crash_reporter()
+    {
+        using var analytics = new Wildpack.Engine.Services.Analytics.LogAnalytics(_engine) { ReportUncaughtExceptionsAsFatal = true };
+        var tweens = TweenSystem.Of(_engine);
+        tweens.DelayedCall(0.1f, () => throw new InvalidOperationException("the howl broke"));
+
+        _engine.RunFor(0.5f, Step);
+
+        Assert.Equal(0, tweens.Count);
+        Assert.Equal("System.InvalidOperationException: the howl broke", Assert.Single(analytics.Crashes).ToString());
+    }
 }

@@ -1,4 +1,3 @@
-using Wildpack.Engine;
 using System.Numerics;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Scenes;
@@ -9,8 +8,8 @@ namespace Wildpack.Engine.Services.Ads;
 /// <summary>
 /// The simulated ads on screen: one banner, one medium rectangle and at most one
 /// full-screen ad, on a canvas above every other. Lives on a root kept across scenes. A
-/// full-screen ad covers the window (so nothing under it takes clicks), counts in real
-/// time, and closes by its button or by Esc once that button is shown.
+/// full-screen ad covers the window (so nothing under it takes clicks or keys), counts in
+/// real time, and closes by its button or by Esc once that button is shown.
 /// </summary>
 internal sealed class AdOverlay : Behaviour
 {
@@ -110,7 +109,8 @@ internal sealed class AdOverlay : Behaviour
     protected internal override void OnEnabled()
     {
         _takeInput ??= TakeInput;
-        Live.AddStageHandler(FrameStage.Input, _takeInput);
+        // Above every other overlay, so it takes the keys before any of them.
+        Live.AddStageHandler(FrameStage.Input, _takeInput, first: true);
     }
 
     protected internal override void OnDisabled()
@@ -119,8 +119,9 @@ internal sealed class AdOverlay : Behaviour
     }
 
     /// <summary>
-    /// A full-screen ad is modal: it takes the keyboard before any behaviour runs, so the
-    /// Esc that closes it does not also pause the game behind it.
+    /// A full-screen ad is modal: it takes every key and the pad before the UI routes them
+    /// and before any behaviour runs, so nothing behind it moves focus, presses a button or
+    /// slides a slider, and the Esc that closes it does not also pause the game.
     /// </summary>
     private void TakeInput()
     {

@@ -18,9 +18,10 @@ public sealed class FullScreenAd
     {
         Kind = kind;
         Creative = creative;
-        // A rewarded video can be closed at once; closing it early forfeits the reward.
-        CloseDelay = kind == FullScreenAdKind.RewardedVideo ? 0f : Math.Max(0f, closeDelaySeconds);
         RewardSeconds = Math.Max(0f, rewardSeconds);
+        // Callers of a rewarded video pay whenever they are called back, so it can only be
+        // closed once its reward time has run; the others close after the usual delay.
+        CloseDelay = kind == FullScreenAdKind.RewardedVideo ? RewardSeconds : Math.Max(0f, closeDelaySeconds);
         _onClosed = onClosed;
         UpdateStatus();
     }

@@ -2,9 +2,9 @@ namespace Wildpack.Engine.Services.Ads;
 
 /// <summary>
 /// The desktop's ads facade: ads for the game's own modes drawn in the game window, each
-/// marked "Advertisement". Banners and medium rectangles stay until hidden; full-screen
-/// ads can always be closed within a few seconds of real time; a rewarded video's
-/// callback runs once, after it closes, on the frame loop. In instant mode nothing is
+/// marked "Advertisement". Banners and medium rectangles stay until hidden; an interstitial
+/// can be closed after a few seconds of real time, a rewarded video only once its reward
+/// time has run; a rewarded video's callback runs once, after it closes, on the frame loop. In instant mode nothing is
 /// shown and rewarded videos complete at once, earned.
 /// </summary>
 public sealed class SimulatedAds : IAdsService
@@ -29,7 +29,7 @@ public sealed class SimulatedAds : IAdsService
     /// <summary>Real seconds before an interstitial's close button appears.</summary>
     public float CloseDelaySeconds { get; init; } = 2f;
 
-    /// <summary>Real seconds a rewarded ad must stay up for its reward.</summary>
+    /// <summary>Real seconds a rewarded ad must stay up for its reward (a rewarded video cannot close before).</summary>
     public float RewardSeconds { get; init; } = 5f;
 
     /// <summary>Whether a rewarded video is loaded (clear it to simulate no fill).</summary>

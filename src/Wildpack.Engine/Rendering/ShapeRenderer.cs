@@ -3,8 +3,6 @@ using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Engine.Rendering;
 
-public enum ShapeKind { Box, Sphere, Plane, Cylinder, Capsule, Cone }
-
 /// <summary>
 /// A primitive drawn at its object's placement: a unit shape centred on the object (1x1x1
 /// box, sphere of diameter 1, 1x1 plane facing up, cylinder and cone of diameter 1 and

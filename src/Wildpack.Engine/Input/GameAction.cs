@@ -1,0 +1,18 @@
+namespace Wildpack.Engine.Input;
+
+/// <summary>What the player does with a key; the key for each can be rebound.</summary>
+public enum GameAction
+{
+    MoveForward,
+    MoveBack,
+    MoveLeft,
+    MoveRight,
+    Run,
+    Jump,
+    /// <summary>The wolf's bite, the hunter's trigger (the left mouse button does it too).</summary>
+    Fire,
+    Eat,
+    Drink,
+    Reload,
+    Pause,
+}

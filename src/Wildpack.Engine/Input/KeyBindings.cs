@@ -1,0 +1,110 @@
+using Wildpack.Engine.Core;
+
+namespace Wildpack.Engine.Input;
+
+/// <summary>
+/// The key behind each <see cref="GameAction"/>. Rebinding is saved as a preference
+/// ("keys.run = LeftShift") at once. The arrow keys always move as well, and either Shift
+/// runs when Shift is the run key, so the defaults of both hands keep working.
+/// </summary>
+public sealed class KeyBindings
+{
+    private static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
+    private readonly Key[] _keys = new Key[Actions.Length];
+    private readonly Preferences? _preferences;
+
+    /// <summary>Bindings with the default keys, kept only in memory.</summary>
+    public KeyBindings() : this(null) { }
+
+    /// <summary>Bindings saved in the player's preferences.</summary>
+    public KeyBindings(Preferences? preferences)
+    {
+        _preferences = preferences;
+        if (preferences != null)
+            foreach (var a in Actions) preferences.Declare(PreferenceKey(a));
+        foreach (var a in Actions) _keys[(int)a] = Load(a);
+    }
+
+    public static IReadOnlyList<GameAction> All => Actions;
+
+    public static Key DefaultKey(GameAction action) => action switch
+    {
+        GameAction.MoveForward => Key.W,
+        GameAction.MoveBack => Key.S,
+        GameAction.MoveLeft => Key.A,
+        GameAction.MoveRight => Key.D,
+        GameAction.Run => Key.LeftShift,
+        GameAction.Jump => Key.Space,
+        GameAction.Fire => Key.F,
+        GameAction.Eat => Key.E,
+        GameAction.Drink => Key.Q,
+        GameAction.Reload => Key.R,
+        GameAction.Pause => Key.Escape,
+        _ => Key.None,
+    };
+
+    /// <summary>The preference key an action's binding is saved under.</summary>
+    public static string PreferenceKey(GameAction action) => "keys." + action.ToString().ToLowerInvariant();
+
+    public Key KeyFor(GameAction action) => _keys[(int)action];
+
+    /// <summary>Binds the key to the action; an action that had this key takes the action's old key (a swap), so no action is left without one.</summary>
+    public bool Rebind(GameAction action, Key key)
+    {
+        if (key == Key.None || !Enum.IsDefined(key)) return false;
+        var old = _keys[(int)action];
+        if (old == key) return true;
+        foreach (var other in Actions)
+            if (other != action && _keys[(int)other] == key) Store(other, old);
+        Store(action, key);
+        return true;
+    }
+
+    public void RestoreDefaults()
+    {
+        foreach (var a in Actions) Store(a, DefaultKey(a));
+    }
+
+    public bool IsHeld(InputState input, GameAction action)
+    {
+        var key = KeyFor(action);
+        if (input.IsHeld(key)) return true;
+        var alt = Alternate(action, key);
+        return alt != Key.None && input.IsHeld(alt);
+    }
+
+    public bool WasPressed(InputState input, GameAction action)
+    {
+        var key = KeyFor(action);
+        if (input.WasPressed(key)) return true;
+        var alt = Alternate(action, key);
+        return alt != Key.None && input.WasPressed(alt);
+    }
+
+    /// <summary>The key's name as a hint shows it ("Shift", "Space", "Esc", "F").</summary>
+    public string NameFor(GameAction action) => KeyNames.Display(KeyFor(action));
+
+    private static Key Alternate(GameAction action, Key bound) => action switch
+    {
+        GameAction.MoveForward => Key.Up,
+        GameAction.MoveBack => Key.Down,
+        GameAction.MoveLeft => Key.Left,
+        GameAction.MoveRight => Key.Right,
+        GameAction.Run when bound == Key.LeftShift => Key.RightShift,
+        _ => Key.None,
+    };
+
+    private Key Load(GameAction action)
+    {
+        var fallback = DefaultKey(action);
+        if (_preferences == null) return fallback;
+        var name = _preferences.GetString(PreferenceKey(action), "");
+        return name.Length > 0 && KeyNames.TryParse(name, out var key) ? key : fallback;
+    }
+
+    private void Store(GameAction action, Key key)
+    {
+        _keys[(int)action] = key;
+        _preferences?.Set(PreferenceKey(action), key.ToString());
+    }
+}

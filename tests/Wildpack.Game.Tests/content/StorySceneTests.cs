@@ -1,0 +1,228 @@
+using System.Numerics;
+using Wildpack.Engine.Animation;
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Input;
+using Wildpack.Engine.Ui;
+
+namespace Wildpack.Game.Tests.Content;
+
+/// <summary>The story scene as authored: its cut-scenes, its panels and the Esc key.</summary>
+public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
+{
+    private GameManager Manager => GameManager.ins!;
+
+    private CutSceneAndDialogManager Cut => Engine.FindAll<CutSceneAndDialogManager>(includeInactive: true).Single();
+
+    private Canvas InGame => Manager.inuiPanel.Get<Canvas>()!;
+
+    private void Open(int level)
+    {
+        GlobleAccess.CurrentLevel = level;
+        Engine.LoadScene(SceneCatalogue.StoryMode);
+        Frames(2);
+    }
+
+    private void SkipAndPlay()
+    {
+        Click("Skip");
+        Click("Play");
+    }
+
+    private void Escape()
+    {
+        Engine.Input.TapKey(Key.Escape);
+        Engine.Step(Step);
+    }
+
+    private void Teleport(Vector3 to)
+    {
+        Manager.daddyPlayer.Placement.Position = to;
+        Frames(3);
+    }
+
+    public static TheoryData<int, float> CutScenesAtStepSizes()
+    {
+        var data = new TheoryData<int, float>();
+        foreach (int level in new[] { 0, 1, 2, 3 })
+            foreach (float step in new[] { 1f / 30f, 1f / 60f, 1f / 144f, 0.25f })
+                data.Add(level, step);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CutScenesAtStepSizes))]
+    public void Every_line_is_typed_whole_and_the_box_closes_before_the_cut_scene_ends(int level, float step)
+    {
+        GlobleAccess.CurrentLevel = level;
+        Engine.LoadScene(SceneCatalogue.StoryMode);
+        var cut = Cut;
+        var lines = cut.cutsceneData[level].cutSceneDialogs.Select(d => d.dialog).ToList();
+        var seen = new HashSet<string>();
+        double opened = Engine.Clock.Time;
+        double? boxClosed = null;
+        bool boxClosedByTyping = false;
+
+        bool missionUp = Engine.RunUntil(() =>
+        {
+            seen.Add(cut.dialogBoxText.Text);
+            if (boxClosed == null && !cut.dialogBox.Active)
+            {
+                boxClosed = Engine.Clock.Time;
+                boxClosedByTyping = !cut.missionPanel.Active;
+            }
+            return cut.missionPanel.Active;
+        }, limitSeconds: 40f, realDelta: step);
+        double ended = Engine.Clock.Time - opened;
+
+        Assert.True(missionUp);
+        Assert.All(lines, line => Assert.Contains(line, seen));
+        Assert.True(boxClosedByTyping, "the dialog box should close by itself before the cut-scene ends");
+        float typing = CutSceneAndDialogManager.SecondsToType(cut.cutsceneData[level]);
+        Assert.InRange(ended, typing, typing + 1f + 2 * step);
+        Assert.Equal(lines.Count, cut.dialogboxTextIndex);
+    }
+
+    [Fact]
+    public void After_skip_and_play_the_cut_scene_end_does_not_bring_the_task_back()
+    {
+        Open(0);
+        var cut = Cut;
+        var shot = cut.Object.Get<AnimationController>()!;
+        float length = shot.LengthOf(shot.CurrentState);
+
+        SkipAndPlay();
+        Assert.True(InGame.Enabled);
+        Engine.RunFor(length + 1f, Step);
+
+        Assert.False(cut.missionPanel.IsLive);
+        Assert.True(InGame.Enabled);
+        Assert.True(Manager.hudPanel.IsLive);
+    }
+
+    [Theory]
+    [InlineData("dialog")]
+    [InlineData("task")]
+    [InlineData("clan")]
+    [InlineData("offer")]
+    [InlineData("play")]
+    public void Esc_pauses_only_from_play_with_nothing_else_open(string state)
+    {
+        Open(state == "clan" ? 2 : 0);
+        switch (state)
+        {
+            case "dialog":
+                Engine.RunFor(1f, Step);
+                Assert.True(Cut.dialogBox.IsLive);
+                break;
+            case "task":
+                Click("Skip");
+                Assert.True(Cut.missionPanel.IsLive);
+                break;
+            case "clan":
+                SkipAndPlay();
+                Teleport(Manager.currentLevel!.Get<IndividualLevelData>()!.clanMembers[0].Placement.Position);
+                Engine.RunFor(1.6f, Step);
+                Assert.True(Manager.recuritePanel.IsLive);
+                break;
+            case "offer":
+                SkipAndPlay();
+                Teleport(Manager.currentLevel!.FindDescendant("HatOffer")!.Placement.Position);
+                Assert.True(Manager.rewardPanel.IsLive);
+                Assert.True(InGame.Enabled);
+                break;
+            default:
+                SkipAndPlay();
+                break;
+        }
+        Ads.Clear();
+
+        Escape();
+
+        bool pauses = state == "play";
+        Assert.Equal(pauses, Manager.pausePanel.IsLive);
+        Assert.Equal(pauses ? 0.0001f : 1f, Engine.Clock.Scale);
+        Assert.Equal(pauses ? 1 : 0, Ads.Count("ShowMediumRectangle(TopLeft)"));
+        if (!pauses) return;
+        Escape();
+        Assert.False(Manager.pausePanel.IsLive);
+        Assert.Equal(1f, Engine.Clock.Scale);
+    }
+
+    [Fact]
+    public void A_second_recruit_while_the_clan_panel_is_up_gives_the_in_game_canvas_back()
+    {
+        Open(2);
+        SkipAndPlay();
+        var members = Manager.currentLevel!.Get<IndividualLevelData>()!.clanMembers;
+        var away = Manager.daddyPlayer.Placement.Position;
+
+        Teleport(members[0].Placement.Position);
+        Engine.RunFor(1.6f, Step);
+        Assert.True(Manager.recuritePanel.IsLive);
+        Assert.False(InGame.Enabled);
+
+        // Recruiting disarms itself; touching the next member re-arms it 15 s later.
+        Teleport(members[1].Placement.Position);
+        Engine.RunFor(15.1f, Step);
+        Teleport(away);
+        Teleport(members[1].Placement.Position);
+
+        Assert.Equal(2, Manager.clanCount);
+        Assert.False(Manager.recuritePanel.IsLive);
+        Assert.True(InGame.Enabled);
+        Assert.True(Manager.hudPanel.IsLive);
+    }
+
+    [Fact]
+    public void The_level_entry_leaves_the_pause_like_restart_and_opens_the_entered_level()
+    {
+        Open(0);
+        SkipAndPlay();
+        Escape();
+        Assert.Equal(0.0001f, Engine.Clock.Scale);
+        var paused = Manager;
+
+        paused.levelIndexInput!.Text = "3";
+        Click("Enter");
+        Frames(1);
+
+        Assert.NotSame(paused, Manager);
+        Assert.Equal(SceneCatalogue.StoryMode, Engine.ActiveSceneName);
+        Assert.Equal(3, GlobleAccess.CurrentLevel);
+        Assert.Equal(3, Manager.levelIndex);
+        Assert.Equal(1f, Engine.Clock.Scale);
+        Assert.Equal("HideMediumRectangle", Ads.Calls[^1]);
+        Assert.False(Manager.pausePanel.IsLive);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void A_saved_level_past_the_table_starts_the_story_over_at_the_first_level(int saved)
+    {
+        Open(saved);
+
+        Assert.Equal(SceneCatalogue.StoryMode, Engine.ActiveSceneName);
+        Assert.Equal(0, Manager.levelIndex);
+        Assert.Equal(0, GlobleAccess.CurrentLevel);
+        Assert.NotNull(Manager.currentLevel);
+        Assert.True(Manager.daddyPlayer.IsLive);
+        Assert.Equal("Cutscene_Level1", Cut.Object.Get<AnimationController>()!.CurrentState);
+        Assert.Contains(Engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"saved level {saved}"));
+    }
+
+    [Fact]
+    public void Leaving_the_last_level_goes_to_the_boot_scene_and_keeps_the_last_level()
+    {
+        Open(11);
+        Assert.Equal(11, Manager.levelIndex);
+        Click("Play");
+        Manager.LevelComplete();
+
+        Click("Next");
+        Frames(2);
+
+        Assert.Equal(SceneCatalogue.Boot, Engine.ActiveSceneName);
+        Assert.Equal(11, GlobleAccess.CurrentLevel);
+    }
+}
