@@ -33,6 +33,7 @@ internal sealed class DesktopHost : IDisposable
     private OpenedStore? _opened;
     private GameEngine? _engine;
     private ScriptRunner? _script;
+    private readonly PointerLock _pointerLock = new();
     private string _dataFolder = "";
     private string? _shownNotice;
     private bool _windowOpen;
@@ -188,7 +189,9 @@ internal sealed class DesktopHost : IDisposable
                 _script.BeforeFrame(engine);
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
+            _pointerLock.Apply(engine.Input, scripted: _script is { OwnsPointer: true });
             _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            _pointerLock.AfterRead(engine.Input);
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
 

@@ -30,6 +30,13 @@ public sealed class InputState
 
     public float Wheel { get; set; }
 
+    /// <summary>
+    /// The game wants the pointer held by the window: hidden, moving only the view (first-person
+    /// look). The host grants it while the window has the focus; while it is held the pointer
+    /// is over nothing on screen. Stays as set until changed.
+    /// </summary>
+    public bool PointerLockWanted { get; set; }
+
     /// <summary>Movement stick or keys, each axis -1..1 (x right, y forward).</summary>
     public Vector2 Move { get; set; }
 

@@ -60,7 +60,10 @@ public sealed class CharacterDamage : Behaviour, IDamageable
 
     public bool IsDead => Animal is { } a ? a.IsDead : _raised;
 
-    /// <summary>Raised once, when the hit points run out.</summary>
+    /// <summary>
+    /// Raised once, when the hit points run out, after the death listener on the object (or
+    /// the first among its descendants) has been told.
+    /// </summary>
     public Hook Died { get; } = new();
 
     /// <summary>Raised with the damage of every hit taken while alive.</summary>
@@ -92,6 +95,8 @@ public sealed class CharacterDamage : Behaviour, IDamageable
     {
         if (_raised) return;
         _raised = true;
+        var listener = Object.Get<IDeathListener>() ?? Object.GetInDescendants<IDeathListener>(includeInactive: true);
+        listener?.CharacterDied(this);
         Died.Raise();
     }
 }

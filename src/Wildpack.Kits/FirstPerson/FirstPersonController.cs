@@ -5,15 +5,17 @@ using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 
 namespace Wildpack.Kits.FirstPerson;
 
 /// <summary>
-/// The first-person player: walks, runs (Shift), crouches (Ctrl or C) and jumps (Space) on
-/// its character mover while movement is allowed; fires the weapon in hand with the left
-/// button, aims with the right (a sniper weapon shows the scope image), reloads with R and
-/// switches weapons with the number keys 0 to 4 and the wheel while not aiming. Its hit
+/// The first-person player: walks, runs, crouches (Ctrl or C) and jumps on its character
+/// mover while movement is allowed; fires the weapon in hand with the left button (or the
+/// fire key), aims with the right (a sniper weapon shows the scope image), reloads, and
+/// switches weapons with the number keys 0 to 4 and the wheel while not aiming. Run, jump,
+/// fire and reload are the player's bound keys. Its hit
 /// points are those of the player damage receiver on its object, so animals can hurt it.
 /// It dies once per life: the death sound (the drowning sound when it drowned), movement
 /// stopped, then <see cref="Died"/>.
@@ -24,13 +26,21 @@ public sealed class FirstPersonController : Behaviour
     private CharacterMover _mover = null!;
     private PlayerDamageReceiver _receiver = null!;
     private AudioSource _voice = null!;
-    private ViewCamera? _camera;
+
     private float _verticalSpeed;
     private float _eyeHeight;
     private bool _ready;
+    private bool _pointerTaken;
+    private int _buttonsWhenTaken;
 
-    /// <summary>The head: the pitched child carrying the view camera (the weapons' main camera). The child "Head" unless set.</summary>
+    /// <summary>Below this game-time scale the game counts as paused and the pointer is let go.</summary>
+    private const float PauseScale = 0.01f;
+
+    /// <summary>The head: the pitched child holding the view camera and the weapons. The child "Head" unless set.</summary>
     public SceneObject? Head { get; set; }
+
+    /// <summary>The player's view: the first view camera on the head or below it.</summary>
+    public ViewCamera? Camera { get; private set; }
 
     public FirstPersonLook Look { get; private set; } = null!;
 
@@ -98,6 +108,13 @@ public sealed class FirstPersonController : Behaviour
     public AudioClip? DeathSound { get; set; }
     public AudioClip? DrowningSound { get; set; }
 
+    /// <summary>
+    /// A click into the view hands the pointer to the look (the window holds it, hidden)
+    /// until Escape, a pause (the game slowed almost to a stop), a new button on screen (a
+    /// panel opening), death, or looking switched off.
+    /// </summary>
+    public bool LocksPointer { get; set; } = true;
+
     /// <summary>Raised once per life, after the death sound and with movement stopped.</summary>
     public Hook Died { get; } = new();
 
@@ -146,20 +163,24 @@ public sealed class FirstPersonController : Behaviour
         Head ??= Object.Find("Head");
         Look = Get<FirstPersonLook>() ?? Object.Add(new FirstPersonLook());
         Look.Head ??= Head;
-        _camera = Head?.Get<ViewCamera>();
+        Camera = Head?.GetInDescendants<ViewCamera>(includeInactive: true);
         Inventory = Object.GetInDescendants<WeaponInventory>(includeInactive: true);
         if (Inventory != null) Inventory.Owner ??= this;
         _eyeHeight = EyeHeight;
         _ready = true;
     }
 
+    protected override void OnDisabled() => ReleasePointer();
+
     protected override void OnDestroyed()
     {
+        ReleasePointer();
         if (_ready) _receiver.Died.Remove(OnReceiverDied);
     }
 
     protected override void OnFrame()
     {
+        KeepOrReleasePointer();
         float dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         bool alive = !IsDead;
@@ -171,7 +192,7 @@ public sealed class FirstPersonController : Behaviour
     // Zoom and the player's own field of view apply even while looking is off.
     protected override void OnAfterFrame()
     {
-        if (_camera != null) _camera.FieldOfView = Look.CurrentFieldOfView;
+        if (Camera != null) Camera.FieldOfView = Look.CurrentFieldOfView;
     }
 
     private void ReadWeaponInput()
@@ -189,13 +210,60 @@ public sealed class FirstPersonController : Behaviour
             if (_input.Wheel != 0f) inventory.Select(inventory.NextSlot(_input.Wheel < 0f ? 1 : -1));
         }
         if (weapon == null || inventory.IsSwitching || !weapon.Object.Active) return;
-        if (_input.WasPressed(Key.R)) weapon.Reload();
+        if (_input.WasPressed(GameAction.Reload)) weapon.Reload();
+        // A shot being flown is watched, not followed by another.
+        if (BulletInAction) return;
 
-        // A press on a button is the button's, not the trigger's.
-        bool overUi = Live.Ui.HitTest(_input.PointerPosition) != null;
-        if (overUi) return;
-        if (_input.PointerPressed || (weapon.Automatic && _input.PointerHeld)) weapon.PullTrigger();
+        if (_input.WasPressed(GameAction.Fire) || (weapon.Automatic && _input.IsHeld(GameAction.Fire)))
+        {
+            weapon.PullTrigger();
+            return;
+        }
+        if (!_input.PointerPressed && !(weapon.Automatic && _input.PointerHeld)) return;
+        if (OverControl(Live.Ui.HitTest(_input.PointerPosition))) return;
+        // A click into the view takes the pointer for the look, and fires as any other.
+        if (_input.PointerPressed && LocksPointer && !_input.PointerLockWanted && Look.IsLiveAndEnabled) TakePointer();
+        weapon.PullTrigger();
     }
+
+    private void TakePointer()
+    {
+        _input.PointerLockWanted = true;
+        _pointerTaken = true;
+        _buttonsWhenTaken = ShownButtons();
+    }
+
+    /// <summary>Lets the pointer go when the player needs it for something else.</summary>
+    private void KeepOrReleasePointer()
+    {
+        if (!_pointerTaken) return;
+        if (!LocksPointer || IsDead || !Look.IsLiveAndEnabled || Clock.Scale < PauseScale
+            || _input.WasPressed(Key.Escape) || ShownButtons() > _buttonsWhenTaken)
+            ReleasePointer();
+    }
+
+    private void ReleasePointer()
+    {
+        if (!_pointerTaken) return;
+        _pointerTaken = false;
+        if (Engine is { } engine) engine.Input.PointerLockWanted = false;
+    }
+
+    private int ShownButtons()
+    {
+        var shown = Live.Ui.Visible;
+        int count = 0;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i] is Button { Interactable: true }) count++;
+        return count;
+    }
+
+    /// <summary>
+    /// A press on a button or a slider is the control's, not the trigger's; pictures and
+    /// panels of the HUD (the crosshair, the scope) do not keep the gun from firing.
+    /// </summary>
+    private static bool OverControl(Widget? top) =>
+        top != null && (top.Object.GetInParents<Button>() is { Interactable: true } || top.Object.GetInParents<Slider>() != null);
 
     private void SetAiming(bool aim, Weapon? weapon)
     {
@@ -224,8 +292,7 @@ public sealed class FirstPersonController : Behaviour
         var move = controlled ? _input.Move : Vector2.Zero;
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
         IsCrouching = controlled && (_input.IsHeld(Key.LeftControl) || _input.IsHeld(Key.C));
-        IsRunning = controlled && !IsCrouching && !IsAiming && move.Y > 0.1f
-            && (_input.IsHeld(Key.LeftShift) || _input.IsHeld(Key.RightShift));
+        IsRunning = controlled && !IsCrouching && !IsAiming && move.Y > 0.1f && _input.IsHeld(GameAction.Run);
         float speed = IsCrouching ? CrouchSpeed : IsRunning ? RunSpeed : WalkSpeed;
 
         var forward = Placement.Forward;
@@ -237,7 +304,7 @@ public sealed class FirstPersonController : Behaviour
         if (_mover.IsGrounded)
         {
             _verticalSpeed = -2f;
-            if (controlled && !IsCrouching && _input.WasPressed(Key.Space)) _verticalSpeed = JumpSpeed;
+            if (controlled && !IsCrouching && _input.WasPressed(GameAction.Jump)) _verticalSpeed = JumpSpeed;
         }
         else _verticalSpeed += Live.Physics.Gravity.Y * dt;
         var result = _mover.Move(horizontal * dt + new Vector3(0f, _verticalSpeed * dt, 0f));
@@ -255,6 +322,7 @@ public sealed class FirstPersonController : Behaviour
         if (IsDead) return;
         IsDead = true;
         MovementAllowed = false;
+        ReleasePointer();
         SetAiming(false, null);
         var sound = IsDrowning && DrowningSound != null ? DrowningSound : DeathSound;
         if (sound != null) _voice.PlayOnce(sound);

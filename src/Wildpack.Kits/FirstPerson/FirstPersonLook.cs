@@ -15,6 +15,8 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
 {
     private Quaternion _writtenBody = Quaternion.Identity;
     private bool _wrote;
+    private int _quietFrames;
+    private float _recovering;
 
     /// <summary>The pitched head.</summary>
     public SceneObject? Head { get; set; }
@@ -28,17 +30,28 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
     public float MinPitch { get; set; } = -80f;
     public float MaxPitch { get; set; } = 80f;
 
-    /// <summary>Degrees of turn per pixel of pointer movement.</summary>
+    private bool? _invertY;
+    private float? _fieldOfView;
+
+    /// <summary>Degrees of turn per pixel of pointer movement, before the player's own sensitivity multiplies it.</summary>
     public float Sensitivity { get; set; } = 0.15f;
 
-    /// <summary>Pointer up looks down.</summary>
-    public bool InvertY { get; set; }
+    /// <summary>Pointer up looks down: the player's preference unless set.</summary>
+    public bool InvertY
+    {
+        get => _invertY ?? Engine?.Preferences.Look.InvertY ?? false;
+        set => _invertY = value;
+    }
 
     /// <summary>Degrees per second at full look-stick deflection.</summary>
     public float StickDegreesPerSecond { get; set; } = 120f;
 
-    /// <summary>The field of view when not aiming, in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    /// <summary>The field of view when not aiming, in degrees: the player's preference unless set.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView ?? Engine?.Preferences.Look.FieldOfView ?? 60f;
+        set => _fieldOfView = value;
+    }
 
     /// <summary>The field of view while aiming; null when not aiming.</summary>
     public float? ZoomedFieldOfView { get; set; }
@@ -46,11 +59,19 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
     /// <summary>The field of view shown now.</summary>
     public float CurrentFieldOfView => ZoomedFieldOfView ?? FieldOfView;
 
-    /// <summary>Kicks the view up by a shot's recoil.</summary>
+    /// <summary>Share of a kick the view settles back down by.</summary>
+    public float RecoilRecovery { get; set; } = 0.7f;
+
+    /// <summary>Seconds of real time for the view to settle most of the way back after a kick.</summary>
+    public float RecoilSettleSeconds { get; set; } = 0.15f;
+
+    /// <summary>Kicks the view up by a shot's recoil; most of the kick settles back over a moment.</summary>
     public void Kick(float degrees)
     {
         if (degrees == 0f) return;
+        float before = Pitch;
         Pitch = Math.Clamp(Pitch + degrees, MinPitch, MaxPitch);
+        _recovering += (Pitch - before) * Math.Clamp(RecoilRecovery, 0f, 1f);
         Apply();
     }
 
@@ -75,12 +96,30 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
         Apply();
     }
 
+    /// <summary>Frames after looking comes on whose pointer movement is ignored.</summary>
+    public const int SettleFrames = 3;
+
+    // The pointer's first movements after looking comes on are where it was left (or where
+    // the window opened, a jump across the screen), not a turn the player made.
+    protected override void OnEnabled() => _quietFrames = SettleFrames;
+
     protected override void OnFrame()
     {
         TakeOverBody();
         var input = Live.Input;
-        float slow = FieldOfView > 0f ? CurrentFieldOfView / FieldOfView : 1f;
-        var delta = input.PointerDelta * Sensitivity * slow + input.Look * (StickDegreesPerSecond * Clock.RealDeltaTime * slow);
+        float fov = FieldOfView;
+        float slow = fov > 0f ? CurrentFieldOfView / fov : 1f;
+        var pointer = _quietFrames > 0 ? Vector2.Zero : input.PointerDelta;
+        if (_quietFrames > 0) _quietFrames--;
+        float player = Engine?.Preferences.Look.Sensitivity ?? 1f;
+        var delta = pointer * (Sensitivity * player * slow) + input.Look * (StickDegreesPerSecond * player * Clock.RealDeltaTime * slow);
+        if (_recovering != 0f)
+        {
+            float back = RecoilSettleSeconds > 0f ? _recovering * (1f - MathF.Exp(-Clock.RealDeltaTime / RecoilSettleSeconds)) : _recovering;
+            if (MathF.Abs(_recovering - back) < 1e-3f) back = _recovering;
+            Pitch -= back;
+            _recovering -= back;
+        }
         if (delta != Vector2.Zero)
         {
             // Screen y grows downward: moving up looks up, unless inverted.

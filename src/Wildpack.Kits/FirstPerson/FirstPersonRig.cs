@@ -8,9 +8,12 @@ namespace Wildpack.Kits.FirstPerson;
 
 /// <summary>
 /// Builds the first-person player: a root "Player" at the feet with the controller, its
-/// mover, hit points and look; the "Head" at eye height with the view camera; under it
-/// "Weapons" with the inventory and one weapon per slot (the knife and the four guns, each
-/// with its model, muzzle and flash); and the bullet template in the projectile pool.
+/// mover, hit points and look; the "Head" at eye height, pitched by the look, with the view
+/// camera (the weapons' main camera) and under it "Weapons" with the inventory and one
+/// weapon per slot (the knife and the four guns, each with its model, muzzle and flash);
+/// and the bullet template in the projectile pool. The weapons ride on the main camera's
+/// object, so a view that should give way (to a bullet camera) is switched on its camera,
+/// not by hiding the object.
 /// </summary>
 public static class FirstPersonRig
 {
@@ -40,7 +43,7 @@ public static class FirstPersonRig
 
         var head = root.AddChild(new SceneObject("Head") { Layer = FirstPersonLayers.Player });
         head.Placement.LocalPosition = new Vector3(0f, controller.EyeHeight, 0f);
-        head.Add(new ViewCamera { FieldOfView = 60f, Near = 0.05f, Priority = CameraPriority });
+        head.Add(new ViewCamera { FieldOfView = 60f, Near = 0.1f, Priority = CameraPriority });
         controller.Head = head;
         look.Head = head;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Input;
-using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.FirstPerson;
@@ -76,6 +76,48 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_players_sensitivity_inversion_and_field_of_view_preferences_apply_unless_the_look_sets_its_own()
+    {
+        var prefs = _world.Engine.Preferences;
+        prefs.SetFloat(PreferenceKeys.MouseSensitivity, 2f);
+        prefs.SetFlag(PreferenceKeys.InvertY, true);
+        prefs.SetFloat(PreferenceKeys.FieldOfView, 80f);
+        var look = Player.Look;
+        look.Sensitivity = 0.1f;
+        Input.PointerDelta = new Vector2(10f, -10f);
+        _world.Frames(1);
+        Assert.Equal(2f, look.Yaw, 3);
+        Assert.Equal(-2f, look.Pitch, 3);
+        Assert.Equal(80f, Player.Camera!.FieldOfView);
+
+        look.InvertY = false;
+        look.FieldOfView = 65f;
+        Input.PointerDelta = new Vector2(0f, -10f);
+        _world.Frames(1);
+        Assert.Equal(0f, look.Pitch, 3);
+        Assert.Equal(65f, Player.Camera.FieldOfView);
+    }
+
+    [Fact]
+    public void The_bound_keys_run_jump_fire_and_reload()
+    {
+        var bindings = Input.Bindings;
+        bindings.Rebind(GameAction.Jump, Key.J);
+        bindings.Rebind(GameAction.Reload, Key.T);
+        bindings.Rebind(GameAction.Fire, Key.K);
+        var m4 = _world.Hold(WeaponSlot.M4);
+        Input.TapKey(Key.K);
+        _world.Frames(1);
+        Assert.Equal(1, m4.ShotsFired);
+        Input.TapKey(Key.T);
+        _world.Frames(1);
+        Assert.True(m4.IsReloading);
+        Input.TapKey(Key.J);
+        _world.Run(0.25f);
+        Assert.True(Feet.Y > 0.5f);
+    }
+
+    [Fact]
     public void Looking_can_be_switched_off_and_the_field_of_view_is_the_players_own()
     {
         var look = Player.Look;
@@ -86,7 +128,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.Equal(0f, look.Yaw);
         Assert.Equal(0f, look.Pitch);
         Assert.False(look.TurnToward(new Vector3(10f, 0f, 0f)));
-        Assert.Equal(75f, _world.Head.Get<ViewCamera>()!.FieldOfView);
+        Assert.Equal(75f, _world.Player.Camera!.FieldOfView);
     }
 
     [Fact]
@@ -105,6 +147,19 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_active_view_turns_through_the_look_and_switching_the_main_camera_off_leaves_the_weapons_working()
+    {
+        Assert.Same(Player.Look, _world.Engine.ActiveTurnableView);
+        var rifle = _world.Hold(WeaponSlot.SniperRifle);
+        Assert.Same(Player.Camera!.Object, rifle.MainCamera);
+        Player.Camera.Enabled = false;
+        _world.Frames(1);
+        Assert.True(rifle.IsLiveAndEnabled);
+        Assert.True(rifle.PullTrigger());
+        Assert.NotSame(Player.Camera, _world.Engine.ActiveCamera);
+    }
+
+    [Fact]
     public void Aiming_a_sniper_rifle_zooms_to_its_scope_view_and_shows_the_scope_image_once_per_aim()
     {
         var scope = new SceneObject("Scope") { Active = false };
@@ -114,7 +169,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         var rifle = _world.Hold(WeaponSlot.SniperRifle);
         // What a zoom slider would do: write its value into the scope view when the image shows.
         Player.ScopeShown.Add(() => { shown++; rifle.ScopeFieldOfView = 12f; });
-        var camera = _world.Head.Get<ViewCamera>()!;
+        var camera = _world.Player.Camera!;
 
         Input.SecondaryHeld = true;
         _world.Frames(3);
@@ -145,7 +200,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         var m4 = _world.Hold(WeaponSlot.M4);
         Input.SecondaryHeld = true;
         _world.Frames(1);
-        Assert.Equal(m4.ScopeFieldOfView, _world.Head.Get<ViewCamera>()!.FieldOfView);
+        Assert.Equal(m4.ScopeFieldOfView, _world.Player.Camera!.FieldOfView);
         Assert.False(scope.Active);
         Input.PointerDelta = new Vector2(10f, 0f);
         _world.Frames(1);

@@ -22,7 +22,9 @@ internal sealed class FirstPersonWorld : IDisposable
         PlayerRoot.Placement.Position = playerAt ?? Vector3.Zero;
         Engine.AddToScene(PlayerRoot);
         Player = PlayerRoot.Get<FirstPersonController>()!;
-        Frames(1);
+        // As if the player had already clicked into the view: clicks fire from the first.
+        Engine.Input.PointerLockWanted = true;
+        Frames(FirstPersonLook.SettleFrames);
     }
 
     public GameEngine Engine { get; } = new(seed: 5) { RethrowCallbackFailures = true };

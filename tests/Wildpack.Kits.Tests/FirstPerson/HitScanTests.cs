@@ -64,6 +64,23 @@ public sealed class HitScanTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_hit_on_the_hindquarters_beside_the_upright_capsule_is_a_hit_on_the_animal()
+    {
+        var (rifle, camera) = Rifle(100f);
+        var tiger = _world.AddAnimal(AnimalKind.Tiger, Ahead(80f), yawDegrees: 90f);
+        var mover = tiger.Get<CharacterMover>()!;
+        // Facing +X, the long cat's rump is well behind its mover, toward -X.
+        var rump = tiger.Find("BodyVolume")!.Get<BoxCollider>()!.WorldBounds;
+        var aim = new Vector3(rump.Min.X + 0.1f, rump.Center.Y, rump.Center.Z);
+        Assert.True(aim.X < mover.WorldBounds.Min.X, $"the aim should pass beside the capsule: rump {rump.Min} {rump.Max} mover {mover.WorldBounds.Min} {mover.WorldBounds.Max}");
+        FireAt(rifle, aim);
+        Assert.Same(tiger, rifle.LastShot.Object);
+        Assert.Equal(ShotOutcome.Damaged, rifle.LastShot.Outcome); // 100 does not kill a tiger: dealt at once
+        Assert.Equal(tiger.Get<CharacterDamage>()!.MaxHitPoints - 100f, tiger.Get<CharacterDamage>()!.HitPoints);
+        Assert.Empty(camera.Shots);
+    }
+
     [Theory]
     [InlineData(25f, true)]
     [InlineData(15f, false)]

@@ -152,5 +152,28 @@ public sealed class NpcTests : IDisposable
         Assert.Equal(1, died);
     }
 
+    private sealed class Outcome : Component, IDeathListener
+    {
+        public List<CharacterDamage> Told { get; } = new();
+        public void CharacterDied(CharacterDamage character) => Told.Add(character);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_death_is_told_to_the_listener_on_the_character_or_else_the_first_below_it(bool onRoot)
+    {
+        var gorilla = _world.AddAnimal(AnimalKind.Gorilla, Vector3.Zero);
+        var first = (onRoot ? gorilla : gorilla.FindDescendant("Body")!).Add(new Outcome());
+        var second = gorilla.FindDescendant("Head")!.Add(new Outcome());
+        var life = gorilla.Get<CharacterDamage>()!;
+        bool toldFirst = false;
+        life.Died.Add(() => toldFirst = first.Told.Count == 1);
+        life.TakeHit(5000f, null);
+        Assert.Equal(new[] { life }, first.Told);
+        Assert.Empty(second.Told);
+        Assert.True(toldFirst, "the listener hears of the death before the hook");
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildpack.Engine.Input;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
 using Wildpack.Kits.FirstPerson;
 
 namespace Wildpack.Kits.Tests.FirstPerson;
@@ -30,6 +32,18 @@ public sealed class WeaponTests : IDisposable
         Input.SetPointer(false);
         _world.Frames(1);
         Assert.Equal(3, rifle.ShotsFired);
+    }
+
+    [Fact]
+    public void While_a_shot_is_flown_the_trigger_does_nothing()
+    {
+        var m4 = _world.Hold(WeaponSlot.M4);
+        _world.Player.BulletInAction = true;
+        Input.SetPointer(true);
+        _world.Run(0.5f);
+        Input.SetPointer(false);
+        _world.Frames(1);
+        Assert.Equal(0, m4.ShotsFired);
     }
 
     [Fact]
@@ -100,7 +114,7 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void A_shot_flashes_at_the_muzzle_for_an_instant_and_kicks_the_view_up()
+    public void A_shot_flashes_at_the_muzzle_for_an_instant_and_kicks_the_view_up_which_mostly_settles_back()
     {
         var m4 = _world.Hold(WeaponSlot.M4);
         var flash = m4.MuzzleFlash!;
@@ -111,6 +125,10 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(pitch + m4.RecoilDegrees, _world.Player.Look.Pitch, 3);
         _world.Run(m4.FlashSeconds + 0.02f);
         Assert.False(flash.Active);
+
+        // Most of the kick settles back.
+        _world.Run(1f);
+        Assert.Equal(pitch + m4.RecoilDegrees * (1f - _world.Player.Look.RecoilRecovery), _world.Player.Look.Pitch, 2);
     }
 
     [Fact]
@@ -131,14 +149,25 @@ public sealed class WeaponTests : IDisposable
     private static float Angle(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 
-    [Fact]
-    public void A_click_on_a_button_does_not_fire()
+    [Theory]
+    [InlineData("button", false)]
+    [InlineData("slider", false)]
+    [InlineData("picture", true)]
+    [InlineData("nothing", true)]
+    public void A_click_on_a_button_or_slider_is_theirs_but_the_HUD_pictures_let_the_shot_through(string under, bool fires)
     {
         var rifle = _world.Hold(WeaponSlot.SniperRifle);
-        var canvas = new Wildpack.Engine.Scenes.SceneObject("Canvas");
-        canvas.Add(new Wildpack.Engine.Ui.Canvas());
-        var button = canvas.AddChild(new Wildpack.Engine.Scenes.SceneObject("Start"));
-        button.Add(new Wildpack.Engine.Ui.Button()).At(0.5f, 0.5f, 300f, 100f);
+        var canvas = new SceneObject("Canvas");
+        canvas.Add(new Canvas());
+        var widget = canvas.AddChild(new SceneObject("Widget"));
+        Widget? w = under switch
+        {
+            "button" => widget.Add(new Button()),
+            "slider" => widget.Add(new Slider()),
+            "picture" => widget.Add(new Image()),
+            _ => null,
+        };
+        w?.At(0.5f, 0.5f, 300f, 100f);
         _world.Engine.AddToScene(canvas);
         _world.Frames(2);
         Input.PointerPosition = new Vector2(640f, 360f);
@@ -146,7 +175,7 @@ public sealed class WeaponTests : IDisposable
         _world.Frames(1);
         Input.SetPointer(false);
         _world.Frames(1);
-        Assert.Equal(0, rifle.ShotsFired);
+        Assert.Equal(fires ? 1 : 0, rifle.ShotsFired);
     }
 
     public void Dispose() => _world.Dispose();
