@@ -196,7 +196,9 @@ internal sealed unsafe class Renderer3D : IDisposable
         var color = shape.Color;
         if (_lighting == null) color = color.Scaled(0.9f);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        _lighting?.SetStripes(shape.Stripes, shape.TextureOffset.Y, shape.StripeShade);
         Raylib.DrawMesh(mesh, _material, transform);
+        _lighting?.SetStripes(0, 0f, 0f);
         _stats.Shapes++;
 
         if (shape.Wireframe)

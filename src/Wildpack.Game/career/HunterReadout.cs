@@ -3,13 +3,18 @@ using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 using Wildpack.Kits.FirstPerson;
 
-/// <summary>The hunter's readouts: the weapon in hand with its rounds and reserve, and the crosshair, put away while the scope is up.</summary>
+/// <summary>The hunter's readouts: the weapon in hand with its rounds and reserve, the crosshair (put away while the scope is up), and a flash at each kill.</summary>
 public sealed class HunterReadout : Behaviour
 {
     public FirstPersonController hunter = null!;
     public Label txtWeapon = null!;
     public Label txtAmmo = null!;
     public SceneObject crosshair = null!;
+    public _Varnok.GameManager manager = null!;
+    public SceneObject? killFlash;
+    public string killFlashState = "Flash";
+
+    private int _kills;
 
     private Weapon? _shown;
     private int _rounds = -1;
@@ -18,6 +23,16 @@ public sealed class HunterReadout : Behaviour
 
     protected override void OnAfterFrame()
     {
+        if (manager.CareerCurrentAmount != _kills)
+        {
+            // A kill: the flash shows and its own animation puts it away again.
+            _kills = manager.CareerCurrentAmount;
+            if (killFlash != null)
+            {
+                killFlash.Active = true;
+                killFlash.Get<Wildpack.Engine.Animation.AnimationController>()?.Play(killFlashState);
+            }
+        }
         var weapon = hunter.CurrentWeapon;
         bool scoped = hunter.ScopeImage is { Active: true };
         if (crosshair.Active == scoped) crosshair.Active = !scoped;

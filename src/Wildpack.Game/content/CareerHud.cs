@@ -66,7 +66,13 @@ public sealed class CareerHud
             var line = Look.Child(crosshair, name).Add(new Image { Color = new Rgba(255, 255, 255, 220), BlocksPointer = false });
             Look.Place(line, 0.5f, 0.5f, w, h, x, y);
         }
-        Hud.Add(new HunterReadout { hunter = rig.Controller, txtWeapon = weaponName, txtAmmo = rounds, crosshair = crosshair });
+        var flash = Look.Label(Hud, "KillFlash", "Clean kill!", 40, 500, 60, 0.5f, 0.32f, 0, 0, Look.Title);
+        flash.Shadow = true;
+        var flashAnimation = flash.Object.Add(new Wildpack.Engine.Animation.AnimationController());
+        flashAnimation.AddState("Flash", 1.6f, loop: false);
+        flashAnimation.AddEvent("Flash", 1f, flash.Object.Add(new AnimationEventHandler()).DeActivate);
+        flash.Object.Active = false;
+        Hud.Add(new HunterReadout { hunter = rig.Controller, manager = manager, txtWeapon = weaponName, txtAmmo = rounds, crosshair = crosshair, killFlash = flash.Object });
 
         Movements = Look.Child(Hud, "Movements");
         Look.Label(Movements, "MoveHints", "WASD walk   Shift run   Ctrl crouch   Space jump", 18, 640, 24, 0.5f, 1f, 0, -76, Look.Text).Shadow = true;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Wildpack.Engine.Core;
+using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
@@ -58,6 +59,13 @@ public static class CareerLevel
         var pivot = root.AddChild(new SceneObject("HerdCentre"));
         pivot.Placement.LocalPosition = herd;
         view.Add(new RotatingCamera { target = pivot });
+        // A turning mark over the herd for the briefing's flyover; it goes when the hunt starts.
+        var mark = pivot.AddChild(new SceneObject("QuarryMark"));
+        mark.Placement.LocalPosition = new Vector3(0, 5f, 0);
+        mark.Placement.LocalScale = new Vector3(0.8f, 1.2f, 0.8f);
+        mark.Add(new ShapeRenderer { Shape = ShapeKind.Cone, Color = Rgba.Hex("#F0C24A"), CastsShadow = false });
+        mark.Placement.LocalEulerDegrees = new Vector3(180, 0, 0);
+        mark.Add(new RotateObjectC { rotateY = 90f });
 
         SceneObject? cut = null;
         if (plan.CutScene) cut = CutScene(root, plan, index, herd, standFoot, spots);
@@ -109,6 +117,18 @@ public static class CareerLevel
         Part(stand, "Rail", wood, new Vector3(0, 0.95f, 1.15f), new Vector3(2.4f, 0.08f, 0.08f));
         foreach (var x in new[] { -1.15f, 1.15f })
             Part(stand, x < 0 ? "PostL" : "PostR", wood, new Vector3(x, 0.45f, 1.15f), new Vector3(0.1f, 1.0f, 0.1f));
+        // The rail turns solid when the hunt starts, so the hunter cannot step off the front.
+        var rail = stand.Find("Rail")!;
+        rail.Add(new BoxCollider { Enabled = false });
+        rail.Add(new Intrectable());
+        // A pennant on a pole behind the stand, its bands running in the wind.
+        Part(stand, "Pole", Rgba.Hex("#5C4027"), new Vector3(-1.1f, 1.6f, -1.1f), new Vector3(0.06f, 3.4f, 0.06f));
+        var pennant = stand.AddChild(new SceneObject("Pennant"));
+        pennant.Placement.LocalPosition = new Vector3(-1.1f, 2.95f, -0.7f);
+        pennant.Placement.LocalEulerDegrees = new Vector3(90, 0, 0);
+        pennant.Placement.LocalScale = new Vector3(0.02f, 0.8f, 0.45f);
+        pennant.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Rgba.Hex("#E0713A"), Stripes = 4, CastsShadow = false });
+        pennant.Add(new TexturePan { scrollSpeed = 0.6f });
     }
 
     private static void Part(SceneObject parent, string name, Rgba color, Vector3 at, Vector3 size)

@@ -40,7 +40,14 @@ public static class CareerScene
         var timer = managerObject.Add(new Timer());
         timer.timerComplete.AddAuthored(manager.TimerComplete);
         manager.timer = timer;
-        managerObject.Add(new LevelHandler { levels = CareerLevels.Build(ground) });
+        var loader = managerObject.Add(new LevelHandler { levels = CareerLevels.Build(ground) });
+        // The hunt begins: the stand's rail turns solid and the briefing's mark over the herd goes.
+        manager.eventLevelStart.AddAuthored(() =>
+        {
+            if (loader.CurrentLevel is not { } level) return;
+            foreach (var part in level.GetAllInDescendants<Intrectable>()) part.Active();
+            if (level.FindDescendant("QuarryMark") is { } mark) mark.Active = false;
+        });
         managerObject.Add(manager);
     }
 
