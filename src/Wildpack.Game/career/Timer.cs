@@ -16,6 +16,11 @@ public sealed class Timer : Behaviour
     public Hook timerComplete = new();
     public Hook<float> timerTick = new();
 
+    // The text of the whole second last shown: the label is rewritten each frame, but a new
+    // string is only made when the second changes.
+    private int _shownSecond = int.MinValue;
+    private string _shownText = "";
+
     protected override void OnFrame()
     {
         if (!isRunning) return;
@@ -27,7 +32,13 @@ public sealed class Timer : Behaviour
         }
         timeRemaining -= Clock.DeltaTime;
         timerTick.Raise(timeRemaining);
-        txtTimer.Text = Format(timeRemaining);
+        int second = Math.Max(0, (int)timeRemaining);
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            _shownText = Format(timeRemaining);
+        }
+        txtTimer.Text = _shownText;
     }
 
     /// <summary>Whole minutes and seconds, truncated; minutes are not capped at 59.</summary>

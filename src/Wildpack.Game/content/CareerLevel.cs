@@ -53,7 +53,8 @@ public static class CareerLevel
         }
 
         var view = root.AddChild(new SceneObject("BriefingView"));
-        view.Placement.LocalPosition = herd + new Vector3(18, 9, 18);
+        // High enough to look over the trees at the herd.
+        view.Placement.LocalPosition = herd + new Vector3(20, 20, 20);
         view.Placement.LookAt(herd + new Vector3(0, 1, 0));
         view.Add(new ViewCamera { FieldOfView = 55, Priority = 1 });
         var pivot = root.AddChild(new SceneObject("HerdCentre"));
