@@ -31,7 +31,8 @@ public sealed class CareerWindowTests : IDisposable
             "mouse left down", "wait 0.1", "mouse left up", "wait 1.3", $"screenshot {flight}",
             "mouse right up",
             "expect-text \"Level complete\" 30", "expect-text \"1000\" 5", $"screenshot {success}",
-            "click Next", "expect-text \"Level 2\" 20", "expect-text \"Hunt 2 Wolves\" 5", $"screenshot {next}", "");
+            "click Next", "expect-text \"Level 2\" 20", "expect-text \"Hunt 2 Wolves\" 5",
+            "click Start", "wait 2", "expect-text \"Wolf\" 5", $"screenshot {next}", "");
         var run = GameProcess.Run(new[] { "--data-dir", data, "--fixed-step", "--mute", "--ads", "none", "--script", _temp.Write("career.txt", script) });
 
         Assert.True(run.ExitCode == 0, run.ToString());
