@@ -29,7 +29,7 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Mixes in one note; its tail (the envelope's release) rings past its length.</summary>
-    internal void AddNote(Wavetable wave, double start, double length, double frequency, float gain, Envelope envelope,
+    public void AddNote(Wavetable wave, double start, double length, double frequency, float gain, Envelope envelope,
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         int first = Index(start);

@@ -3,6 +3,7 @@ using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
+using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.Landscape;
 
@@ -15,7 +16,7 @@ public static class StoryLevels
     public static LevelData[] Build(LandscapeBuilder land) => new[]
     {
         Level(land, "Cutscene_Level1", LevelType.Finding, PlayerStatus.Adult,
-            "Find the she-wolf who calls from the birch hill. Follow the blue mark on your map.",
+            "Find the she-wolf who calls from across the meadow. Follow the blue mark on your map.",
             l => { Goal(l, "Mate", 34, 30, mate: true); Prey(l, AnimalKind.Rabbit, (10, 14), (-8, 18)); Offer(l, ProductType.Hats, 6, 10); }),
         Level(land, "Cutscene_Level2", LevelType.Hunting, PlayerStatus.Adult,
             "The pair is hungry. Hunt three rabbits in the meadow.",
@@ -24,31 +25,31 @@ public static class StoryLevels
             "Three lone wolves roam the valley. Find them all and bring them into your pack.",
             l => { Clan(l, (28, 12), (-26, 20), (6, -30)); Prey(l, AnimalKind.Deer, (12, 30)); Offer(l, ProductType.Glasses, -6, 9); }),
         Level(land, "Cutscene_Level4", LevelType.Finding, PlayerStatus.Child,
-            "You are the cub now. Sniff out the bone cache the old wolves hid by the stones.",
-            l => { Goal(l, "Treasure", -24, 22); Prey(l, AnimalKind.Rabbit, (8, 10)); }),
+            "You are the cub now. Sniff out the bone cache the old wolves hid by the big grey stone.",
+            l => { Goal(l, "Treasure", 31.7f, 16.6f); Prey(l, AnimalKind.Rabbit, (8, 10)); }),
         Level(land, "", LevelType.Survival, PlayerStatus.Adult,
             "Your cub wandered off and is stuck under fallen branches. Find it and free it.",
             l => { Rescue(l, 30, -26); Prey(l, AnimalKind.Boar, (18, -12)); Offer(l, ProductType.Hats, 8, -6); }),
         Level(land, "", LevelType.Finding, PlayerStatus.Adult,
             "Your mate has a fever. Find the healing herb that grows by the water.",
-            l => { Goal(l, "Herb", -34, -24, herb: true); Prey(l, AnimalKind.Deer, (-12, -18), (14, 20)); }),
+            l => { Goal(l, "Herb", 65, 8, herb: true); Prey(l, AnimalKind.Deer, (-12, -18), (14, 20)); }),
         Level(land, "", LevelType.Hunting, PlayerStatus.Child,
             "Practice makes a hunter. Catch two hares on your own.",
             l => Counted(l, AnimalKind.Hare, (12, 12), (-10, 14))),
         Level(land, "", LevelType.Survival, PlayerStatus.Adult,
-            "Two angry boars threaten the den. Drive them off for good.",
+            "Two angry boars roam the meadow. Drive them off for good.",
             l => { Counted(l, AnimalKind.Boar, (20, 16), (-18, 22)); Offer(l, ProductType.Glasses, 6, -8); }),
         Level(land, "", LevelType.Wandering, PlayerStatus.Adult,
             "Strangers gather at the river. Win over three of them to make the pack stronger.",
-            l => { Clan(l, (-30, -14), (34, -8), (0, 38)); Prey(l, AnimalKind.Goat, (-14, 30)); }),
+            l => { Clan(l, (70, -20), (64, 6), (70, 28)); Prey(l, AnimalKind.Goat, (-14, 30)); }),
         Level(land, "", LevelType.Survival, PlayerStatus.Child,
             "Your little sister is trapped in the thicket. Reach her before night falls.",
-            l => Rescue(l, -28, 26)),
+            l => Rescue(l, 35, -16)),
         Level(land, "", LevelType.Survival, PlayerStatus.Adult,
             "A bear has taken the valley's best hunting ground. Face it.",
             l => { Counted(l, AnimalKind.Bear, (26, 24)); Offer(l, ProductType.Hats, -8, 8); }),
         Level(land, "", LevelType.Finding, PlayerStatus.Adult,
-            "The family is whole. Lead them to the old den beyond the hills.",
+            "The family is whole. Lead them to the old den in the woods.",
             l => { Goal(l, "Treasure", 36, -30, den: true); Prey(l, AnimalKind.Deer, (10, -14), (-16, 8)); }),
     };
 
@@ -56,17 +57,17 @@ public static class StoryLevels
     public static CutSceneData[] CutScenes() => new[]
     {
         Scene("Cutscene_Level1", "Grey: The wind smells of pine and rain... and of someone else.",
-            "Grey: A call from the birch hill. Another wolf, alone like me.", "Grey: Let's see who waits up there."),
+            "Grey: A call from across the meadow. Another wolf, alone like me.", "Grey: Let's see who waits over there."),
         Scene("Cutscene_Level2", "Willow: You found me. Now show me you can feed a family.",
             "Grey: The meadow is full of rabbits. Stay close, and watch."),
         Scene("Cutscene_Level3", "Willow: Two wolves are not a pack.",
             "Grey: There are lone wolves in this valley. Each one of them needs a family too.",
             "Willow: Then go and bring them home."),
-        Scene("Cutscene_Level4", "Pip: Everyone says the old wolves hid bones by the grey stones.",
+        Scene("Cutscene_Level4", "Pip: Everyone says the old wolves hid bones by the big grey stone.",
             "Pip: I'm small, but my nose is the best in the pack!", "Pip: I'll find them before sunset."),
     };
 
-    private sealed class LevelContent
+    internal sealed class LevelContent
     {
         public required LandscapeBuilder Land;
         public required SceneObject Root;
@@ -75,7 +76,7 @@ public static class StoryLevels
         public readonly List<SceneObject> Animals = new();
     }
 
-    private static LevelData Level(LandscapeBuilder land, string cutScene, LevelType type, PlayerStatus status, string description, Action<LevelContent> fill)
+    internal static LevelData Level(LandscapeBuilder land, string cutScene, LevelType type, PlayerStatus status, string description, Action<LevelContent> fill)
     {
         string title = description.Split('.')[0];
         var template = new Template(title, () =>
@@ -96,23 +97,26 @@ public static class StoryLevels
         return new LevelData { levelName = cutScene, levelObj = template, levelType = type, playerStatus = status, levelDescription = description };
     }
 
-    private static void Prey(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
+    internal static void Prey(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
     {
         foreach (var (x, z) in at)
             l.Animals.Add(l.Root.AddChild(WolfActors.Animal(kind, WolfWorld.Near(l.Land, x, z), x * 7 % 360)));
     }
 
-    private static void Counted(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
+    internal static void Counted(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
     {
         foreach (var (x, z) in at)
         {
             var animal = l.Root.AddChild(WolfActors.Animal(kind, WolfWorld.Near(l.Land, x, z), z * 5 % 360, counted: true));
+            // A mark that goes with the animal, so the ones to hunt stand out from afar; it goes at the kill.
+            var tracker = animal.AddChild(WolfActors.Tracker(animal));
+            animal.Get<AnimalAI>()!.Died.AddAuthored(() => tracker.Active = false);
             l.Enemies.Add(animal);
             l.Animals.Add(animal);
         }
     }
 
-    private static void Clan(LevelContent l, params (float x, float z)[] at)
+    internal static void Clan(LevelContent l, params (float x, float z)[] at)
     {
         var furs = new[] { Rgba.Hex("#6E6A66"), Rgba.Hex("#B8B0A4"), Rgba.Hex("#4A4542") };
         int i = 0;
@@ -120,7 +124,7 @@ public static class StoryLevels
             l.Clan.Add(l.Root.AddChild(WolfActors.ClanMember(WolfWorld.Near(l.Land, x, z), furs[i++ % furs.Length], x * 3)));
     }
 
-    private static void Goal(LevelContent l, string tag, float x, float z, bool mate = false, bool herb = false, bool den = false)
+    internal static void Goal(LevelContent l, string tag, float x, float z, bool mate = false, bool herb = false, bool den = false)
     {
         var at = WolfWorld.Near(l.Land, x, z);
         var goal = l.Root.AddChild(WolfActors.Goal(tag, at));
@@ -133,13 +137,15 @@ public static class StoryLevels
             var she = goal.AddChild(AnimalModels.Build(AnimalKind.Wolf, Rgba.Hex("#D9D2C5")));
             she.Placement.LocalPosition = new Vector3(0, 0, 1.2f);
             she.Placement.LocalEulerDegrees = new Vector3(0, 180, 0);
+            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
         }
         else if (herb)
         {
             var flower = goal.AddChild(new SceneObject("Herb"));
             Part(flower, ShapeKind.Cylinder, Rgba.Hex("#3E8E41"), new Vector3(0, 0.3f, 0), new Vector3(0.08f, 0.6f, 0.08f));
             Part(flower, ShapeKind.Sphere, Rgba.Hex("#C58CF2"), new Vector3(0, 0.7f, 0), new Vector3(0.35f));
-            goal.AddChild(WolfActors.Beacon("Glow", Rgba.Hex("#C58CF2")));
+            // The light has the map mark's colour, so the two read as one goal.
+            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
         }
         else
         {
@@ -155,11 +161,11 @@ public static class StoryLevels
                 Part(pile, ShapeKind.Capsule, Rgba.Hex("#EFE6D2"), new Vector3(0.4f, 0.15f, 0.3f), new Vector3(0.18f, 0.35f, 0.18f)).Placement.LocalEulerDegrees = new Vector3(0, 0, 80);
                 Part(pile, ShapeKind.Capsule, Rgba.Hex("#EFE6D2"), new Vector3(0.2f, 0.15f, -0.3f), new Vector3(0.16f, 0.3f, 0.16f)).Placement.LocalEulerDegrees = new Vector3(0, 40, 85);
             }
-            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker));
+            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
         }
     }
 
-    private static void Rescue(LevelContent l, float x, float z)
+    internal static void Rescue(LevelContent l, float x, float z)
     {
         var at = WolfWorld.Near(l.Land, x, z);
         var site = l.Root.AddChild(new SceneObject("RescueSite"));
@@ -172,10 +178,10 @@ public static class StoryLevels
             Part(branches, ShapeKind.Cylinder, Rgba.Hex("#5B4330"), new Vector3(0, 0.5f + i * 0.12f, 0), new Vector3(0.2f, 2.6f, 0.2f))
                 .Placement.LocalEulerDegrees = new Vector3(80, i * 45, 0);
         var volume = site.AddChild(WolfActors.Goal("Rescue", Vector3.Zero, 2.6f));
-        volume.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker));
+        volume.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
     }
 
-    private static void Offer(LevelContent l, ProductType type, float x, float z)
+    internal static void Offer(LevelContent l, ProductType type, float x, float z)
     {
         var at = WolfWorld.Near(l.Land, x, z);
         var offer = l.Root.AddChild(new SceneObject(type == ProductType.Hats ? "HatOffer" : "GlassesOffer"));

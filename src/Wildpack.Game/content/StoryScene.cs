@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpack.Engine.Animation;
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
@@ -13,14 +12,15 @@ public static class WolfScenes
 {
     private const float CutSceneLinger = 1f;
 
-    public static void BuildStory(SceneContent scene) => Build(scene, story: true);
+    public static void BuildStory(SceneContent scene) => Build(scene, story: true, WolfSceneContent.Story);
 
-    public static void BuildFree(SceneContent scene) => Build(scene, story: false);
+    public static void BuildFree(SceneContent scene) => Build(scene, story: false, WolfSceneContent.Story);
 
-    private static void Build(SceneContent scene, bool story)
+    /// <summary>A wolf play scene playing the given content: the story scene, or the free roam.</summary>
+    public static void Build(SceneContent scene, bool story, WolfSceneContent content)
     {
         var land = WolfWorld.Valley(scene);
-        var manager = new GameManager { levelData = StoryLevels.Build(land), productIds = ShopCatalogue.Ids() };
+        var manager = new GameManager { levelData = content.Levels(land), productIds = ShopCatalogue.Ids() };
         var (daddy, _, daddyWolf) = WolfActors.PlayerWolf("DaddyWolf", cub: false);
         var (child, _, childWolf) = WolfActors.PlayerWolf("ChildWolf", cub: true);
         scene.Add(daddy);
@@ -50,6 +50,7 @@ public static class WolfScenes
         manager.ambienceSound.PlayOnEnable = true;
 
         var hud = WolfHud.Build(scene, manager, ActiveWolf);
+        if (story) WolfHud.StoryProgress(hud, manager);
         hud.Health.source = () => ActiveWolf()?.Get<PlayerDamageReceiver>();
         manager.inuiPanel = hud.InGame;
         manager.hudPanel = hud.Hud;
@@ -90,31 +91,37 @@ public static class WolfScenes
         managerObject.Add(manager);
         managerObject.Add(new PauseKey { manager = manager, panels = panels });
 
-        if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf);
-        else FreeRoam(scene, manager, hud, daddyWolf);
+        if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf, content.CutScenes());
+        else FreeRoam(scene, manager, hud, daddyWolf, content.AnimalSets(scene));
     }
 
-    /// <summary>Resume, restart, home and settings; the story adds its level-number entry (the free roam has no levels).</summary>
+    /// <summary>
+    /// Resume, restart, home and settings; the story repeats the level's task above them and adds
+    /// its level-number entry (the free roam has no levels).
+    /// </summary>
     private static void PausePanel(SceneContent scene, GameManager manager, SceneObject panels, bool story)
     {
-        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 440 : 350);
-        Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, 130);
-        Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, 205, primary: false);
-        Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, 205, primary: false);
+        // The story's task line takes the room under the heading, so its buttons sit lower.
+        float top = story ? 215 : 130;
+        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 530 : 350);
+        if (story) manager.pauseTaskTxt = manager.pausePanel.Find("Text")!.Get<Label>()!;
+        Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, top);
+        Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, top + 75, primary: false);
+        Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, top + 75, primary: false);
         var settings = SettingsScreen.Build(scene);
-        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, 240, 54, 0.5f, 0f, 0, story ? 380 : 290, primary: false);
+        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, 240, 54, 0.5f, 0f, 0, top + (story ? 250 : 160), primary: false);
         if (!story) return;
-        Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, 200, 30, 0.5f, 0f, -170, 300, Look.MutedText);
+        Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, 200, 30, 0.5f, 0f, -170, top + 170, Look.MutedText);
         var field = Look.Child(manager.pausePanel, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });
-        Look.Place(field, 0.5f, 0f, 150, 48, 0, 300);
+        Look.Place(field, 0.5f, 0f, 150, 48, 0, top + 170);
         manager.levelIndexInput = field;
-        manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, 130, 48, 0.5f, 0f, 165, 300, primary: false);
+        manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, 130, 48, 0.5f, 0f, 165, top + 170, primary: false);
     }
 
     /// <summary>The cut-scene with its dialog and skip button, and the mission panel with its play button.</summary>
-    private static void StoryOpening(SceneContent scene, GameManager manager, SceneObject panels, WolfController daddy, WolfController child)
+    private static void StoryOpening(SceneContent scene, GameManager manager, SceneObject panels, WolfController daddy, WolfController child, CutSceneData[] cutScenes)
     {
-        var cut = new CutSceneAndDialogManager { cutsceneData = StoryLevels.CutScenes() };
+        var cut = new CutSceneAndDialogManager { cutsceneData = cutScenes };
         var cutObject = scene.Add("CutScene");
         var anim = cutObject.Add(new AnimationController());
         foreach (var entry in cut.cutsceneData)
@@ -152,10 +159,11 @@ public static class WolfScenes
     }
 
     /// <summary>The free roam: the spawner's two animal sets and the experience bar with its celebration.</summary>
-    private static void FreeRoam(SceneContent scene, GameManager manager, WolfHud hud, WolfController wolf)
+    private static void FreeRoam(SceneContent scene, GameManager manager, WolfHud hud, WolfController wolf, Template[] animalSets)
     {
         wolf.InputEnabled = true;
-        var spawner = new Spawner { enemies = { FreeRoamSets.First(scene), FreeRoamSets.Second(scene) } };
+        var spawner = new Spawner();
+        spawner.enemies.AddRange(animalSets);
         scene.Add("Spawner").Add(spawner);
 
         var frame = Look.Panel(hud.Hud, "XpFrame", 380, 54, 0.5f, 0f, 10, 40).Object;

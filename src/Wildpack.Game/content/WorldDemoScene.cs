@@ -18,7 +18,6 @@ public static class WorldDemoScene
         wolf.Active = true;
         wolf.Placement.Position = land.StartPoint;
         controller.InputEnabled = true;
-        controller.BiteDamage = 25;
         scene.Add(wolf);
 
         var rig = WolfWorld.Rig(scene, "FreeLook", 7f);
@@ -42,11 +41,7 @@ public static class WorldDemoScene
 
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = wolf, Range = 70, SizePixels = 210 });
         var canvas = scene.Add(Look.Canvas("DemoUI"));
-        var health = Look.Panel(canvas, "Health", 260, 44, 0f, 0f, 160, 40);
-        var fill = Look.Bar(health.Object, "HealthBar", 240, 18);
-        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
-        fill.FillAmount = 1f;
-        health.Object.Add(new WolfHealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
+        WolfHud.HealthPanel(canvas, 160, () => wolf.Get<PlayerDamageReceiver>());
         KeyHints.On(Look.Label(canvas, "Hints", "", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look").Shadow = true;
     }

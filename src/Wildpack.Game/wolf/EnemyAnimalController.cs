@@ -70,6 +70,7 @@ public sealed class EnemyAnimalController : Behaviour
         int c = Platform.Store.GetInt("count", 0);
         count = c + 1;
         Platform.Store.SetInt("count", count);
+        _gameManager.ShowProgress();
         if (count != level.enemy.Length) return;
         _gameManager.PlayVictorySounds();
         StartSequence(LevelComplete(_gameManager));

@@ -102,6 +102,7 @@ public sealed partial class GameManager : Behaviour
         var level = levelData[levelIndex];
         currentLevel = Live.Instantiate(level.levelObj);
         EnemyAiOff();
+        ShowTask(level);
 
         SceneObject player, target;
         FreeLookRig rig;
@@ -158,6 +159,7 @@ public sealed partial class GameManager : Behaviour
         if (member.Children.Count > 0) member.Children[0].Active = true;
         if (member.Children.Count > 1) member.Children[1].Active = false;
         clanCount++;
+        ShowProgress();
         if (LevelContent is { } content && clanCount == content.clanMembers.Length) StartSequence(Delay());
     }
 

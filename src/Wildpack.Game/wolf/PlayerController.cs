@@ -44,6 +44,7 @@ public sealed class PlayerController : Behaviour
         if (!isCollide)
         {
             StartSequence(DidCollide());
+            if (volume.CompareTag("Clan") && other is Collider waiting) _gameManager.RefuseRecruit(waiting);
         }
         else if (volume.CompareTag("Clan") && other is Collider collider)
         {
