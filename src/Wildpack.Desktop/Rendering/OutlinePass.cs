@@ -20,8 +20,8 @@ internal sealed unsafe class OutlinePass : IDisposable
 
     public OutlinePass() => _flat = Raylib.LoadMaterialDefault();
 
-    /// <summary>Draws the outlines; returns the number of draw calls.</summary>
-    public int Draw(List<OutlineHighlighter> outlines, ShapeMeshes meshes, Func<Vector3, float, bool> visible)
+    /// <summary>Draws the outlines seen from the eye (pixels per world unit at one unit away given); returns the number of draw calls.</summary>
+    public int Draw(List<OutlineHighlighter> outlines, ShapeMeshes meshes, Func<Vector3, float, bool> visible, Vector3 eye, float pixelsPerUnit)
     {
         if (outlines.Count == 0) return 0;
         int calls = 0;
@@ -31,12 +31,15 @@ internal sealed unsafe class OutlinePass : IDisposable
             _shapes.Clear();
             outline.Object.GetAllInDescendants(includeInactive: false, into: _shapes);
             _flat.Maps[(int)MaterialMapIndex.Albedo].Color = Renderer3D.ToColor(outline.Color);
+            // Far off (or zoomed out) the rim keeps at least its width in pixels.
+            float distance = Vector3.Distance(outline.Placement.Position, eye);
+            float width = MathF.Max(outline.Width, pixelsPerUnit > 0f ? outline.MinPixels * distance / pixelsPerUnit : 0f);
             foreach (var shape in _shapes)
             {
                 if (!shape.IsLiveAndEnabled || shape.Shape == ShapeKind.Plane || shape.Color.A < 255) continue;
                 var world = shape.Placement.WorldMatrix;
-                if (!visible(world.Translation, ShapeGeometry.BoundingRadius(shape.Shape) * Largest(shape.Placement.Scale) + outline.Width)) continue;
-                Raylib.DrawMesh(meshes[shape.Shape], _flat, Matrix4x4.Transpose(Grown(shape, outline.Width) * world));
+                if (!visible(world.Translation, ShapeGeometry.BoundingRadius(shape.Shape) * Largest(shape.Placement.Scale) + width)) continue;
+                Raylib.DrawMesh(meshes[shape.Shape], _flat, Matrix4x4.Transpose(Grown(shape, width) * world));
                 calls++;
             }
         }

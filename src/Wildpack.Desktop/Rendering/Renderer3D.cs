@@ -115,7 +115,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
 
         // Outlines go first: the shapes drawn over them leave only the rim.
-        _stats.Outlines = _outlines.Draw(_scene.Outlines, _meshes, _inView);
+        _stats.Outlines = _outlines.Draw(_scene.Outlines, _meshes, _inView, _eye, _pixelsPerUnit);
 
         _seeThrough.Clear();
         foreach (var shape in _scene.Shapes)

@@ -29,6 +29,7 @@ public sealed class FirstPersonController : Behaviour
 
     private float _verticalSpeed;
     private float _eyeHeight;
+    private float _standHeight = 1.8f;
     private bool _ready;
     private bool _pointerTaken;
     private int _buttonsWhenTaken;
@@ -105,6 +106,9 @@ public sealed class FirstPersonController : Behaviour
     public float EyeHeight { get; set; } = 1.65f;
     public float CrouchEyeHeight { get; set; } = 1.0f;
 
+    /// <summary>The body's height crouched: low enough to go under what stops a standing player.</summary>
+    public float CrouchHeight { get; set; } = 1.2f;
+
     public AudioClip? DeathSound { get; set; }
     public AudioClip? DrowningSound { get; set; }
 
@@ -117,6 +121,9 @@ public sealed class FirstPersonController : Behaviour
 
     /// <summary>Raised once per life, after the death sound and with movement stopped.</summary>
     public Hook Died { get; } = new();
+
+    /// <summary>Raised with the damage of each blow taken while alive (a bite, a fall), before any death it brings.</summary>
+    public Hook<float> Damaged { get; } = new();
 
     /// <summary>Takes damage from the world (a fall, a trap); at 0 hit points the player dies.</summary>
     public void Damage(float amount)
@@ -159,6 +166,7 @@ public sealed class FirstPersonController : Behaviour
         _receiver = Get<PlayerDamageReceiver>() ?? Object.Add(new PlayerDamageReceiver());
         _receiver.MaxHitPoints = (int)MathF.Ceiling(_maxHitPoints);
         _receiver.Died.Add(OnReceiverDied);
+        _receiver.Damaged.Add(OnReceiverDamaged);
         _voice = Get<AudioSource>() ?? Object.Add(new AudioSource());
         Head ??= Object.Find("Head");
         Look = Get<FirstPersonLook>() ?? Object.Add(new FirstPersonLook());
@@ -175,7 +183,9 @@ public sealed class FirstPersonController : Behaviour
     protected override void OnDestroyed()
     {
         ReleasePointer();
-        if (_ready) _receiver.Died.Remove(OnReceiverDied);
+        if (!_ready) return;
+        _receiver.Died.Remove(OnReceiverDied);
+        _receiver.Damaged.Remove(OnReceiverDamaged);
     }
 
     protected override void OnFrame()
@@ -237,9 +247,12 @@ public sealed class FirstPersonController : Behaviour
     private void KeepOrReleasePointer()
     {
         if (!_pointerTaken) return;
+        int buttons = ShownButtons();
         if (!LocksPointer || IsDead || !Look.IsLiveAndEnabled || Clock.Scale < PauseScale
-            || _input.WasPressed(Key.Escape) || ShownButtons() > _buttonsWhenTaken)
+            || _input.WasPressed(Key.Escape) || _input.WasPressed(GameAction.Pause) || buttons > _buttonsWhenTaken)
             ReleasePointer();
+        // A panel that closes meanwhile lowers the count the next one is measured against.
+        else _buttonsWhenTaken = buttons;
     }
 
     private void ReleasePointer()
@@ -291,7 +304,15 @@ public sealed class FirstPersonController : Behaviour
     {
         var move = controlled ? _input.Move : Vector2.Zero;
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
-        IsCrouching = controlled && (_input.IsHeld(Key.LeftControl) || _input.IsHeld(Key.C));
+        bool crouch = controlled && (_input.IsHeld(Key.LeftControl) || _input.IsHeld(Key.C));
+        // Standing up needs the room overhead; under a ledge the player stays down.
+        if (IsCrouching && !crouch && !RoomToStand()) crouch = true;
+        if (crouch != IsCrouching)
+        {
+            if (crouch) _standHeight = _mover.Height;
+            _mover.Height = crouch ? MathF.Min(CrouchHeight, _standHeight) : _standHeight;
+        }
+        IsCrouching = crouch;
         IsRunning = controlled && !IsCrouching && !IsAiming && move.Y > 0.1f && _input.IsHeld(GameAction.Run);
         float speed = IsCrouching ? CrouchSpeed : IsRunning ? RunSpeed : WalkSpeed;
 
@@ -316,6 +337,16 @@ public sealed class FirstPersonController : Behaviour
         _eyeHeight += (eye - _eyeHeight) * (1f - MathF.Exp(-dt * 12f));
         if (Head != null) Head.Placement.LocalPosition = new Vector3(0f, _eyeHeight, 0f);
     }
+
+    private bool RoomToStand()
+    {
+        float radius = _mover.Radius * 0.9f;
+        var from = Placement.Position + new Vector3(0f, _mover.Height - radius, 0f);
+        float rise = _standHeight - _mover.Height + 0.05f;
+        return !Live.Physics.Raycast(from, Vector3.UnitY, rise + radius, out _, ~(1 << Layers.GroundLayer) & ~(1 << FirstPersonLayers.Player));
+    }
+
+    private void OnReceiverDamaged(DamageInfo blow) => Damaged.Raise(blow.Amount);
 
     private void OnReceiverDied()
     {

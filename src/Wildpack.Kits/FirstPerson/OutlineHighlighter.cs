@@ -15,4 +15,7 @@ public sealed class OutlineHighlighter : Component
 
     /// <summary>How far the silhouette stands out from the shapes, in world units.</summary>
     public float Width { get; set; } = 0.06f;
+
+    /// <summary>The least it stands out on screen, in pixels, however far away the object is.</summary>
+    public float MinPixels { get; set; } = 2f;
 }

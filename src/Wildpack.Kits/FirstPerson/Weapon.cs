@@ -132,7 +132,7 @@ public sealed class Weapon : Behaviour
     }
 
     /// <summary>Whether the trigger would fire now (loaded, not reloading, the last shot's interval over).</summary>
-    public bool CanFire => !IsReloading && (IsMelee || RoundsLeft > 0) && Clock.Time >= _nextShotTime;
+    public bool CanFire => IsLiveAndEnabled && !IsReloading && (IsMelee || RoundsLeft > 0) && Clock.Time >= _nextShotTime;
 
     /// <summary>
     /// Pulls the trigger once: fires when it can, clicks when the magazine is empty. A shot

@@ -136,7 +136,7 @@ public sealed class WindowRunTests : IDisposable
         string shot = _temp.File("tutorial.png");
         var script = string.Join('\n',
             "click Accept", "expect MainMenu 30", "click Start", "expect Tutorial 30",
-            "expect-text \"Walk to the glowing marker\" 10",
+            "expect-text \"Walk onto the glowing disc\" 10",
             "aim FirstMarker",
             "mouse right down", "move 0 40", "mouse right up", "wheel 1",
             "hold Shift+W 5",

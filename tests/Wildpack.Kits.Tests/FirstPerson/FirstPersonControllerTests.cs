@@ -36,6 +36,31 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_crouching_player_goes_under_a_low_beam_and_stays_down_beneath_it()
+    {
+        var beam = new SceneObject("Beam") { Layer = FirstPersonLayers.Scenery };
+        beam.Placement.Position = new Vector3(0f, 1.6f, 4f);
+        beam.Add(new Wildpack.Engine.Physics.BoxCollider { Size = new Vector3(6f, 0.4f, 2f) });
+        _world.Engine.AddToScene(beam);
+
+        Input.Move = new Vector2(0f, 1f);
+        _world.Run(2f);
+        Assert.True(Feet.Z < 3.2f, $"a standing player should be stopped by the beam, at {Feet.Z}");
+
+        Input.SetKey(Key.C, true);
+        _world.Run(1f);
+        Assert.True(Feet.Z > 3.5f, $"a crouching player should pass under the beam, at {Feet.Z}");
+        Input.Move = Vector2.Zero;
+        Input.SetKey(Key.C, false);
+        _world.Frames(5);
+        Assert.True(Player.IsCrouching, "no room to stand under the beam");
+        Input.Move = new Vector2(0f, 1f);
+        _world.Run(2f);
+        Assert.False(Player.IsCrouching);
+        Assert.Equal(1.8f, _world.PlayerRoot.Get<Wildpack.Engine.Physics.CharacterMover>()!.Height, 3);
+    }
+
+    [Fact]
     public void Space_jumps_and_the_player_comes_back_down()
     {
         _world.Run(0.2f);
@@ -211,7 +236,9 @@ public sealed class FirstPersonControllerTests : IDisposable
     public void Hit_points_run_out_once_per_life_with_the_death_sound_and_movement_stopped()
     {
         int died = 0;
+        var blows = new List<float>();
         Player.Died.Add(() => died++);
+        Player.Damaged.Add(blows.Add);
         Assert.Equal(100f, Player.MaxHitPoints);
         Player.Damage(30f);
         Assert.Equal(70f, Player.HitPoints);
@@ -222,6 +249,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.True(Player.IsDead);
         Assert.False(Player.MovementAllowed);
         Assert.Equal(1, died);
+        Assert.Equal(new[] { 30f, 80f }, blows);
         Assert.Equal(1, _world.Played("death"));
         Assert.Equal(0, _world.Played("drowning"));
 

@@ -89,5 +89,18 @@ public sealed class PointerLockTests : IDisposable
         Assert.False(Input.PointerLockWanted);
     }
 
+    [Fact]
+    public void A_panel_that_closed_while_the_pointer_was_held_does_not_hide_the_next_one()
+    {
+        var first = AddButton("Hint", -400f);
+        ClickIntoView();
+        first.Object.Active = false;
+        _world.Frames(2);
+        Assert.True(Input.PointerLockWanted);
+        AddButton("Next", 200f);
+        _world.Frames(2);
+        Assert.False(Input.PointerLockWanted);
+    }
+
     public void Dispose() => _world.Dispose();
 }
