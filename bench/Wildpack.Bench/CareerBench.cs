@@ -49,7 +49,7 @@ public static partial class CareerBench
         var rifle = hunter.Inventory![(int)WeaponSlot.SniperRifle]!;
         var camera = rifle.Object.Get<FollowBulletCam>()!;
         var wolf = engine.FindByName("Level 2")!.FindDescendant("Wolf 1")!;
-        var body = wolf.Find("BodyVolume")!.Get<Wildpack.Engine.Physics.Collider>()!;
+        var body = wolf.FindDescendant("BodyVolume")!.Get<Wildpack.Engine.Physics.Collider>()!;
         hunter.Look.TurnToward(body.WorldBounds.Center);
         engine.Step(1f / 60f);
         before = GC.GetAllocatedBytesForCurrentThread();

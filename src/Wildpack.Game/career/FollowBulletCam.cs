@@ -17,7 +17,8 @@ using Wildpack.Kits.FirstPerson;
 /// </summary>
 public sealed class FollowBulletCam : Behaviour, IBulletCamera
 {
-    public const string Setting = "camera.bullet-cam";
+    /// <summary>The player's preference (the settings screen, settings.ini or --set) that turns the camera off.</summary>
+    public const string Setting = Wildpack.Engine.Core.PreferenceKeys.BulletCamera;
     public const string StillTrigger = "Still";
     public const float ReportTimeoutSeconds = 3f;
 
@@ -69,7 +70,7 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
 
     void IBulletCamera.ShotLanded(SceneObject? hit, bool withEnemy) => EndFollowCam(hit?.Placement, withEnemy);
 
-    private bool SwitchedOn => Live.Settings.GetFlag(Setting, true);
+    private bool SwitchedOn => Live.Preferences.GetFlag(Setting, true);
 
     private FirstPersonController? Shooter => ownerWeapon?.Owner
         ?? ownerWeapon?.MainCamera?.GetInParents<FirstPersonController>();

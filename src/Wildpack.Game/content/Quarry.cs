@@ -33,8 +33,13 @@ public static class Quarry
     {
         var kind = KindOf(animal);
         var root = AnimalModels.Build(kind);
-        var (centre, extent) = ModelBox(root, torsoOnly: true);
-        var (headCentre, headSize) = ModelBox(root.FindDescendant("Head")!, torsoOnly: false);
+        var (centre, extent) = ModelBox(root, withoutHead: true);
+        var (headCentre, headSize) = ModelBox(root.FindDescendant("Head")!, withoutHead: false);
+        var torso = root.FindDescendant("Body") ?? root;
+        var headPivot = root.FindDescendant("Head")!;
+        // Where the body and head pivots rest, in the same space as the boxes.
+        var torsoRest = torso == root ? Vector3.Zero : torso.Placement.Position;
+        var headRest = headPivot.Placement.Position;
         root.Name = $"{animal} {number}";
         root.Tag = "AI";
         root.Layer = FirstPersonLayers.Characters;
@@ -56,12 +61,13 @@ public static class Quarry
         // The mover's upright capsule is narrower than a long body: the body's whole shape takes
         // shots. The still body on the root makes a hit anywhere on it a hit on the animal.
         root.Add(new RigidBody { IsKinematic = true, UseGravity = false });
-        var body = root.AddChild(new SceneObject("BodyVolume") { Layer = FirstPersonLayers.Characters });
-        body.Add(new BoxCollider { Center = centre, Size = extent });
+        // The volumes ride on the model's body and head, so they follow it lying down or grazing.
+        var body = torso.AddChild(new SceneObject("BodyVolume") { Layer = FirstPersonLayers.Characters });
+        body.Add(new BoxCollider { Center = centre - torsoRest, Size = extent });
 
         // A shot to the head counts double; its own still body keeps its hits its own.
-        var head = root.AddChild(new SceneObject("HeadShot") { Layer = FirstPersonLayers.Characters });
-        head.Placement.LocalPosition = headCentre;
+        var head = headPivot.AddChild(new SceneObject("HeadShot") { Layer = FirstPersonLayers.Characters });
+        head.Placement.LocalPosition = headCentre - headRest;
         head.Add(new RigidBody { IsKinematic = true, UseGravity = false });
         head.Add(new SphereCollider { Radius = MathF.Max(headSize.X, MathF.Max(headSize.Y, headSize.Z)) * 0.5f, IsTrigger = true });
         head.Add(new BodyPartDamage { Multiplier = 2f });
@@ -69,15 +75,15 @@ public static class Quarry
     }
 
     // The box round a freshly built model's shapes (its root still at the origin, unturned):
-    // of the part's shapes, or with torsoOnly of the body's own shapes (no head, tail or legs).
-    private static (Vector3 Centre, Vector3 Size) ModelBox(SceneObject part, bool torsoOnly)
+    // of all the part's shapes, or withoutHead of the body and legs (the head takes its own hits).
+    private static (Vector3 Centre, Vector3 Size) ModelBox(SceneObject part, bool withoutHead)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        var body = torsoOnly ? part.FindDescendant("Body") ?? part : part;
-        var shapes = torsoOnly
-            ? body.Children.Select(c => c.Get<Wildpack.Engine.Rendering.ShapeRenderer>()).OfType<Wildpack.Engine.Rendering.ShapeRenderer>().ToList()
-            : part.GetAllInDescendants<Wildpack.Engine.Rendering.ShapeRenderer>(includeInactive: true);
+        var head = withoutHead ? part.FindDescendant("Head") : null;
+        var tail = withoutHead ? part.FindDescendant("Tail") : null;
+        var shapes = part.GetAllInDescendants<Wildpack.Engine.Rendering.ShapeRenderer>(includeInactive: true)
+            .Where(s => head == null || !IsUnder(s.Object, head) && !IsUnder(s.Object, tail)).ToList();
         foreach (var shape in shapes)
         {
             var p = shape.Object.Placement.Position;
@@ -87,6 +93,13 @@ public static class Quarry
             max = Vector3.Max(max, p + new Vector3(r));
         }
         return ((min + max) * 0.5f, (max - min) * 0.9f);
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject? ancestor)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (ReferenceEquals(o, ancestor)) return true;
+        return false;
     }
 
     /// <summary>A row of the quarry panel: the animal's name and its health bar.</summary>

@@ -27,7 +27,7 @@ public sealed class CareerWindowTests : IDisposable
             // The first level opens on its cut-scene; the briefing follows it.
             "expect-text \"Hunt 1 Deer\" 20", $"screenshot {brief}",
             "click Start", "wait 2",
-            "aim Deer", "mouse right down", "wait 0.5", "wheel 3", "wait 0.2", "aim Deer", $"screenshot {scope}",
+            "aim Deer 1", "mouse right down", "wait 0.5", "wheel 3", "wait 0.2", "aim Deer 1", $"screenshot {scope}",
             "mouse left down", "wait 0.1", "mouse left up", "wait 1.3", $"screenshot {flight}",
             "mouse right up",
             "expect-text \"Level complete\" 30", "expect-text \"1000\" 5", $"screenshot {success}",

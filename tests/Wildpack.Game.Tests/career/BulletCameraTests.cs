@@ -37,9 +37,10 @@ public sealed class BulletCameraTests : CareerFixture
         foreach (var other in Data.levelObj!.GetAllInDescendants<EnemyDeathExt>())
             if (other.Object != animal) other.Object.Active = false;
         animal.Get<NpcAI>()!.Stop();
-        var body = animal.Find("BodyVolume")!.Get<BoxCollider>()!;
+        var body = animal.FindDescendant("BodyVolume")!.Get<BoxCollider>()!;
         var at = Eye + Ahead * distance;
-        animal.Placement.Position = at - new Vector3(0, body.Center.Y, 0);
+        float bodyHeight = body.WorldBounds.Center.Y - animal.Placement.Position.Y;
+        animal.Placement.Position = at - new Vector3(0, bodyHeight, 0);
         animal.Placement.LookAt(new Vector3(Eye.X, animal.Placement.Position.Y, Eye.Z));
         Frames(1);
         Assert.Equal(distance, Vector3.Distance(Eye, animal.Placement.Position), 0.5f);
@@ -48,7 +49,7 @@ public sealed class BulletCameraTests : CareerFixture
 
     private void AimAtPart(SceneObject animal, string part)
     {
-        var collider = animal.Find(part)!.Get<Collider>()!;
+        var collider = animal.FindDescendant(part)!.Get<Collider>()!;
         Assert.True(Hunter.Look.TurnToward(collider.WorldBounds.Center));
         Frames(1);
     }
@@ -272,10 +273,14 @@ public sealed class BulletCameraTests : CareerFixture
         Assert.Equal("1", Manager.txtCurrent!.Text);
     }
 
-    [Fact]
-    public void With_the_bullet_camera_set_off_a_long_shot_kills_at_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_bullet_camera_set_off_a_long_shot_kills_at_once(bool fromSettingsScreen)
     {
-        Engine.Settings.Set(FollowBulletCam.Setting, "off");
+        // Switched off on the settings screen (a saved preference) or in settings.ini.
+        if (fromSettingsScreen) Engine.Preferences.SetFlag(FollowBulletCam.Setting, false);
+        else Engine.Settings.Set(FollowBulletCam.Setting, "off");
         OpenArmed(0);
         var deer = Stand("Deer 1", 75f);
         AimAtPart(deer, "BodyVolume");

@@ -117,7 +117,7 @@ public sealed class HunterHudTests : CareerFixture
         Frames(2);
     }
 
-    private static Vector3 BodyOf(SceneObject animal) => animal.Find("BodyVolume")!.Get<Collider>()!.WorldBounds.Center;
+    private static Vector3 BodyOf(SceneObject animal) => animal.FindDescendant("BodyVolume")!.Get<Collider>()!.WorldBounds.Center;
 
     [Fact]
     public void The_aimed_animal_is_outlined_and_moving_the_aim_to_the_sky_or_another_animal_switches_it_off()
