@@ -22,31 +22,6 @@ public sealed class Board : Behaviour, IShotTarget
 /// <summary>The sniper rifle's bullet camera on the real scene: which shots fly, the flight, and how every shot ends.</summary>
 public sealed class BulletCameraTests : CareerFixture
 {
-    private Vector3 Eye => Hunter.Head!.Placement.Position;
-
-    private Vector3? _ahead;
-
-    /// <summary>Toward the level's first animal where it was authored: the stand's clear line of sight.</summary>
-    private Vector3 Ahead => _ahead ??= Vector3.Normalize(Animal(Data.animalToHunt + " 1").Placement.Position + new Vector3(0, 0.9f, 0) - Eye);
-
-    /// <summary>Stands an animal, held still and facing the hunter, straight ahead at a distance from the eye.</summary>
-    private SceneObject Stand(string name, float distance)
-    {
-        var animal = Animal(name);
-        // The rest of the herd steps out of the line of fire.
-        foreach (var other in Data.levelObj!.GetAllInDescendants<EnemyDeathExt>())
-            if (other.Object != animal) other.Object.Active = false;
-        animal.Get<NpcAI>()!.Stop();
-        var body = animal.FindDescendant("BodyVolume")!.Get<BoxCollider>()!;
-        var at = Eye + Ahead * distance;
-        float bodyHeight = body.WorldBounds.Center.Y - animal.Placement.Position.Y;
-        animal.Placement.Position = at - new Vector3(0, bodyHeight, 0);
-        animal.Placement.LookAt(new Vector3(Eye.X, animal.Placement.Position.Y, Eye.Z));
-        Frames(1);
-        Assert.Equal(distance, Vector3.Distance(Eye, animal.Placement.Position), 0.5f);
-        return animal;
-    }
-
     private void AimAtPart(SceneObject animal, string part)
     {
         var collider = animal.FindDescendant(part)!.Get<Collider>()!;

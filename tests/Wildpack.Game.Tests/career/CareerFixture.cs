@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Physics;
 using Wildpack.Kits.FirstPerson;
 
 namespace Wildpack.Game.Tests.Career;
@@ -47,6 +48,31 @@ public abstract class CareerFixture : GameTestBase
     }
 
     protected SceneObject Find(string name) => FindAnywhere(name) ?? throw new Xunit.Sdk.XunitException($"no '{name}' in the scene");
+
+    protected Vector3 Eye => Hunter.Head!.Placement.Position;
+
+    private Vector3? _ahead;
+
+    /// <summary>Toward the level's first animal where it was authored: the stand's clear line of sight.</summary>
+    protected Vector3 Ahead => _ahead ??= Vector3.Normalize(Animal(Data.animalToHunt + " 1").Placement.Position + new Vector3(0, 0.9f, 0) - Eye);
+
+    /// <summary>Stands an animal, held still and facing the hunter, straight ahead at a distance from the eye.</summary>
+    protected SceneObject Stand(string name, float distance)
+    {
+        var animal = Animal(name);
+        // The rest of the herd steps out of the line of fire.
+        foreach (var other in Data.levelObj!.GetAllInDescendants<EnemyDeathExt>(includeInactive: true))
+            other.Object.Active = other.Object == animal;
+        animal.Get<NpcAI>()!.Stop();
+        var body = animal.FindDescendant("BodyVolume")!.Get<BoxCollider>()!;
+        var at = Eye + Ahead * distance;
+        float bodyHeight = body.WorldBounds.Center.Y - animal.Placement.Position.Y;
+        animal.Placement.Position = at - new Vector3(0, bodyHeight, 0);
+        animal.Placement.LookAt(new Vector3(Eye.X, animal.Placement.Position.Y, Eye.Z));
+        Frames(1);
+        Assert.Equal(distance, Vector3.Distance(Eye, animal.Placement.Position), 0.5f);
+        return animal;
+    }
 
     /// <summary>Opens the career at a saved level index; the level is built on the first frame.</summary>
     protected void Open(int level)

@@ -15,4 +15,32 @@ public sealed class CareerPlayTests : CareerFixture
         Assert.True(Life("Deer 1").IsDead, string.Join("\n", Engine.Log.Lines.Select(l => l.Text).Where(t => !t.StartsWith("scene")).TakeLast(12)) + $" hp {Life("Deer 1").HitPoints}");
         Assert.True(Engine.RunUntil(() => Find("SuccessPanel").IsLive, 10f, Step));
     }
+
+    [Theory]
+    [InlineData(_Varnok.LevelData.LevelWeapon.Mp5)]
+    [InlineData(_Varnok.LevelData.LevelWeapon.Shotgun)]
+    [InlineData(_Varnok.LevelData.LevelWeapon.M4)]
+    public void A_hunt_on_foot_with_a_close_range_weapon_is_won_by_firing_at_the_quarry(_Varnok.LevelData.LevelWeapon weapon)
+    {
+        int level = Array.FindIndex(CareerLevels.Table, p => p.Weapon == weapon);
+        Open(level);
+        StartLevel();
+        Assert.Equal((int)weapon, Hunter.Inventory!.CurrentIndex);
+        Assert.True(Manager.movements!.IsLive);
+        for (int i = 1; i <= Data.targets; i++)
+        {
+            string name = $"{Data.animalToHunt} {i}";
+            var animal = Stand(name, 12f);
+            for (int shot = 0; shot < 60 && !Life(name).IsDead; shot++)
+            {
+                AimAt(animal);
+                if (Hunter.CurrentWeapon!.RoundsLeft == 0) Tap(Wildpack.Engine.Input.Key.R);
+                Fire();
+                RealSeconds(0.3f);
+            }
+            Assert.True(Life(name).IsDead, $"{name} still has {Life(name).HitPoints} hit points");
+        }
+        Assert.True(Engine.RunUntil(() => Find("SuccessPanel").IsLive, 10f, Step));
+        Assert.Equal(1050, GlobleAccess.CurrentCoinAmount);
+    }
 }
