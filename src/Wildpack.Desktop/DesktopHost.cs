@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Wildpack.Desktop.Audio;
 using Wildpack.Desktop.Input;
@@ -33,7 +34,6 @@ internal sealed class DesktopHost : IDisposable
     private OpenedStore? _opened;
     private GameEngine? _engine;
     private ScriptRunner? _script;
-    private readonly PointerLock _pointerLock = new();
     private string _dataFolder = "";
     private string? _shownNotice;
     private bool _windowOpen;
@@ -41,6 +41,7 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private PointerHold? _pointerHold;
     private readonly FrameStats _stats = new();
     private bool _showStats;
     private InputReader? _input;
@@ -153,6 +154,7 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _pointerHold = new PointerHold(_log);
         _input = new InputReader(RawButtonPresses.TryOpen(_log));
         _display = new DisplayPreferences(_engine, _options.FixedStep);
         _display.ApplyAll();
@@ -191,15 +193,18 @@ internal sealed class DesktopHost : IDisposable
                 _script.BeforeFrame(engine);
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
-            _pointerLock.Apply(engine.Input, scripted: _script is { OwnsPointer: true });
+            _pointerHold!.BeforeInput();
             _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
-            _pointerLock.AfterRead(engine.Input);
+            if (_pointerHold.JustChanged && _script is not { OwnsPointer: true }) engine.Input.PointerDelta = Vector2.Zero;
+            // A held pointer stays, for the UI, where it was taken: the hidden one wanders off with the turn.
+            if (_pointerHold.Held && _script is not { OwnsPointer: true }) engine.Input.PointerPosition = viewport.ToReference(_pointerHold.Where);
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
             if (engine.Input.WasPressed(Key.F3)) _showStats = !_showStats;
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
+            _pointerHold.Apply(engine.Input.PointerCaptured);
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

@@ -23,6 +23,7 @@ internal sealed class InputReader : IDisposable
     /// <summary>Reads the window's input; with the system's record of button presses, quick clicks too.</summary>
     public InputReader(RawButtonPresses? presses) => _presses = presses;
 
+    /// <summary>Reads the devices; without readPointer the mouse (place, buttons, motion, wheel) is left to a script.</summary>
     public void Read(InputState input, UiViewport viewport, bool readPointer)
     {
         foreach (var (key, keyboard) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(keyboard));

@@ -86,7 +86,7 @@ internal static class ScriptParser
                 var keys = new List<Key>();
                 foreach (var part in rest[..last].Trim().Split('+'))
                 {
-                    if (!KeyNames.TryParse(part, out var k)) throw Bad($"'{part.Trim()}' is not a key name");
+                    if (!KeyNames.TryParse(part, out var k)) throw Bad($"'{Quoted(part.Trim())}' is not a key name");
                     if (!keys.Contains(k)) keys.Add(k);
                 }
                 return new HoldCommand(lineNo, text, keys, held);
@@ -100,13 +100,13 @@ internal static class ScriptParser
                 {
                     "left" => ScriptMouseButton.Left,
                     "right" => ScriptMouseButton.Right,
-                    _ => throw Bad($"'{words[0]}' is not a mouse button (left, right)"),
+                    _ => throw Bad($"'{Quoted(words[0])}' is not a mouse button (left, right)"),
                 };
                 bool down = words[1].ToLowerInvariant() switch
                 {
                     "down" => true,
                     "up" => false,
-                    _ => throw Bad($"'{words[1]}' is not down or up"),
+                    _ => throw Bad($"'{Quoted(words[1])}' is not down or up"),
                 };
                 return new MouseCommand(lineNo, text, button, down);
             }
@@ -160,6 +160,8 @@ internal static class ScriptParser
             throw bad("the time to wait must be a number of seconds above 0");
         return new ExpectTextCommand(lineNo, text, wanted, timeout);
     }
+
+    private static string Quoted(string s) => LogText.Safe(s, ScriptCommand.QuotedChars);
 
     private static string[] Words(string s) => s.Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries);
 

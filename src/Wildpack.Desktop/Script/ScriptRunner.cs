@@ -142,7 +142,7 @@ internal sealed class ScriptRunner
                         continue;
                     }
                     if (elapsed >= expectText.TimeoutSeconds)
-                        Fail(command, $"no visible text containing '{expectText.Wanted}' within {expectText.TimeoutSeconds:0.###} s");
+                        Fail(command, $"no visible text containing '{LogText.Safe(expectText.Wanted, ScriptCommand.QuotedChars)}' within {expectText.TimeoutSeconds:0.###} s");
                     return;
 
                 case ScreenshotCommand shot:

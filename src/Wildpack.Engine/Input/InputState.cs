@@ -31,11 +31,12 @@ public sealed class InputState
     public float Wheel { get; set; }
 
     /// <summary>
-    /// The game wants the pointer held by the window: hidden, moving only the view (first-person
-    /// look). The host grants it while the window has the focus; while it is held the pointer
-    /// is over nothing on screen. Stays as set until changed.
+    /// Set during a frame by whatever is turning a view with the pointer (a drag with the
+    /// secondary button): the host then hides the pointer and holds it where it is, so the
+    /// turn never stops at the screen's edge, and puts it back there once no frame asks for
+    /// it. Cleared at the end of every frame.
     /// </summary>
-    public bool PointerLockWanted { get; set; }
+    public bool PointerCaptured { get; set; }
 
     /// <summary>Movement stick or keys, each axis -1..1 (x right, y forward).</summary>
     public Vector2 Move { get; set; }
@@ -135,6 +136,7 @@ public sealed class InputState
         SecondaryPressed = false;
         PointerDelta = Vector2.Zero;
         Wheel = 0;
+        PointerCaptured = false;
         if (_typed.Length > 0) _typed.Clear();
     }
 }

@@ -1,11 +1,9 @@
-using System.Numerics;
 using Wildpack.Engine.Audio;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 
 namespace Wildpack.Kits.FirstPerson;
@@ -20,7 +18,7 @@ namespace Wildpack.Kits.FirstPerson;
 /// It dies once per life: the death sound (the drowning sound when it drowned), movement
 /// stopped, then <see cref="Died"/>.
 /// </summary>
-public sealed class FirstPersonController : Behaviour
+public sealed partial class FirstPersonController : Behaviour
 {
     private InputState _input = null!;
     private CharacterMover _mover = null!;
@@ -31,12 +29,6 @@ public sealed class FirstPersonController : Behaviour
     private float _eyeHeight;
     private float _standHeight = 1.8f;
     private bool _ready;
-    private bool _pointerTaken;
-    private int _buttonsWhenTaken;
-
-    /// <summary>Below this game-time scale the game counts as paused and the pointer is let go.</summary>
-    private const float PauseScale = 0.01f;
-
     /// <summary>The head: the pitched child holding the view camera and the weapons. The child "Head" unless set.</summary>
     public SceneObject? Head { get; set; }
 
@@ -111,13 +103,6 @@ public sealed class FirstPersonController : Behaviour
 
     public AudioClip? DeathSound { get; set; }
     public AudioClip? DrowningSound { get; set; }
-
-    /// <summary>
-    /// A click into the view hands the pointer to the look (the window holds it, hidden)
-    /// until Escape, a pause (the game slowed almost to a stop), a new button on screen (a
-    /// panel opening), death, or looking switched off.
-    /// </summary>
-    public bool LocksPointer { get; set; } = true;
 
     /// <summary>Raised once per life, after the death sound and with movement stopped.</summary>
     public Hook Died { get; } = new();
@@ -232,51 +217,9 @@ public sealed class FirstPersonController : Behaviour
         if (!_input.PointerPressed && !(weapon.Automatic && _input.PointerHeld)) return;
         if (OverControl(Live.Ui.HitTest(_input.PointerPosition))) return;
         // A click into the view takes the pointer for the look, and fires as any other.
-        if (_input.PointerPressed && LocksPointer && !_input.PointerLockWanted && Look.IsLiveAndEnabled) TakePointer();
+        if (_input.PointerPressed && LocksPointer && !_pointerTaken && Look.IsLiveAndEnabled) TakePointer();
         weapon.PullTrigger();
     }
-
-    private void TakePointer()
-    {
-        _input.PointerLockWanted = true;
-        _pointerTaken = true;
-        _buttonsWhenTaken = ShownButtons();
-    }
-
-    /// <summary>Lets the pointer go when the player needs it for something else.</summary>
-    private void KeepOrReleasePointer()
-    {
-        if (!_pointerTaken) return;
-        int buttons = ShownButtons();
-        if (!LocksPointer || IsDead || !Look.IsLiveAndEnabled || Clock.Scale < PauseScale
-            || _input.WasPressed(Key.Escape) || _input.WasPressed(GameAction.Pause) || buttons > _buttonsWhenTaken)
-            ReleasePointer();
-        // A panel that closes meanwhile lowers the count the next one is measured against.
-        else _buttonsWhenTaken = buttons;
-    }
-
-    private void ReleasePointer()
-    {
-        if (!_pointerTaken) return;
-        _pointerTaken = false;
-        if (Engine is { } engine) engine.Input.PointerLockWanted = false;
-    }
-
-    private int ShownButtons()
-    {
-        var shown = Live.Ui.Visible;
-        int count = 0;
-        for (int i = 0; i < shown.Count; i++)
-            if (shown[i] is Button { Interactable: true }) count++;
-        return count;
-    }
-
-    /// <summary>
-    /// A press on a button or a slider is the control's, not the trigger's; pictures and
-    /// panels of the HUD (the crosshair, the scope) do not keep the gun from firing.
-    /// </summary>
-    private static bool OverControl(Widget? top) =>
-        top != null && (top.Object.GetInParents<Button>() is { Interactable: true } || top.Object.GetInParents<Slider>() != null);
 
     private void SetAiming(bool aim, Weapon? weapon)
     {
@@ -298,52 +241,6 @@ public sealed class FirstPersonController : Behaviour
         Look.ZoomedFieldOfView = null;
         if (ScopeImage is { Active: true }) ScopeImage.Active = false;
         if (CurrentWeapon?.Model is { } model) model.Active = true;
-    }
-
-    private void Move(float dt, bool controlled)
-    {
-        var move = controlled ? _input.Move : Vector2.Zero;
-        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
-        bool crouch = controlled && (_input.IsHeld(Key.LeftControl) || _input.IsHeld(Key.C));
-        // Standing up needs the room overhead; under a ledge the player stays down.
-        if (IsCrouching && !crouch && !RoomToStand()) crouch = true;
-        if (crouch != IsCrouching)
-        {
-            if (crouch) _standHeight = _mover.Height;
-            _mover.Height = crouch ? MathF.Min(CrouchHeight, _standHeight) : _standHeight;
-        }
-        IsCrouching = crouch;
-        IsRunning = controlled && !IsCrouching && !IsAiming && move.Y > 0.1f && _input.IsHeld(GameAction.Run);
-        float speed = IsCrouching ? CrouchSpeed : IsRunning ? RunSpeed : WalkSpeed;
-
-        var forward = Placement.Forward;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        var horizontal = (forward * move.Y + right * move.X) * speed;
-
-        if (_mover.IsGrounded)
-        {
-            _verticalSpeed = -2f;
-            if (controlled && !IsCrouching && _input.WasPressed(GameAction.Jump)) _verticalSpeed = JumpSpeed;
-        }
-        else _verticalSpeed += Live.Physics.Gravity.Y * dt;
-        var result = _mover.Move(horizontal * dt + new Vector3(0f, _verticalSpeed * dt, 0f));
-        if ((result & MoveResult.Below) != 0 && _verticalSpeed < 0f) _verticalSpeed = 0f;
-        if ((result & MoveResult.Above) != 0 && _verticalSpeed > 0f) _verticalSpeed = 0f;
-
-        // The eyes go down and up smoothly with a crouch.
-        float eye = IsCrouching ? CrouchEyeHeight : EyeHeight;
-        _eyeHeight += (eye - _eyeHeight) * (1f - MathF.Exp(-dt * 12f));
-        if (Head != null) Head.Placement.LocalPosition = new Vector3(0f, _eyeHeight, 0f);
-    }
-
-    private bool RoomToStand()
-    {
-        float radius = _mover.Radius * 0.9f;
-        var from = Placement.Position + new Vector3(0f, _mover.Height - radius, 0f);
-        float rise = _standHeight - _mover.Height + 0.05f;
-        return !Live.Physics.Raycast(from, Vector3.UnitY, rise + radius, out _, ~(1 << Layers.GroundLayer) & ~(1 << FirstPersonLayers.Player));
     }
 
     private void OnReceiverDamaged(DamageInfo blow) => Damaged.Raise(blow.Amount);

@@ -25,16 +25,7 @@ public sealed class ProjectilePool
 
     private ProjectilePool(GameEngine engine) => _engine = engine;
 
-    public static ProjectilePool Of(GameEngine engine)
-    {
-        var pool = engine.GetService<ProjectilePool>();
-        if (pool == null)
-        {
-            pool = new ProjectilePool(engine);
-            engine.SetService(pool);
-        }
-        return pool;
-    }
+    public static ProjectilePool Of(GameEngine engine) => engine.ServiceOf(e => new ProjectilePool(e));
 
     public int EntryCount => _entries.Count;
 

@@ -22,8 +22,6 @@ internal sealed class FirstPersonWorld : IDisposable
         PlayerRoot.Placement.Position = playerAt ?? Vector3.Zero;
         Engine.AddToScene(PlayerRoot);
         Player = PlayerRoot.Get<FirstPersonController>()!;
-        // As if the player had already clicked into the view: clicks fire from the first.
-        Engine.Input.PointerLockWanted = true;
         Frames(FirstPersonLook.SettleFrames);
     }
 

@@ -13,7 +13,6 @@ public sealed class PointerLockTests : IDisposable
 
     public PointerLockTests()
     {
-        _world.Engine.Input.PointerLockWanted = false;
         _rifle = _world.Hold(WeaponSlot.SniperRifle);
     }
 
@@ -31,7 +30,7 @@ public sealed class PointerLockTests : IDisposable
     private void ClickIntoView()
     {
         Click(new Vector2(640f, 360f));
-        Assert.True(Input.PointerLockWanted, "a click into the view should take the pointer");
+        Assert.True(_world.Player.HoldsPointer, "a click into the view should take the pointer");
     }
 
     private Button AddButton(string name, float x)
@@ -53,7 +52,7 @@ public sealed class PointerLockTests : IDisposable
         _world.Run(1.5f);
         Click(new Vector2(100f, 100f));
         Assert.Equal(2, _rifle.ShotsFired);
-        Assert.True(Input.PointerLockWanted);
+        Assert.True(_world.Player.HoldsPointer);
     }
 
     [Fact]
@@ -61,7 +60,7 @@ public sealed class PointerLockTests : IDisposable
     {
         AddButton("Pause", 0f);
         Click(new Vector2(640f, 360f));
-        Assert.False(Input.PointerLockWanted);
+        Assert.False(_world.Player.HoldsPointer);
         Assert.Equal(0, _rifle.ShotsFired);
     }
 
@@ -75,7 +74,7 @@ public sealed class PointerLockTests : IDisposable
         AddButton("Pause", -400f);
         ClickIntoView();
         _world.Run(0.5f);
-        Assert.True(Input.PointerLockWanted);
+        Assert.True(_world.Player.HoldsPointer);
 
         switch (what)
         {
@@ -86,7 +85,7 @@ public sealed class PointerLockTests : IDisposable
             case "death": _world.Player.Die(); break;
         }
         _world.Frames(2);
-        Assert.False(Input.PointerLockWanted);
+        Assert.False(_world.Player.HoldsPointer);
     }
 
     [Fact]
@@ -96,10 +95,10 @@ public sealed class PointerLockTests : IDisposable
         ClickIntoView();
         first.Object.Active = false;
         _world.Frames(2);
-        Assert.True(Input.PointerLockWanted);
+        Assert.True(_world.Player.HoldsPointer);
         AddButton("Next", 200f);
         _world.Frames(2);
-        Assert.False(Input.PointerLockWanted);
+        Assert.False(_world.Player.HoldsPointer);
     }
 
     public void Dispose() => _world.Dispose();
