@@ -23,7 +23,8 @@ public sealed class RaycastHighlighter : Behaviour
     {
         _camPlayer ??= Placement;
         CharacterDamage? aimed = null;
-        if (Live.Physics.Raycast(_camPlayer.Position, _camPlayer.Forward, detectDist, out var hit, layerMask) && hit.Object != null)
+        // Body-part volumes are triggers; the aim counts them as the animal they belong to.
+        if (Live.Physics.Raycast(_camPlayer.Position, _camPlayer.Forward, detectDist, out var hit, layerMask, hitTriggers: true) && hit.Object != null)
             aimed = hit.Object.GetInParents<CharacterDamage>();
 
         if (!ReferenceEquals(aimed, _damageable))

@@ -145,6 +145,18 @@ public sealed class HunterHudTests : CareerFixture
     }
 
     [Fact]
+    public void Aiming_at_an_animals_head_outlines_the_animal()
+    {
+        Open(1);
+        StartLevel();
+        var (first, _) = Pair("Wolf 1", "Wolf 2");
+        Look(first.FindDescendant("HeadShot")!.Get<Collider>()!.WorldBounds.Center);
+
+        Assert.True(Outline("Wolf 1").Enabled);
+        Assert.Same(Life("Wolf 1"), Highlighter.Aimed);
+    }
+
+    [Fact]
     public void An_aimed_animal_that_dies_loses_its_outline_under_the_aim()
     {
         Open(1);
