@@ -43,4 +43,24 @@ public sealed class CareerPlayTests : CareerFixture
         Assert.True(Engine.RunUntil(() => Find("SuccessPanel").IsLive, 10f, Step));
         Assert.Equal(1050, GlobleAccess.CurrentCoinAmount);
     }
+
+    [Fact]
+    public void The_whole_career_every_level_won_in_turn_pays_for_each_and_starts_over_from_the_main_menu()
+    {
+        Open(0);
+        int levels = Loader.levels.Length;
+        for (int i = 0; i < levels; i++)
+        {
+            Assert.Equal($"Level {i + 1}", Level.Name);
+            StartLevel();
+            var hunted = Data.levelObj!.GetAllInDescendants<EnemyDeathExt>();
+            foreach (var animal in hunted.Take(Data.targets)) animal.Get<Wildpack.Kits.FirstPerson.CharacterDamage>()!.TakeHit(10_000f, Player);
+            Assert.True(Engine.RunUntil(() => Find("SuccessPanel").IsLive, 5f, Step), $"level {i + 1} was not won");
+            Click("Next");
+            Frames(2);
+        }
+        Assert.Equal(SceneCatalogue.MainMenu, Engine.ActiveSceneName);
+        Assert.Equal(0, GlobalValue.SelectedLevel);
+        Assert.Equal(50 + levels * 1000, GlobleAccess.CurrentCoinAmount);
+    }
 }
