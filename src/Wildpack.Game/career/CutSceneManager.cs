@@ -19,7 +19,9 @@ public sealed class CutSceneManager : Behaviour
     protected override void OnCreate()
     {
         Ins = this;
-        if (Live.ActiveCamera is { } main) _cameraMain = main.Placement;
+        // The main camera is the player's own; a hidden player's camera still counts.
+        var main = playerCam?.GetInDescendants<Wildpack.Engine.Rendering.ViewCamera>(includeInactive: true) ?? Live.ActiveCamera;
+        if (main != null) _cameraMain = main.Placement;
     }
 
     public void CutSceneStart(SceneObject? vCam = null)

@@ -91,6 +91,9 @@ public sealed class CareerLevelSetTests : CareerFixture
         Assert.False(Find("Briefing").IsLive);
         var cut = Data.cutSceneObj!;
         Assert.True(cut.IsLive);
+        // The cut-scene camera starts from the hunter's view.
+        Assert.Equal(Player.Find("Head")!.Placement.Position, Find("CutSceneCamera").Placement.Position);
+        Assert.True(Find("CutSceneCamera").Active);
         Assert.False(Data.levelObj!.IsLive);
 
         UntilBriefing();
