@@ -1,5 +1,4 @@
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 
 /// <summary>The wolf scenes' screens: the in-game canvas with its HUD, and the panels above it.</summary>
@@ -10,7 +9,7 @@ public sealed class WolfHud
     public SceneObject EatButton = null!;
     public SceneObject DrinkButton = null!;
     public SceneObject Panels = null!;
-    public HealthBar Health = null!;
+    public WolfHealthBar Health = null!;
 
     /// <summary>The in-game canvas: pause, eat and drink, hit points and the key hints.</summary>
     public static WolfHud Build(SceneContent scene, GameManager manager, Func<Wildpack.Kits.Wolf.WolfController?> activeWolf)
@@ -31,13 +30,13 @@ public sealed class WolfHud
     }
 
     /// <summary>The wolf's hit points in a panel at the top left, its centre at (<paramref name="x"/>, <paramref name="y"/>) from that corner.</summary>
-    public static HealthBar HealthPanel(SceneObject parent, float x, Func<PlayerDamageReceiver?>? source = null, float y = 40)
+    public static WolfHealthBar HealthPanel(SceneObject parent, float x, Func<PlayerDamageReceiver?>? source = null, float y = 40)
     {
         var panel = Look.Panel(parent, "Health", 260, 44, 0f, 0f, x, y);
         var fill = Look.Bar(panel.Object, "HealthBar", 240, 18);
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
-        var health = panel.Object.Add(new HealthBar { bar = fill });
+        var health = panel.Object.Add(new WolfHealthBar { bar = fill });
         if (source != null) health.source = source;
         return health;
     }
@@ -63,18 +62,5 @@ public sealed class WolfHud
         Look.Label(panel, "Heading", heading, 44, 580, 60, 0.5f, 0f, 0, 50, Look.Title);
         Look.Label(panel, "Text", text, 24, 560, 90, 0.5f, 0f, 0, 125);
         return panel;
-    }
-}
-
-/// <summary>Shows the playing wolf's hit points.</summary>
-public sealed class HealthBar : Behaviour
-{
-    public Image bar = null!;
-    public Func<PlayerDamageReceiver?> source = () => null;
-
-    protected override void OnFrame()
-    {
-        if (source() is { } receiver && receiver.MaxHitPoints > 0)
-            bar.FillAmount = receiver.HitPoints / (float)receiver.MaxHitPoints;
     }
 }

@@ -271,7 +271,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
                 Click("Skip");
                 Click("Play");
             }
-            var bars = Engine.FindAll<HealthBar>();
+            var bars = Engine.FindAll<WolfHealthBar>();
             Assert.True(bars.Any(b => b.Object.IsLive && b.bar.Object.IsLive), $"no health bar in {scene}");
             var receiver = bars.Select(b => b.source()).First(r => r != null)!;
             receiver.Damage(new DamageInfo(30, AttackerType.AI, null, 0f, false));
