@@ -268,7 +268,9 @@ public sealed partial class UiSystem
             if (beyond < -4f) continue;
             float ahead = Vector2.Dot(to.Center - from.Center, direction);
             float gap = direction.X != 0 ? Gap(from.Y, from.Bottom, to.Y, to.Bottom) : Gap(from.X, from.Right, to.X, to.Right);
-            float score = ahead + 2f * gap;
+            // Among equals, the one most in line with this control's centre.
+            float across = MathF.Abs(direction.X != 0 ? to.Center.Y - from.Center.Y : to.Center.X - from.Center.X);
+            float score = ahead + 2f * gap + 0.1f * across;
             if (score < bestScore) { bestScore = score; best = w; }
         }
         if (best != null) SetFocus(best);

@@ -112,11 +112,13 @@ public sealed class KeyboardFocusTests
         }
     }
 
-    // A grid as the main menu lays it out: a wide button, two pairs, then a wide one.
+    // A grid as the main menu lays it out: a wide button, two pairs, then a wide one; under it
+    // two narrow ones, both under its span, one nearer its centre.
     //   [      Wide      ]
     //   [ Left ] [ Right ]
     //   [ Low L] [ Low R ]
     //   [     Bottom     ]
+    //    [Far]  [Near]
     [Theory]
     [InlineData("Wide", Key.Down, "Left")]
     [InlineData("Left", Key.Right, "Right")]
@@ -126,9 +128,10 @@ public sealed class KeyboardFocusTests
     [InlineData("LowR", Key.Down, "Bottom")]
     [InlineData("Bottom", Key.Up, "LowL")]
     [InlineData("Left", Key.Left, "Left")]
-    [InlineData("Bottom", Key.Down, "Wide")]
-    [InlineData("Wide", Key.Up, "Bottom")]
+    [InlineData("Near", Key.Down, "Wide")]
+    [InlineData("Wide", Key.Up, "Near")]
     [InlineData("Left", Key.Tab, "Right")]
+    [InlineData("Bottom", Key.Down, "Near")]
     public void The_arrows_go_to_the_nearest_control_that_way(string from, Key key, string to)
     {
         using var ui = new UiFixture();
@@ -146,6 +149,8 @@ public sealed class KeyboardFocusTests
         Add("LowL", -82, 10, 155);
         Add("LowR", 82, 10, 155);
         Add("Bottom", 0, 90, 320);
+        Add("Far", -100, 170, 60);
+        Add("Near", 30, 170, 60);
         ui.Engine.Frames(1);
         ui.Engine.Ui.SetFocus(buttons[from]);
 
