@@ -12,7 +12,7 @@ public sealed class WindowRunTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     /// <summary>Skips when no window can be opened, except on CI, where that is a failure.</summary>
-    private static void RequireDisplay()
+    internal static void RequireDisplay()
     {
         if (GameProcess.NoDisplayReason is not { } reason) return;
         if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
