@@ -108,6 +108,27 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal("SettingsButton", FocusedName);
     }
 
+    [Fact]
+    public void In_the_settings_the_arrows_reach_the_keys_column_and_a_key_is_changed_with_the_focus_kept_on_it()
+    {
+        Open(SceneCatalogue.MainMenu);
+        Press(Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
+        var settings = Engine.FindFirst<SettingsPanel>()!;
+        Assert.True(settings.IsOpen);
+        // Music, effects, sensitivity, then the first choice; across from it, its row of the keys.
+        Press(Key.Down, Key.Down, Key.Down);
+        Assert.Equal("InvertYButton", FocusedName);
+        Press(Key.Right);
+        Assert.Equal("KeyMoveRight", FocusedName);
+        Press(Key.Enter);
+        Assert.Equal(GameAction.MoveRight, settings.Capturing);
+        Assert.Equal("KeyMoveRight", FocusedName);
+        Press(Key.G);
+        Assert.Null(settings.Capturing);
+        Assert.Equal(Key.G, Engine.Input.Bindings.KeyFor(GameAction.MoveRight));
+        Assert.Equal("KeyMoveRight", FocusedName);
+    }
+
     [Theory]
     [InlineData(new[] { Key.Down, Key.Right, Key.Enter }, "free coins")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Enter }, "replay tutorial")]
