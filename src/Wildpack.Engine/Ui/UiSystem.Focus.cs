@@ -249,7 +249,7 @@ public sealed partial class UiSystem
     /// Focus to the nearest control in a direction (x right, y down), as a pad's D-pad moves: of
     /// the controls past this one's edge, the least distance that way plus twice the sideways
     /// gap, so a control straight ahead wins. With none
-    /// that way, up and down wrap round in drawing order, and left and right stay put.
+    /// that way the focus stays put, as at the edge of a pad's menu.
     /// </summary>
     public void MoveToward(Vector2 direction)
     {
@@ -274,7 +274,6 @@ public sealed partial class UiSystem
             if (score < bestScore) { bestScore = score; best = w; }
         }
         if (best != null) SetFocus(best);
-        else if (direction.Y != 0) MoveFocus(direction.Y > 0 ? 1 : -1);
     }
 
     // How far apart two spans are across the direction of travel; 0 when they overlap.

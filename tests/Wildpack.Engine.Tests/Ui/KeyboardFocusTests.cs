@@ -128,8 +128,8 @@ public sealed class KeyboardFocusTests
     [InlineData("LowR", Key.Down, "Bottom")]
     [InlineData("Bottom", Key.Up, "LowL")]
     [InlineData("Left", Key.Left, "Left")]
-    [InlineData("Near", Key.Down, "Wide")]
-    [InlineData("Wide", Key.Up, "Near")]
+    [InlineData("Near", Key.Down, "Near")]
+    [InlineData("Wide", Key.Up, "Wide")]
     [InlineData("Left", Key.Tab, "Right")]
     [InlineData("Bottom", Key.Down, "Near")]
     public void The_arrows_go_to_the_nearest_control_that_way(string from, Key key, string to)

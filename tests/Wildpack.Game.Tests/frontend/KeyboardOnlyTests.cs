@@ -66,7 +66,7 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
     [InlineData(new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down }, "VolumeSlider")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down }, "MusicOffButton")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Left }, "MusicOnButton")]
-    [InlineData(new[] { Key.Up }, "MusicOffButton")]
+    [InlineData(new[] { Key.Up }, "StartButton")]
     [InlineData(new[] { Key.Tab, Key.Tab }, "FreeCoinsButton")]
     public void The_main_menu_starts_on_Start_and_the_arrows_walk_its_grid(Key[] keys, string expected)
     {
@@ -196,7 +196,7 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
     [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "LevelInput")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Down }, "SettingsButton")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Escape }, "ResumeButton")]
-    [InlineData(new[] { Key.Up }, "EnterButton")]
+    [InlineData(new[] { Key.Up }, "ResumeButton")]
     public void The_pause_panel_opens_on_Resume_and_keeps_the_focus_among_its_controls(Key[] keys, string expected)
     {
         PlayStoryLevel();
@@ -310,7 +310,7 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
     [InlineData(new[] { Key.Down }, "SkipButton")]
     [InlineData(new[] { Key.Down, Key.Down }, "MenuButton")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Down }, "SettingsButton")]
-    [InlineData(new[] { Key.Down, Key.Down, Key.Down, Key.Down }, "ResumeButton")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Down, Key.Down }, "SettingsButton")]
     public void The_tutorials_pause_panel_opens_on_Resume_and_keeps_the_keys(Key[] keys, string expected)
     {
         Open(SceneCatalogue.Tutorial);
