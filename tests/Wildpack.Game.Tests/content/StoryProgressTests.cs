@@ -67,6 +67,20 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
         }
     }
 
+    [Fact]
+    public void The_count_keeps_naming_the_animal_after_the_bodies_of_earlier_kills_are_gone()
+    {
+        Open(1);
+        var counted = Content.enemy;
+        Kill(counted[0]);
+        // The body lies for the wolf to eat, then goes.
+        Engine.RunFor(7f, Step);
+        Assert.True(counted[0].IsDestroyed);
+
+        Kill(counted[1]);
+        Assert.Contains("Rabbits 2 / 3", VisibleTexts());
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(8)]
