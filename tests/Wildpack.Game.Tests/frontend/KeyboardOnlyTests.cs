@@ -1,4 +1,5 @@
 using Wildpack.Engine.Input;
+using Wildpack.Engine.Ui;
 using Wildpack.Kits.Wolf;
 
 namespace Wildpack.Game.Tests.Frontend;
@@ -319,6 +320,24 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
         Press(Key.Escape);
         Press(keys);
         Assert.Equal(expected, FocusedName);
+    }
+
+    [Fact]
+    public void A_tutorial_hint_with_a_button_shows_the_focus_on_it_which_Enter_presses_and_Space_does_not()
+    {
+        Open(SceneCatalogue.Tutorial);
+        var hint = TutorialScript.ins!.tutorialSteps[3].uiObject;
+        var eat = hint.Find("HintEatButton")!.Get<Button>()!;
+        int presses = 0;
+        eat.Clicked.Add(() => presses++);
+        hint.Active = true;
+        Frames(1);
+        Assert.Same(eat, Engine.Ui.Focused);
+        Press(Key.Space, Key.Down, Key.Up);
+        Assert.Equal(0, presses);
+        Assert.Same(eat, Engine.Ui.Focused);
+        Press(Key.Enter);
+        Assert.Equal(1, presses);
     }
 
     [Fact]
