@@ -27,7 +27,7 @@ public static class BootScene
         Look.Label(consent, "Heading", "Before you play", 40, 680, 60, 0.5f, 0f, 0, 50);
         Look.Label(consent, "Policy", PolicyText, 24, 680, 150, 0.5f, 0.45f, color: Look.MutedText);
         Look.Button(consent, "PolicyButton", "Privacy Policy", loader.OpenPrivacyPolicy, 260, 62, 0.5f, 1f, -150, -60, primary: false);
-        Look.Button(consent, "AcceptButton", "Accept", loader.AcceptPrivacyPolicy, 260, 62, 0.5f, 1f, 150, -60);
+        Look.Button(consent, "AcceptButton", "Accept", loader.AcceptPrivacyPolicy, 260, 62, 0.5f, 1f, 150, -60).FocusFirst = true;
 
         var loading = Look.Panel(canvas, "Loading", 760, 170, 0.5f, 0.72f).Object;
         Look.Label(loading, "Caption", "Loading...", 32, 680, 50, 0.5f, 0f, 0, 45);

@@ -28,7 +28,7 @@ public static class MainMenuScene
         menu.coinTxt = Look.Label(coins.Object, "CoinText", "0", 32, 120, 46, 1f, 0.5f, -70, 0, Look.Title);
 
         var column = Look.Panel(canvas, "Menu", 380, 530, 0f, 0.5f, 230, 60);
-        Tracked("menu_start", Look.Button(column.Object, "StartButton", "Start", menu.StartGame, 320, 76, 0.5f, 0f, 0, 70));
+        Tracked("menu_start", Look.Button(column.Object, "StartButton", "Start", menu.StartGame, 320, 76, 0.5f, 0f, 0, 70)).FocusFirst = true;
         Tracked("menu_shop", Look.Button(column.Object, "ShopButton", "Shop", shop.Open, 155, 56, 0.5f, 0f, -82, 155, primary: false));
         Tracked("menu_free_coins", Look.Button(column.Object, "FreeCoinsButton", "Free Coins", menu.WatchVideo, 155, 56, 0.5f, 0f, 82, 155, primary: false));
         Tracked("menu_replay_tutorial", Look.Button(column.Object, "ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial, 320, 56, 0.5f, 0f, 0, 225, primary: false));

@@ -24,7 +24,8 @@ public static class ModeSelectionScene
         Card(row, 2, "SniperCareer", "Sniper Career", "Track your quarry and take the long shot.", () => modes.ShootingMode(3));
         Card(row, 3, "Missions", "Missions", "Missions against the clock.", notice.ComingSoon);
 
-        Look.Button(canvas, "BackButton", "Back", modes.BtnBack, 200, 58, 0f, 1f, 150, -60, primary: false);
+        // Esc (B on a pad) goes back, as the button does.
+        canvas.Get<Wildpack.Engine.Ui.Canvas>()!.CancelButton = Look.Button(canvas, "BackButton", "Back", modes.BtnBack, 200, 58, 0f, 1f, 150, -60, primary: false);
         canvas.Add(new ShowBanner { bannerPosition = BannerPosition.Bottom, bannerType = BannerSize.Banner });
         scene.Add("ModeSelection").Add(modes);
     }
@@ -36,6 +37,7 @@ public static class ModeSelectionScene
         var card = Look.Panel(parent, name + "Card", width, 330, 0.5f, 0.5f, x, 30).Object;
         Look.Label(card, "Heading", title, 34, width - 30, 50, 0.5f, 0f, 0, 50, Look.Title);
         Look.Label(card, "Text", text, 22, width - 40, 120, 0.5f, 0f, 0, 150, Look.Text);
-        MainMenuScene.Tracked("mode_" + name, Look.Button(card, name + "Button", title, choose, width - 50, 58, 0.5f, 1f, 0, -50));
+        // The first card, the story, is where the focus starts.
+        MainMenuScene.Tracked("mode_" + name, Look.Button(card, name + "Button", title, choose, width - 50, 58, 0.5f, 1f, 0, -50)).FocusFirst = index == 0;
     }
 }

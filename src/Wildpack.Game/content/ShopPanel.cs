@@ -32,10 +32,14 @@ public static class ShopPanel
         var window = new ShopWindow { panel = root, coveredParts = CoveredMenuParts, keepOnTop = notice.panel };
         window.backdrop = scene.Roots.FirstOrDefault(r => r.Name == "World")?.Find("Wolf");
 
-        var panel = Look.Panel(root, "ShopPanel", 600, 660, 0f, 0.5f, 330, 0).Object;
+        var shopPanel = Look.Panel(root, "ShopPanel", 600, 660, 0f, 0.5f, 330, 0);
+        var panel = shopPanel.Object;
         Look.Label(panel, "Title", "Wolf Shop", 40, 360, 56, 0.5f, 0f, -80, 44, Look.Title, TextAlign.Start).Shadow = true;
         var close = Look.Button(panel, "CloseButton", "Close", shop.ExitFromShop, 130, 48, 1f, 0f, -85, 44, primary: false);
         close.Clicked.AddAuthored(window.Close);
+        // The keys stay in the shop while it is open; Esc (B on a pad) closes it as Close does.
+        shopPanel.Modal = true;
+        shopPanel.CancelButton = close;
 
         var tabs = new[]
         {

@@ -85,6 +85,9 @@ public static class WolfScenes
         manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
         var offerNotice = LookExtras.Notice(panels);
         var watch = Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", offerNotice.WhenNoVideo, 240, 58, 0.5f, 1f, 0, -45);
+        // Offered in play, as the wolf walks by: Enter takes it, the arrows and Space stay the wolf's.
+        manager.rewardPanel.Get<Panel>()!.Modal = false;
+        watch.FocusFirst = true;
         watch.Clicked.AddAuthored(manager.WatchVideoReward);
 
         var managerObject = scene.Add("GameManager");
@@ -136,7 +139,7 @@ public static class WolfScenes
         camera.Add(new ViewCamera { Priority = 20, FieldOfView = 45 });
         camera.Add(new CutSceneDolly { manager = manager, shot = anim });
         camera.Add(new Canvas { SortOrder = 30 });
-        Look.Button(camera, "SkipButton", "Skip", cut.StartGame, 150, 52, 1f, 1f, -100, -50, primary: false);
+        Look.Button(camera, "SkipButton", "Skip", cut.StartGame, 150, 52, 1f, 1f, -100, -50, primary: false).FocusFirst = true;
         cut.cutsceneCamera = camera;
 
         var box = Look.Panel(panels, "DialogBox", 900, 150, 0.5f, 1f, 0, -120).Object;

@@ -38,6 +38,7 @@ public static class TutorialScene
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = mummy, Range = 60, SizePixels = 190 });
 
         var canvas = scene.Add(Look.Canvas("TutorialUI"));
+        canvas.Get<Wildpack.Engine.Ui.Canvas>()!.KeepsPlayKeys = true;
         bool mouseLook = scene.Engine.Preferences.Look.MouseLookAlways;
         string look = mouseLook ? "Mouse look" : "Right-drag look";
         var controls = KeyHints.On(Look.Label(canvas, "Controls", "", 20, 1180, 30, 0.5f, 1f, 0, -24, Look.Text),
@@ -55,7 +56,7 @@ public static class TutorialScene
         {
             var panel = Look.Panel(canvas, name, 640, button ? 170 : 110, 0.5f, 0f, 0, button ? 130 : 100).Object;
             KeyHints.On(Look.Label(panel, "Text", "", 26, 600, 70, 0.5f, 0f, 0, 50), text);
-            if (button) Look.Button(panel, name + "Button", caption, press!, 240, 56, 0.5f, 1f, 0, -40);
+            if (button) Look.Button(panel, name + "Button", caption, press!, 240, 56, 0.5f, 1f, 0, -40).FocusFirst = true;
             panel.Active = false;
             hints.Add(panel);
             return panel;
@@ -148,7 +149,9 @@ public static class TutorialScene
     private static SceneObject PausePanel(SceneContent scene, TutorialScript script, TutorialPause pause)
     {
         var canvas = scene.Add(Look.Canvas("TutorialPause", 20));
-        var panel = Look.Panel(canvas, "PausePanel", 520, 400).Object;
+        var dialog = Look.Panel(canvas, "PausePanel", 520, 400);
+        dialog.Modal = true;
+        var panel = dialog.Object;
         Look.Label(panel, "Heading", "Paused", 44, 460, 60, 0.5f, 0f, 0, 50, Look.Title);
         Look.Button(panel, "ResumeButton", "Resume", pause.Resume, 260, 56, 0.5f, 0f, 0, 125);
         Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, 260, 56, 0.5f, 0f, 0, 195, primary: false);

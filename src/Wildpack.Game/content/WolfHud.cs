@@ -16,6 +16,7 @@ public sealed class WolfHud
     {
         var hud = new WolfHud();
         hud.InGame = scene.Add(Look.Canvas("InGameUI"));
+        hud.InGame.Get<Wildpack.Engine.Ui.Canvas>()!.KeepsPlayKeys = true;
         hud.Hud = Look.Child(hud.InGame, "HUD");
         Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, 130, 50, 0f, 0f, 85, 40, primary: false);
         hud.Health = HealthPanel(hud.Hud, 300);
@@ -54,10 +55,12 @@ public sealed class WolfHud
         manager.clanWaitNotice = LookExtras.Notice(hud.Hud);
     }
 
-    /// <summary>A centred panel with a heading and a line of text, authored hidden.</summary>
+    /// <summary>A centred panel with a heading and a line of text, authored hidden; modal, so the keys stay in it.</summary>
     public static SceneObject Dialog(SceneObject canvas, string name, string heading, string text, float height = 300)
     {
-        var panel = Look.Panel(canvas, name, 640, height).Object;
+        var dialog = Look.Panel(canvas, name, 640, height);
+        dialog.Modal = true;
+        var panel = dialog.Object;
         panel.Active = false;
         Look.Label(panel, "Heading", heading, 44, 580, 60, 0.5f, 0f, 0, 50, Look.Title);
         Look.Label(panel, "Text", text, 24, 560, 90, 0.5f, 0f, 0, 125);
