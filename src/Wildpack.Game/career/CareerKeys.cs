@@ -1,7 +1,7 @@
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Scenes;
 
-/// <summary>Esc pauses a career level in play and resumes it from the pause screen.</summary>
+/// <summary>The pause key (Esc unless rebound) pauses a career level in play and resumes it from the pause screen.</summary>
 public sealed class CareerKeys : Behaviour
 {
     public _Varnok.GameManager manager = null!;
@@ -10,7 +10,7 @@ public sealed class CareerKeys : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Live.Input.WasPressed(Key.Escape)) return;
+        if (!Live.Input.WasPressed(GameAction.Pause)) return;
         if (pausePanel.IsLive) manager.Resume();
         else if (hud.IsLive && !manager.LevelEnding) manager.Pause();
     }

@@ -27,7 +27,7 @@ public sealed class CareerHud
         hud.BuildPlayHud(scene, manager, rig);
         var screens = scene.Add(Look.Canvas("Screens", 20));
         hud.BuildBriefing(scene, screens, manager);
-        hud.BuildPause(screens, manager);
+        hud.BuildPause(scene, screens, manager);
         hud.BuildEndings(screens, manager);
         hud.Bind(manager, rig);
         scene.Add("CareerKeys").Add(new CareerKeys { manager = manager, hud = hud.Hud, pausePanel = hud.PausePanel });
@@ -37,6 +37,8 @@ public sealed class CareerHud
     private void BuildPlayHud(SceneContent scene, _Varnok.GameManager manager, CareerRig rig)
     {
         Hud = scene.Add(Look.Canvas("HUD", 5));
+        // Over live play: the arrows and Space stay the hunter's (Space skips the bullet camera).
+        Hud.Get<Canvas>()!.KeepsPlayKeys = true;
         Hud.Active = false;
         Look.Button(Hud, "PauseButton", "Pause", manager.Pause, 120, 46, 0f, 0f, 75, 36, primary: false);
 
@@ -75,11 +77,15 @@ public sealed class CareerHud
         Hud.Add(new HunterReadout { hunter = rig.Controller, manager = manager, txtWeapon = weaponName, txtAmmo = rounds, crosshair = crosshair, killFlash = flash.Object });
 
         Movements = Look.Child(Hud, "Movements");
-        Look.Label(Movements, "MoveHints", "WASD walk   Shift run   Ctrl crouch   Space jump", 18, 640, 24, 0.5f, 1f, 0, -76, Look.Text).Shadow = true;
+        // The hints name the player's own keys and follow a rebinding.
+        KeyHints.On(Look.Label(Movements, "MoveHints", "", 18, 640, 24, 0.5f, 1f, 0, -76, Look.Text),
+            "{Move} walk   {Run} run   Ctrl crouch   {Jump} jump").Shadow = true;
         Movements.Add(new MovementControls { hunter = rig.Controller });
         manager.movements = Movements;
-        Look.Label(Hud, "Hints", "Click fire   Right mouse scope   Wheel zoom", 18, 640, 24, 0.5f, 1f, 0, -50, Look.Text).Shadow = true;
-        Look.Label(Hud, "MoreHints", "R reload   Space skip the bullet   Esc pause", 18, 640, 24, 0.5f, 1f, 0, -24, Look.Text).Shadow = true;
+        KeyHints.On(Look.Label(Hud, "Hints", "", 18, 640, 24, 0.5f, 1f, 0, -50, Look.Text),
+            "Click or {Fire} fire   Right mouse scope   Wheel zoom").Shadow = true;
+        KeyHints.On(Look.Label(Hud, "MoreHints", "", 18, 640, 24, 0.5f, 1f, 0, -24, Look.Text),
+            "{Reload} reload   Space skip the bullet   {Pause} pause").Shadow = true;
 
         var radar = Look.Child(Hud, "Radar").Add(new MinimapRadar { Range = 120, SizePixels = 190 });
         radar.TrackedPlayer = rig.Player;
@@ -89,6 +95,7 @@ public sealed class CareerHud
     private void BuildScope(SceneContent scene, CareerRig rig)
     {
         var canvas = scene.Add(Look.Canvas("ScopeScreen", 4));
+        canvas.Get<Canvas>()!.KeepsPlayKeys = true;
         Scope = Look.Child(canvas, "Scope");
         Scope.Active = false;
         var ring = Look.Child(Scope, "Ring").Add(new Panel { Color = Rgba.Transparent, Outline = new Rgba(6, 8, 10), OutlineWidth = 470, CornerRadius = 770 });
@@ -110,7 +117,9 @@ public sealed class CareerHud
 
     private void BuildBriefing(SceneContent scene, SceneObject screens, _Varnok.GameManager manager)
     {
-        Briefing = Look.Panel(screens, "Briefing", 640, 400).Object;
+        var briefing = Look.Panel(screens, "Briefing", 640, 400);
+        briefing.Modal = true;
+        Briefing = briefing.Object;
         Briefing.Active = false;
         var level = Look.Label(Briefing, "Level", "", 46, 580, 60, 0.5f, 0f, 0, 50, Look.Title);
         var task = Look.Label(Briefing, "Task", "", 30, 580, 44, 0.5f, 0f, 0, 110);
@@ -119,36 +128,42 @@ public sealed class CareerHud
         var targets = Look.Label(Briefing, "Targets", "", 20, 200, 28, 0f, 1f, 130, -60, Look.MutedText);
         manager.txtKills = Look.Label(Briefing, "TargetCount", "", 20, 60, 28, 0f, 1f, 220, -60, Look.MutedText);
         targets.Text = "Kills needed:";
-        Look.Button(Briefing, "StartButton", "Start", manager.LevelStart, 220, 60, 1f, 1f, -140, -55);
+        Look.Button(Briefing, "StartButton", "Start", manager.LevelStart, 220, 60, 1f, 1f, -140, -55).FocusFirst = true;
         Presenter = scene.Add("Briefing").Add(new HuntBriefing { panel = Briefing, txtLevel = level, txtTask = task, txtWeapon = weapon, txtPlace = place });
     }
 
-    private void BuildPause(SceneObject screens, _Varnok.GameManager manager)
+    private void BuildPause(SceneContent scene, SceneObject screens, _Varnok.GameManager manager)
     {
-        PausePanel = Look.Panel(screens, "PausePanel", 520, 330).Object;
+        var pause = Look.Panel(screens, "PausePanel", 520, 400);
+        pause.Modal = true;
+        PausePanel = pause.Object;
         PausePanel.Active = false;
         Look.Label(PausePanel, "Heading", "Paused", 48, 460, 60, 0.5f, 0f, 0, 55, Look.Title);
-        Look.Button(PausePanel, "ResumeButton", "Resume", manager.Resume, 260, 60, 0.5f, 0f, 0, 140);
+        Look.Button(PausePanel, "ResumeButton", "Resume", manager.Resume, 260, 60, 0.5f, 0f, 0, 140).FocusFirst = true;
         Look.Button(PausePanel, "RestartButton", "Restart", manager.Restart, 190, 54, 0.5f, 0f, -105, 230, primary: false);
         Look.Button(PausePanel, "HomeButton", "Home", manager.Home, 190, 54, 0.5f, 0f, 105, 230, primary: false);
+        var settings = SettingsScreen.Build(scene);
+        Look.Button(PausePanel, "SettingsButton", "Settings", settings.Open, 260, 54, 0.5f, 0f, 0, 315, primary: false);
     }
 
     private void BuildEndings(SceneObject screens, _Varnok.GameManager manager)
     {
         SuccessPanel = Ending(screens, "SuccessPanel", "Level complete!", "A clean hunt. Reward:", out var win);
         manager.txtWinReward = win;
-        Look.Button(SuccessPanel, "NextButton", "Next", manager.NextLevel, 200, 60, 0.5f, 1f, 0, -125);
+        Look.Button(SuccessPanel, "NextButton", "Next", manager.NextLevel, 200, 60, 0.5f, 1f, 0, -125).FocusFirst = true;
         Row(SuccessPanel, manager, withRestart: true);
 
         FailurePanel = Ending(screens, "FailurePanel", "Level failed", "The quarry got away. Reward:", out var fail);
         manager.txtFailReward = fail;
-        Look.Button(FailurePanel, "RestartButton", "Restart", manager.Restart, 200, 60, 0.5f, 1f, 0, -125);
+        Look.Button(FailurePanel, "RestartButton", "Restart", manager.Restart, 200, 60, 0.5f, 1f, 0, -125).FocusFirst = true;
         Row(FailurePanel, manager, withRestart: false);
     }
 
     private static SceneObject Ending(SceneObject screens, string name, string heading, string line, out Label reward)
     {
-        var panel = Look.Panel(screens, name, 640, 420).Object;
+        var ending = Look.Panel(screens, name, 640, 420);
+        ending.Modal = true;
+        var panel = ending.Object;
         panel.Active = false;
         Look.Label(panel, "Heading", heading, 48, 580, 60, 0.5f, 0f, 0, 55, Look.Title);
         Look.Label(panel, "Line", line, 26, 560, 40, 0.5f, 0f, 0, 120);
