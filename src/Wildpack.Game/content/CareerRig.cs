@@ -36,6 +36,7 @@ public sealed class CareerRig
         rig.Head = player.Find("Head")!;
         // Walking comes with the movement controls, which fixed-stand levels do not show.
         rig.Controller.MovementAllowed = false;
+        rig.Controller.TakesPointerWithLook = true;
         // Looking starts once the hunter is armed.
         player.Get<FirstPersonLook>()!.Enabled = false;
         rig.Zoom = player.Add(new SniperZoomController { Player = rig.Controller });

@@ -9,6 +9,11 @@ public sealed partial class FirstPersonController
 {
     private bool _pointerTaken;
     private int _buttonsWhenTaken;
+    private bool _lookWasOn;
+    private int _takeWhenClear;
+
+    /// <summary>Frames the screen is given to settle (the HUD coming up) before the look takes the pointer unasked.</summary>
+    private const int TakeAfterFrames = 2;
 
     /// <summary>Below this game-time scale the game counts as paused and the pointer is let go.</summary>
     private const float PauseScale = 0.01f;
@@ -19,6 +24,13 @@ public sealed partial class FirstPersonController
     /// panel opening), death, or looking switched off.
     /// </summary>
     public bool LocksPointer { get; set; } = true;
+
+    /// <summary>
+    /// The look takes the pointer as soon as it comes on (a level's start, a resume), without
+    /// the click into the view, once the pointer is off the screen's controls; else that first
+    /// click is a shot spent only to start looking, and the view stops turning at the window's edge.
+    /// </summary>
+    public bool TakesPointerWithLook { get; set; }
 
     /// <summary>Whether the look has the pointer now.</summary>
     public bool HoldsPointer => _pointerTaken;
@@ -33,7 +45,22 @@ public sealed partial class FirstPersonController
     /// <summary>Asks the window to hold the pointer on for another frame, or lets it go when the player needs it for something else.</summary>
     private void KeepOrReleasePointer()
     {
-        if (!_pointerTaken) return;
+        bool lookOn = Look.IsLiveAndEnabled;
+        if (lookOn && !_lookWasOn && TakesPointerWithLook) _takeWhenClear = TakeAfterFrames + 1;
+        _lookWasOn = lookOn;
+        if (!_pointerTaken)
+        {
+            // Until then a pointer still over a control (the button that started the level, for
+            // a frame) is left to the screen; a click into the view takes it the usual way.
+            if (!lookOn) _takeWhenClear = 0;
+            if (_takeWhenClear > 1) _takeWhenClear--;
+            else if (_takeWhenClear == 1 && LocksPointer && !IsDead && Clock.Scale >= PauseScale && !OverControl(Live.Ui.HitTest(_input.PointerPosition)))
+            {
+                _takeWhenClear = 0;
+                TakePointer();
+            }
+            return;
+        }
         int buttons = ShownButtons();
         if (!LocksPointer || IsDead || !Look.IsLiveAndEnabled || Clock.Scale < PauseScale
             || _input.WasPressed(Key.Escape) || _input.WasPressed(GameAction.Pause) || buttons > _buttonsWhenTaken)
