@@ -87,8 +87,11 @@ public sealed partial class UiSystem
         for (int i = _visible.Count - 1; i >= 0; i--)
         {
             var w = _visible[i];
-            if (!IsFocusable(w)) continue;
-            if (w.FocusFirst) _firstShown.Add(w);
+            bool focusable = IsFocusable(w);
+            // A modal panel with no control yet (a notice whose button comes later) still
+            // covers what is behind it: the focus may not stay on a control it hides.
+            if (!focusable && w is not Panel { Modal: true }) continue;
+            if (focusable && w.FocusFirst) _firstShown.Add(w);
             if (ModalScopeOf(w) is not { } scope) continue;
             _topScope ??= scope;
             if (!_shownScopes.Contains(scope)) _shownScopes.Add(scope);

@@ -198,6 +198,29 @@ public sealed class SimulatedAdsTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void A_full_screen_ad_takes_the_focus_off_the_screen_it_covers_and_gives_it_back_when_closed()
+    {
+        var ui = new SceneObject("Ending");
+        ui.Add(new Canvas { SortOrder = 100 });
+        var next = ui.AddChild(new SceneObject("Next")).Add(new Button());
+        next.At(0.5f, 0.5f, 200, 60, 0, 80);
+        _engine.AddToScene(ui);
+        _engine.Frames(1);
+        _engine.Ui.SetFocus(next);
+
+        var ads = NewAds();
+        ads.ShowInterstitial();
+        _engine.Frames(1);
+        Assert.Null(_engine.Ui.Focused);
+
+        _engine.RunFor(2.1f);
+        Assert.Equal("Close", _engine.Ui.Focused?.Object.Name);
+        PressEscape();
+        _engine.Frames(1);
+        Assert.Same(next, _engine.Ui.Focused);
+    }
+
     private sealed class PauseKey : Behaviour
     {
         public int Presses;

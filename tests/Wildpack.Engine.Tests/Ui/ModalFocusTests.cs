@@ -37,4 +37,36 @@ public sealed class ModalFocusTests
         }
         Assert.Contains(behind, after);
     }
+
+    [Fact]
+    public void A_modal_panel_whose_button_comes_later_takes_the_focus_off_what_it_covers_and_gives_it_back_as_it_closes()
+    {
+        using var ui = new UiFixture();
+        var screen = ui.Canvas("Screen");
+        var next = UiFixture.Button(screen, "Next", "Next");
+        var overlay = ui.Canvas("Overlay", 100);
+        var card = UiFixture.Add(overlay, "Card", new Panel { Modal = true });
+        card.At(0.5f, 0.5f, 600, 400);
+        var close = UiFixture.Button(card.Object, "Close", "Close", 0, 120);
+        close.Object.Active = false;
+        card.Object.Active = false;
+        ui.Engine.Frames(1);
+        ui.Engine.Ui.SetFocus(next);
+        ui.Engine.Frames(1);
+
+        card.Object.Active = true;
+        ui.Engine.Frames(1);
+        Assert.Null(ui.Engine.Ui.Focused);
+        ui.Engine.Input.TapKey(Key.Tab);
+        ui.Engine.Frames(1);
+        Assert.Null(ui.Engine.Ui.Focused);
+
+        close.Object.Active = true;
+        ui.Engine.Frames(1);
+        Assert.Same(close, ui.Engine.Ui.Focused);
+
+        card.Object.Active = false;
+        ui.Engine.Frames(1);
+        Assert.Same(next, ui.Engine.Ui.Focused);
+    }
 }

@@ -51,6 +51,8 @@ internal sealed class AdOverlay : Behaviour
         _fullCard = AdCard.Build(_fullScreen, "Card", large: true);
         _fullCard.Object.Active = true;
         _fullCard.Panel.At(0.5f, 0.5f, FullScreenCardSize.X, FullScreenCardSize.Y);
+        // Over every screen: the focus leaves the controls it covers until it closes.
+        _fullCard.Panel.Modal = true;
         _status = AdCard.Text(_fullCard.Object, "Status", 24, AdCard.MutedColor, new(0f, 0.66f), new(1f, 0.76f), TextAlign.Center);
 
         var closeObj = _fullCard.Object.AddChild(new SceneObject("Close"));
