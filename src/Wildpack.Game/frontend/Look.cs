@@ -92,6 +92,84 @@ public static class Look
         return fill;
     }
 
+
+    public static Panel Panel(SceneObject parent, string name, Spot spot)
+    {
+        var panel = Child(parent, name).Add(new Panel { Color = PanelFill, Outline = PanelEdge, CornerRadius = 18 });
+        Place(panel, spot);
+        return panel;
+    }
+
+    public static Label Label(SceneObject parent, string name, string text, float fontSize, Spot spot,
+        Rgba? color = null, TextAlign align = TextAlign.Center)
+    {
+        var label = Child(parent, name).Add(new Label
+        {
+            Text = text, FontSize = fontSize, Color = color ?? Text, Align = align, Wrap = true,
+        });
+        Place(label, spot);
+        return label;
+    }
+
+    /// <summary>A button with a caption sized to the button; the callback is wired as part of the scene's authoring.</summary>
+    public static Button Button(SceneObject parent, string name, string caption, Action onClick, Spot spot, bool primary = true)
+    {
+        var obj = Child(parent, name);
+        var button = obj.Add(new Button
+        {
+            Color = primary ? Primary : Secondary,
+            TextColor = primary ? PrimaryText : SecondaryText,
+            CornerRadius = spot.Height / 2f,
+        });
+        Place(button, spot);
+        button.Clicked.AddAuthored(onClick);
+        Child(obj, "Text").Add(new Label
+        {
+            Text = caption, FontSize = spot.Height * 0.42f, Color = button.TextColor,
+        }).Stretch();
+        return button;
+    }
+
+    /// <summary>A bar: a dark track and a fill image on it; returns the fill.</summary>
+    public static Image Bar(SceneObject parent, string name, Spot spot)
+    {
+        var track = Child(parent, name).Add(new Image { Color = BarBack, CornerRadius = spot.Height / 2f });
+        Place(track, spot);
+        var fill = Child(track.Object, "Fill").Add(new Image
+        {
+            Color = BarFill, CornerRadius = spot.Height / 2f, Fill = FillMethod.Horizontal, FillAmount = 0f,
+        });
+        fill.Stretch(3, 3, 3, 3);
+        return fill;
+    }
+
+    /// <summary>The height every slider is drawn at.</summary>
+    public const float SliderHeight = 28;
+
+    /// <summary>A slider in the style's colours, <see cref="SliderHeight"/> high.</summary>
+    public static Slider Slider(SceneObject parent, string name, Spot spot, Action<float> onChange)
+    {
+        var slider = Child(parent, name).Add(new Slider
+        {
+            TrackColor = BarBack, FillColor = BarFill, HandleColor = Primary,
+        });
+        Place(slider, spot);
+        slider.Changed.AddAuthored(onChange);
+        return slider;
+    }
+
+    /// <summary>
+    /// Places a widget by its centre at the spot: the anchor point of its parent moved by the
+    /// offset. Every screen is laid out this way.
+    /// </summary>
+    public static void Place(Widget widget, Spot spot)
+    {
+        if (spot.Width <= 0 || spot.Height <= 0)
+            throw new ArgumentException($"'{widget.Object?.Name}' needs a size: give its spot one with Sized(width, height)", nameof(spot));
+        widget.At(spot.Anchor.X, spot.Anchor.Y, spot.Width, spot.Height, spot.Offset.X, spot.Offset.Y);
+        widget.Pivot = new Vector2(0.5f, 0.5f);
+    }
+
     /// <summary>
     /// Places a widget by its centre: at the anchor point of its parent (fractions, 0 at the
     /// top left) moved by the offset. Every screen is laid out this way.
