@@ -69,22 +69,22 @@ public static class WolfScenes
 
         // The clan-member panel: shown once, after the first recruit.
         manager.recuritePanel = WolfHud.Dialog(panels, "ClanPanel", "Your pack grows", "A lone wolf has joined your pack. Find the others on the map.");
-        Look.Button(manager.recuritePanel, "ContinueButton", "Continue", manager.HideRecruitPanel, 220, 58, 0.5f, 1f, 0, -50);
+        Look.Button(manager.recuritePanel, "ContinueButton", "Continue", manager.HideRecruitPanel, Spot.BottomCentre(y: -50).Sized(220, 58));
 
         manager.levelCompletePanel = WolfHud.Dialog(panels, "LevelCompletePanel", "Level complete!", "Well done. The pack howls for you.");
-        Look.Button(manager.levelCompletePanel, "NextButton", "Next", manager.BtnNext, 170, 58, 0.5f, 1f, -190, -50);
-        Look.Button(manager.levelCompletePanel, "HomeButton", "Home", manager.BtnHome, 170, 58, 0.5f, 1f, 0, -50, primary: false);
-        Look.Button(manager.levelCompletePanel, "RateButton", "Rate", manager.BtnRateUs, 170, 58, 0.5f, 1f, 190, -50, primary: false);
+        Look.Button(manager.levelCompletePanel, "NextButton", "Next", manager.BtnNext, Spot.BottomCentre(-190, -50).Sized(170, 58));
+        Look.Button(manager.levelCompletePanel, "HomeButton", "Home", manager.BtnHome, Spot.BottomCentre(y: -50).Sized(170, 58), primary: false);
+        Look.Button(manager.levelCompletePanel, "RateButton", "Rate", manager.BtnRateUs, Spot.BottomCentre(190, -50).Sized(170, 58), primary: false);
 
         manager.levelFailPanel = WolfHud.Dialog(panels, "LevelFailPanel", "Your wolf has fallen", "Rest, and try again. The pack is waiting.");
-        Look.Button(manager.levelFailPanel, "RestartButton", "Restart", manager.BtnRestart, 200, 58, 0.5f, 1f, -110, -50);
-        Look.Button(manager.levelFailPanel, "HomeButton", "Home", manager.BtnHome, 200, 58, 0.5f, 1f, 110, -50, primary: false);
+        Look.Button(manager.levelFailPanel, "RestartButton", "Restart", manager.BtnRestart, Spot.BottomCentre(-110, -50).Sized(200, 58));
+        Look.Button(manager.levelFailPanel, "HomeButton", "Home", manager.BtnHome, Spot.BottomCentre(110, -50).Sized(200, 58), primary: false);
 
         PausePanel(scene, manager, panels, story);
 
         manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
         var offerNotice = LookExtras.Notice(panels);
-        var watch = Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", offerNotice.WhenNoVideo, 240, 58, 0.5f, 1f, 0, -45);
+        var watch = Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", offerNotice.WhenNoVideo, Spot.BottomCentre(y: -45).Sized(240, 58));
         watch.Clicked.AddAuthored(manager.WatchVideoReward);
 
         var managerObject = scene.Add("GameManager");
@@ -105,17 +105,17 @@ public static class WolfScenes
         float top = story ? 215 : 130;
         manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 530 : 350);
         if (story) manager.pauseTaskTxt = manager.pausePanel.Find("Text")!.Get<Label>()!;
-        Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, 240, 58, 0.5f, 0f, 0, top);
-        Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, 170, 54, 0.5f, 0f, -95, top + 75, primary: false);
-        Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, 170, 54, 0.5f, 0f, 95, top + 75, primary: false);
+        Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, Spot.TopCentre(y: top).Sized(240, 58));
+        Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, Spot.TopCentre(-95, top + 75).Sized(170, 54), primary: false);
+        Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, Spot.TopCentre(95, top + 75).Sized(170, 54), primary: false);
         var settings = SettingsScreen.Build(scene);
-        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, 240, 54, 0.5f, 0f, 0, top + (story ? 250 : 160), primary: false);
+        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, Spot.TopCentre(y: top + (story ? 250 : 160)).Sized(240, 54), primary: false);
         if (!story) return;
-        Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, 200, 30, 0.5f, 0f, -170, top + 170, Look.MutedText);
+        Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, Spot.TopCentre(-170, top + 170).Sized(200, 30), Look.MutedText);
         var field = Look.Child(manager.pausePanel, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });
-        Look.Place(field, 0.5f, 0f, 150, 48, 0, top + 170);
+        Look.Place(field, Spot.TopCentre(y: top + 170).Sized(150, 48));
         manager.levelIndexInput = field;
-        manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, 130, 48, 0.5f, 0f, 165, top + 170, primary: false);
+        manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, Spot.TopCentre(165, top + 170).Sized(130, 48), primary: false);
     }
 
     /// <summary>The cut-scene with its dialog and skip button, and the mission panel with its play button.</summary>
@@ -136,13 +136,13 @@ public static class WolfScenes
         camera.Add(new ViewCamera { Priority = 20, FieldOfView = 45 });
         camera.Add(new CutSceneDolly { manager = manager, shot = anim });
         camera.Add(new Canvas { SortOrder = 30 });
-        Look.Button(camera, "SkipButton", "Skip", cut.StartGame, 150, 52, 1f, 1f, -100, -50, primary: false);
+        Look.Button(camera, "SkipButton", "Skip", cut.StartGame, Spot.BottomRight(-100, -50).Sized(150, 52), primary: false);
         cut.cutsceneCamera = camera;
 
-        var box = Look.Panel(panels, "DialogBox", 900, 150, 0.5f, 1f, 0, -120).Object;
+        var box = Look.Panel(panels, "DialogBox", Spot.BottomCentre(y: -120).Sized(900, 150)).Object;
         box.Active = false;
         cut.dialogBox = box;
-        cut.dialogBoxText = Look.Label(box, "DialogText", "", 28, 840, 110, 0.5f, 0.5f, color: Look.Text, align: TextAlign.Start);
+        cut.dialogBoxText = Look.Label(box, "DialogText", "", 28, Spot.Centre().Sized(840, 110), Look.Text, TextAlign.Start);
 
         var mission = WolfHud.Dialog(panels, "MissionPanel", "Your task", "", 320);
         cut.missionPanel = mission;
@@ -154,7 +154,7 @@ public static class WolfScenes
             daddy.InputEnabled = true;
             child.InputEnabled = true;
             manager.EnemyAiOn();
-        }, 220, 60, 0.5f, 1f, 0, -50);
+        }, Spot.BottomCentre(y: -50).Sized(220, 60));
         cutObject.Add(cut);
     }
 
@@ -165,12 +165,12 @@ public static class WolfScenes
         var spawner = new Spawner { enemies = { FreeRoamSets.First(scene), FreeRoamSets.Second(scene) } };
         scene.Add("Spawner").Add(spawner);
 
-        var frame = Look.Panel(hud.Hud, "XpFrame", 380, 54, 0.5f, 0f, 10, 40).Object;
-        var bar = Look.Bar(frame, "XpBar", 270, 22, 0.5f, 0.5f, 40, 0);
-        var levelLabel = Look.Label(frame, "Level", "1", 28, 70, 40, 0f, 0.5f, 45, 0, Look.Title);
+        var frame = Look.Panel(hud.Hud, "XpFrame", Spot.TopCentre(10, 40).Sized(380, 54)).Object;
+        var bar = Look.Bar(frame, "XpBar", Spot.Centre(x: 40).Sized(270, 22));
+        var levelLabel = Look.Label(frame, "Level", "1", 28, Spot.CentreLeft(x: 45).Sized(70, 40), Look.Title);
 
         var celebration = scene.Add(Look.Canvas("Celebration", 25));
-        var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, 1000, 70, 0.5f, 0.3f, color: Look.Title).Object;
+        var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, Spot.At(0.5f, 0.3f).Sized(1000, 70), Look.Title).Object;
         caption.Get<Label>()!.Shadow = true;
         caption.Active = false;
         var fadeObject = Look.Child(celebration, "Fade");
