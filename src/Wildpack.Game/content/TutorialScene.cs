@@ -40,20 +40,20 @@ public static class TutorialScene
         var canvas = scene.Add(Look.Canvas("TutorialUI"));
         bool mouseLook = scene.Engine.Preferences.Look.MouseLookAlways;
         string look = mouseLook ? "Mouse look" : "Right-drag look";
-        var controls = KeyHints.On(Look.Label(canvas, "Controls", "", 20, 1180, 30, 0.5f, 1f, 0, -24, Look.Text),
+        var controls = KeyHints.On(Look.Label(canvas, "Controls", "", 20, Spot.BottomCentre(y: -24).Sized(1180, 30), Look.Text),
             "{Move} move   " + look + "   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
         controls.Shadow = true;
-        var banner = Look.Panel(canvas, "TutorialBanner", 260, 44, 0f, 0f, 150, 40).Object;
-        Look.Label(banner, "Text", "Tutorial", 24, 240, 40, color: Look.Title);
+        var banner = Look.Panel(canvas, "TutorialBanner", Spot.TopLeft(150, 40).Sized(260, 44)).Object;
+        Look.Label(banner, "Text", "Tutorial", 24, Spot.Centre().Sized(240, 40), Look.Title);
         banner.Active = false;
         script.GameePlayBanner = banner;
 
         var hints = new List<SceneObject> { controls.Object };
         SceneObject Hint(string name, string text, bool button = false, string caption = "", Action? press = null)
         {
-            var panel = Look.Panel(canvas, name, 640, button ? 170 : 110, 0.5f, 0f, 0, button ? 130 : 100).Object;
-            KeyHints.On(Look.Label(panel, "Text", "", 26, 600, 70, 0.5f, 0f, 0, 50), text);
-            if (button) Look.Button(panel, name + "Button", caption, press!, 240, 56, 0.5f, 1f, 0, -40);
+            var panel = Look.Panel(canvas, name, Spot.TopCentre(y: button ? 130 : 100).Sized(640, button ? 170 : 110)).Object;
+            KeyHints.On(Look.Label(panel, "Text", "", 26, Spot.TopCentre(y: 50).Sized(600, 70)), text);
+            if (button) Look.Button(panel, name + "Button", caption, press!, Spot.BottomCentre(y: -40).Sized(240, 56));
             panel.Active = false;
             hints.Add(panel);
             return panel;
@@ -132,13 +132,13 @@ public static class TutorialScene
     private static SceneObject PausePanel(SceneContent scene, TutorialScript script, TutorialPause pause)
     {
         var canvas = scene.Add(Look.Canvas("TutorialPause", 20));
-        var panel = Look.Panel(canvas, "PausePanel", 520, 400).Object;
-        Look.Label(panel, "Heading", "Paused", 44, 460, 60, 0.5f, 0f, 0, 50, Look.Title);
-        Look.Button(panel, "ResumeButton", "Resume", pause.Resume, 260, 56, 0.5f, 0f, 0, 125);
-        Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, 260, 56, 0.5f, 0f, 0, 195, primary: false);
-        Look.Button(panel, "MenuButton", "Main Menu", pause.MainMenu, 260, 56, 0.5f, 0f, 0, 265, primary: false);
+        var panel = Look.Panel(canvas, "PausePanel", Spot.Centre().Sized(520, 400)).Object;
+        Look.Label(panel, "Heading", "Paused", 44, Spot.TopCentre(y: 50).Sized(460, 60), Look.Title);
+        Look.Button(panel, "ResumeButton", "Resume", pause.Resume, Spot.TopCentre(y: 125).Sized(260, 56));
+        Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, Spot.TopCentre(y: 195).Sized(260, 56), primary: false);
+        Look.Button(panel, "MenuButton", "Main Menu", pause.MainMenu, Spot.TopCentre(y: 265).Sized(260, 56), primary: false);
         var settings = SettingsScreen.Build(scene);
-        Look.Button(panel, "SettingsButton", "Settings", settings.Open, 260, 56, 0.5f, 0f, 0, 335, primary: false);
+        Look.Button(panel, "SettingsButton", "Settings", settings.Open, Spot.TopCentre(y: 335).Sized(260, 56), primary: false);
         panel.Active = false;
         return panel;
     }
