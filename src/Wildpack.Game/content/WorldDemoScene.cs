@@ -42,12 +42,12 @@ public static class WorldDemoScene
 
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = wolf, Range = 70, SizePixels = 210 });
         var canvas = scene.Add(Look.Canvas("DemoUI"));
-        var health = Look.Panel(canvas, "Health", 260, 44, 0f, 0f, 160, 40);
-        var fill = Look.Bar(health.Object, "HealthBar", 240, 18);
+        var health = Look.Panel(canvas, "Health", Spot.TopLeft(160, 40).Sized(260, 44));
+        var fill = Look.Bar(health.Object, "HealthBar", Spot.Centre().Sized(240, 18));
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
         health.Object.Add(new HealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
-        KeyHints.On(Look.Label(canvas, "Hints", "", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text),
+        KeyHints.On(Look.Label(canvas, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look").Shadow = true;
     }
 }
