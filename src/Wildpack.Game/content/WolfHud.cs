@@ -1,6 +1,4 @@
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
-using Wildpack.Kits.AnimalAI;
 
 /// <summary>The wolf scenes' screens: the in-game canvas with its HUD, and the panels above it.</summary>
 public sealed class WolfHud
@@ -10,7 +8,7 @@ public sealed class WolfHud
     public SceneObject EatButton = null!;
     public SceneObject DrinkButton = null!;
     public SceneObject Panels = null!;
-    public HealthBar Health = null!;
+    public WolfHealthBar Health = null!;
 
     /// <summary>The in-game canvas: pause, eat and drink, hit points and the key hints.</summary>
     public static WolfHud Build(SceneContent scene, GameManager manager, Func<Wildpack.Kits.Wolf.WolfController?> activeWolf)
@@ -23,7 +21,7 @@ public sealed class WolfHud
         var fill = Look.Bar(healthPanel.Object, "HealthBar", Spot.Centre().Sized(240, 18));
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
-        hud.Health = healthPanel.Object.Add(new HealthBar { bar = fill });
+        hud.Health = healthPanel.Object.Add(new WolfHealthBar { bar = fill });
         KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look   {Pause} pause").Shadow = true;
         hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), Spot.BottomRight(-110, -150).Sized(150, 64)).Object;
@@ -55,18 +53,5 @@ public sealed class WolfHud
         Look.Label(panel, "Heading", heading, 44, Spot.TopCentre(y: 50).Sized(580, 60), Look.Title);
         Look.Label(panel, "Text", text, 24, Spot.TopCentre(y: 125).Sized(560, 90));
         return panel;
-    }
-}
-
-/// <summary>Shows the playing wolf's hit points.</summary>
-public sealed class HealthBar : Behaviour
-{
-    public Image bar = null!;
-    public Func<PlayerDamageReceiver?> source = () => null;
-
-    protected override void OnFrame()
-    {
-        if (source() is { } receiver && receiver.MaxHitPoints > 0)
-            bar.FillAmount = receiver.HitPoints / (float)receiver.MaxHitPoints;
     }
 }

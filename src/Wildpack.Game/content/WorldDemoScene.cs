@@ -46,7 +46,7 @@ public static class WorldDemoScene
         var fill = Look.Bar(health.Object, "HealthBar", Spot.Centre().Sized(240, 18));
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
-        health.Object.Add(new HealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
+        health.Object.Add(new WolfHealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
         KeyHints.On(Look.Label(canvas, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look").Shadow = true;
     }
