@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildpack.Engine.Animation;
 using Wildpack.Engine.Scenes;
 
@@ -14,10 +13,7 @@ public sealed class CutSceneDolly : Behaviour
         if (!wolf.IsLive) return;
         float t = shot.NormalizedTime;
         float ease = t * t * (3f - 2f * t);
-        float angle = (200f - 150f * ease) * MathF.PI / 180f;
-        float radius = 22f - 14f * ease;
-        var centre = wolf.Placement.Position;
-        Placement.Position = centre + new Vector3(MathF.Sin(angle) * radius, 9f - 6f * ease, MathF.Cos(angle) * radius);
-        Placement.LookAt(centre + new Vector3(0, 1f, 0));
+        Orbit.Watch(Placement, wolf.Placement.Position, degrees: 200f - 150f * ease, radius: 22f - 14f * ease,
+            height: 9f - 6f * ease, lookHeight: 1f);
     }
 }
