@@ -20,6 +20,7 @@ internal static class CommandLine
           --screenshot FILE    with --frames: save the last frame as a PNG
           --fixed-step         advance the clock by exactly 1/60 s every frame
           --mute               do not open a sound device
+          --stats              print the median and 99th-percentile frame time at exit
           --script FILE        run an automation script (wait, click, key, expect, screenshot)
           --ads simulated|none show the simulated ads, or make every ad an instant no-op
           --set KEY=VALUE      override a setting (repeatable)
@@ -64,6 +65,9 @@ internal static class CommandLine
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--stats":
+                    options = options with { Stats = true };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = NonEmpty(Value(), name, ref error) };

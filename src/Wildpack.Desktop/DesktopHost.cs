@@ -40,6 +40,8 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private readonly FrameStats _stats = new();
+    private bool _showStats;
     private InputReader? _input;
     private DisplayPreferences? _display;
 
@@ -101,7 +103,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        _dataFolder = DataFolder.Resolve(_options.DataDir);
+        _dataFolder = DataFolder.Resolve(GameSetup.App, _options.DataDir);
         try
         {
             DataFolder.Ensure(_dataFolder);
@@ -119,7 +121,7 @@ internal sealed class DesktopHost : IDisposable
         if (read > 0) _log.Info($"settings: {read} read from {SettingsFile}");
         foreach (var (key, value) in _options.Settings) settings.Set(key, value);
 
-        _opened = StoreOpener.Open(_dataFolder, _log);
+        _opened = StoreOpener.Open(_dataFolder, GameSetup.App, _log);
         if (_opened.Status == StoreOpenStatus.AlreadyRunning)
         {
             int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
@@ -128,7 +130,7 @@ internal sealed class DesktopHost : IDisposable
             return code;
         }
 
-        _engine = new GameEngine(_opened.Store, settings: settings, log: _log);
+        _engine = new GameEngine(_opened.Store, settings: settings, log: _log, app: GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
         _install(_engine);
         settings.Declare(GameWindow.MultisampleSetting);
@@ -164,7 +166,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var engine = _engine!;
         var clock = Stopwatch.StartNew();
-        double previous = 0, logicSeconds = 0, drawSeconds = 0;
+        double previous = 0, logicSeconds = 0, drawSeconds = 0, frameStart = 0;
         long frames = 0;
 
         while (true)
@@ -189,6 +191,7 @@ internal sealed class DesktopHost : IDisposable
             }
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
+            if (engine.Input.WasPressed(Key.F3)) _showStats = !_showStats;
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
@@ -199,6 +202,7 @@ internal sealed class DesktopHost : IDisposable
             _ui!.TextScale = _display!.TextScale;
             _ui.Draw(engine.Ui.Visible, viewport);
             if (Notice() is { } notice) _ui.DrawNotice(notice);
+            if (_showStats) _ui.DrawStats(_stats.OverlayText());
             drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
             logicSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
 
@@ -219,6 +223,10 @@ internal sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             engine.FinishFrame();
+            // A whole frame, from one start to the next: logic, drawing and the wait for the swap.
+            double frameEnd = clock.Elapsed.TotalSeconds;
+            if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
+            frameStart = frameEnd;
 
             if (toggleFullscreen) _display!.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
@@ -270,6 +278,12 @@ internal sealed class DesktopHost : IDisposable
             double total = clock.Elapsed.TotalSeconds;
             _log.Info($"ran {frames} frames in {total:0.00} s: {total * 1000 / frames:0.00} ms a frame " +
                       $"(logic {logicSeconds * 1000 / frames:0.00} ms, drawing {drawSeconds * 1000 / frames:0.00} ms before the flush)");
+        }
+        if (_options.Stats)
+        {
+            string summary = _stats.Summary();
+            _log.Info(summary);
+            Console.WriteLine(summary);
         }
         _log.Info($"exit {exitCode}");
         return exitCode;

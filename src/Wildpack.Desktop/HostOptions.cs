@@ -12,6 +12,9 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
     public bool FixedStep { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>Print the median and 99th-percentile frame time at exit.</summary>
+    public bool Stats { get; init; }
     public string? Script { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = Array.Empty<KeyValuePair<string, string>>();
     public bool Help { get; init; }

@@ -40,7 +40,7 @@ public sealed class GameEngine : IDisposable
     private bool _inFrame;
     private bool _logicDone;
 
-    public GameEngine(IKeyValueStore? store = null, int? seed = null, Settings? settings = null, EngineLog? log = null)
+    public GameEngine(IKeyValueStore? store = null, int? seed = null, Settings? settings = null, EngineLog? log = null, AppDescription? app = null)
     {
         Log = log ?? new EngineLog();
         Store = store ?? new MemoryKeyValueStore();
@@ -57,7 +57,8 @@ public sealed class GameEngine : IDisposable
         Physics = new PhysicsWorld(this);
         AddStageHandler(FrameStage.Physics, Physics.Step);
         UrlOpener = new RecordingUrlOpener();
-        AppIdentifier = Settings.Get("app.id", "com.wildpack.game");
+        App = app;
+        AppIdentifier = Settings.Get("app.id", app?.Identifier ?? "");
         Preferences = new Preferences(() => Store, Settings);
         Input.Bindings = new KeyBindings(Preferences);
     }
@@ -81,7 +82,10 @@ public sealed class GameEngine : IDisposable
     public IUrlOpener UrlOpener { get; set; }
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>The running app's identifier (used by store links).</summary>
+    /// <summary>The app the host runs, as it describes itself; null for a bare engine (tests, tools).</summary>
+    public AppDescription? App { get; }
+
+    /// <summary>The running app's identifier (used by store links): the "app.id" setting, else the app's own.</summary>
     public string AppIdentifier { get; set; }
 
     /// <summary>

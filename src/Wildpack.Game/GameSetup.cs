@@ -1,4 +1,5 @@
 using Wildpack.Engine;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Services.Ads;
 using Wildpack.Engine.Services.Analytics;
 using Wildpack.Engine.Services.Http;
@@ -6,6 +7,9 @@ using Wildpack.Engine.Services.Http;
 /// <summary>Installs the game into an engine: its scene list and the services its behaviours reach.</summary>
 public static class GameSetup
 {
+    /// <summary>The game as the engine and the host name it: messages, the data folder and its files, the store listing.</summary>
+    public static readonly AppDescription App = new("Wildpack", "wildpack", "com.wildpack.game");
+
     /// <summary>The setting that turns the simulated ads into instant no-ops ("none").</summary>
     public const string AdsSetting = "ads";
 

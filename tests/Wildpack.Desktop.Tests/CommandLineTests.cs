@@ -8,7 +8,7 @@ public sealed class CommandLineTests
         var parsed = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/wp", "--scene", "GamePlay (Story Mode)", "--frames", "120", "--screenshot", "out.png",
-            "--fixed-step", "--mute", "--script", "run.txt", "--set", "privacy.url = https://example.org/p", "--set=a=b=c", "--ads", "none",
+            "--fixed-step", "--mute", "--stats", "--script", "run.txt", "--set", "privacy.url = https://example.org/p", "--set=a=b=c", "--ads", "none",
         });
 
         var o = Assert.IsType<HostOptions>(parsed.Options);
@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         Assert.Equal("out.png", o.Screenshot);
         Assert.True(o.FixedStep);
         Assert.True(o.Mute);
+        Assert.True(o.Stats);
         Assert.Equal("run.txt", o.Script);
         Assert.Equal(new[] { KeyValuePair.Create("privacy.url", "https://example.org/p"), KeyValuePair.Create("a", "b=c"), KeyValuePair.Create("ads", "none") }, o.Settings);
         Assert.False(o.Help);

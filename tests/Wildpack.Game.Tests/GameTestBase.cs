@@ -15,7 +15,7 @@ public abstract class GameTestBase : IDisposable
     protected GameTestBase()
     {
         Store = new MemoryKeyValueStore();
-        Engine = new GameEngine(Store, seed: 1234);
+        Engine = new GameEngine(Store, seed: 1234, app: GameSetup.App);
         Ads = new RecordingAds(Engine.Dispatcher);
         Engine.SetService<IAdsService>(Ads);
         Analytics = new LogAnalytics(Engine);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Storage;
+using Wildpack.Engine.Tests.Storage;
 
 // Usage:
 //   write <db> <prefix>       stream of writes; "ack N" is printed only after write N returned true
@@ -77,7 +78,7 @@ int Groups(string databasePath, string prefix, bool grouped)
 
 int Hold(string folder)
 {
-    using var opened = StoreOpener.Open(folder, log);
+    using var opened = StoreOpener.Open(folder, TestApp.Description, log);
     Say($"status {opened.Status}");
     if (opened.Status != StoreOpenStatus.Persistent) return 1;
     Say("holding");
@@ -87,7 +88,7 @@ int Hold(string folder)
 
 int OpenOnce(string folder)
 {
-    using (var opened = StoreOpener.Open(folder, log))
+    using (var opened = StoreOpener.Open(folder, TestApp.Description, log))
     {
         Say($"status {opened.Status}");
         Say($"message {opened.Message}");

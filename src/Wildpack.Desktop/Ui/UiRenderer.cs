@@ -85,6 +85,20 @@ internal sealed class UiRenderer : IDisposable
         DrawLines(_noticeLines, rect, px, TextAlign.Center, TextAlign.Center, new Color(255, 240, 230, 255), false);
     }
 
+    /// <summary>The frame-stats line in a small dark box at the bottom left (clear of the HUDs), above everything else.</summary>
+    public void DrawStats(string text)
+    {
+        const float size = 16, padding = 8, height = 26;
+        float px = size * _viewport.Scale;
+        float textWidth = Raylib.MeasureTextEx(_fonts.For(px), text, px, 0).X / _viewport.Scale;
+        var rect = new RectF(8, _viewport.ReferenceSize.Y - height - 8, textWidth + 2 * padding, height);
+        var box = _viewport.ToScreen(rect);
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Color(0, 0, 0, 170));
+        _notice.Clear();
+        _notice.Add(text);
+        DrawLines(_notice, rect, px, TextAlign.Center, TextAlign.Center, new Color(200, 255, 200, 255), false);
+    }
+
     private void DrawPanel(Panel panel)
     {
         var rect = _viewport.ToScreen(panel.Rect);

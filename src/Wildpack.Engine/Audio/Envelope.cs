@@ -4,7 +4,7 @@ namespace Wildpack.Engine.Audio;
 /// A note's loudness over time: rises over Attack, falls towards Sustain with time constant
 /// Decay, and after the note's end fades linearly to exactly 0 over Release (no click).
 /// </summary>
-internal readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
+public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
 {
     public float At(double t, double noteLength)
     {

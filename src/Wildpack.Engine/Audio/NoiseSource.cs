@@ -1,7 +1,7 @@
 namespace Wildpack.Engine.Audio;
 
 /// <summary>White noise from a fixed seed (xorshift), so synthesized clips come out the same every run.</summary>
-internal struct NoiseSource
+public struct NoiseSource
 {
     private uint _state;
 

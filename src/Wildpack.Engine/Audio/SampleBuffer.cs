@@ -5,7 +5,7 @@ namespace Wildpack.Engine.Audio;
 /// its end: a note that rings past the end goes on at the start, so the loop point is
 /// seamless.
 /// </summary>
-internal sealed class SampleBuffer
+public sealed class SampleBuffer
 {
     public SampleBuffer(double seconds, int rate, bool looped)
     {

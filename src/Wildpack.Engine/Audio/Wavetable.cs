@@ -4,7 +4,7 @@ namespace Wildpack.Engine.Audio;
 /// One cycle of a tone built from harmonics, read with linear interpolation: far cheaper
 /// than summing sines per sample, which keeps clip generation fast.
 /// </summary>
-internal sealed class Wavetable
+public sealed class Wavetable
 {
     private const int Size = 2048;
     private readonly float[] _table = new float[Size + 1];

@@ -5,7 +5,17 @@ namespace Wildpack.Engine.Physics;
 /// <summary>A box of the given size, turned with the object's rotation and scaled by its world scale.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            Reshaped();
+        }
+    }
 
     internal override WorldShape ComputeShape()
     {

@@ -12,6 +12,7 @@ public abstract class Collider : Component
 {
     private static int s_nextId;
     private bool _isTrigger;
+    private Vector3 _center;
 
     // Only the engine's own shapes derive from this: the world knows how to test each one.
     private protected Collider() { }
@@ -24,11 +25,20 @@ public abstract class Collider : Component
         {
             if (value && !CanBeTrigger) throw new InvalidOperationException($"a {GetType().Name} is always solid");
             _isTrigger = value;
+            Reshaped();
         }
     }
 
     /// <summary>The volume's centre, local to the object (so it turns and scales with it).</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Reshaped();
+        }
+    }
 
     /// <summary>The nearest rigid body on the object or its parents.</summary>
     public RigidBody? AttachedBody => FindBody();
@@ -40,6 +50,9 @@ public abstract class Collider : Component
     public Bounds WorldBounds => ComputeShape().Bounds;
 
     internal abstract WorldShape ComputeShape();
+
+    /// <summary>Its size, centre or kind changed: a collider filed as settled must be filed again.</summary>
+    private protected void Reshaped() => Reshapes++;
 
     private protected virtual bool CanBeTrigger => true;
 
@@ -63,6 +76,17 @@ public abstract class Collider : Component
     /// <summary>Not (or no longer) where the grid filed it: queries test it one by one.</summary>
     internal bool Loose;
     internal int PairCount;
+    /// <summary>Times its size or centre changed.</summary>
+    internal int Reshapes;
+    /// <summary>Filed once in the grid of still scenery, not refiled each step (see <see cref="PhysicsWorld"/>).</summary>
+    internal bool Settled;
+    /// <summary>Its <see cref="Version"/> when its shape was last worked out.</summary>
+    internal int ShapeVersion;
+    /// <summary>Steps in a row it has not moved while waiting to settle.</summary>
+    internal int QuietSteps;
+
+    /// <summary>Changes whenever its placement (or one above it), its size or its centre changes.</summary>
+    internal int Version => Object.Placement.Changes + Reshapes;
 
     internal bool IsMover => this is CharacterMover;
 

@@ -93,10 +93,13 @@ public sealed partial class PhysicsWorld
         int stamp = NextStamp();
         for (int i = 0; i < _loose.Count; i++) found |= TryHit(_loose[i], stamp, o, d, max, mask, triggers, all, ref best, ref hit);
         for (int i = 0; i < _grid.Large.Count; i++) found |= TryHit(_grid.Large[i], stamp, o, d, max, mask, triggers, all, ref best, ref hit);
-        if (!_grid.HasExtent) return found;
+        for (int i = 0; i < _stillGrid.Large.Count; i++) found |= TryHit(_stillGrid.Large[i], stamp, o, d, max, mask, triggers, all, ref best, ref hit);
+        if (!_grid.HasExtent && !_stillGrid.HasExtent) return found;
 
         // Only the stretch of the ray over filed colliders (in X and Z) needs walking.
-        var extent = _grid.Extent;
+        var extent = !_grid.HasExtent ? _stillGrid.Extent
+            : !_stillGrid.HasExtent ? _grid.Extent
+            : _grid.Extent.Union(_stillGrid.Extent);
         float t0 = 0f, t1 = MathF.Min(max, 1e7f);
         if (!Slab(o.X, d.X, extent.Min.X, extent.Max.X, ref t0, ref t1) || !Slab(o.Z, d.Z, extent.Min.Z, extent.Max.Z, ref t0, ref t1))
             return found;
@@ -122,6 +125,7 @@ public sealed partial class PhysicsWorld
             if (all == null && cellStart > best) break;
             _queryCandidates.Clear();
             _grid.CollectCell(cx, cz, _queryCandidates, stamp);
+            _stillGrid.CollectCell(cx, cz, _queryCandidates, stamp);
             for (int i = 0; i < _queryCandidates.Count; i++)
                 found |= Test(_queryCandidates[i], o, d, max, mask, triggers, all, ref best, ref hit);
             if (nextX < nextZ)

@@ -8,14 +8,23 @@ namespace Wildpack.Engine.Physics;
 /// The engine's physics: the registered colliders, character movers and rigid bodies, the
 /// ground, the queries, and the step the engine runs each frame at
 /// <see cref="FrameStage.Physics"/>. A step moves the rigid bodies (by game time, so
-/// nothing moves at time scale 0), files every collider in a spatial grid, pushes bodies
-/// out of the ground and of solids, then finds trigger overlaps and new contacts and calls
-/// the components about them. Trigger pairs are tracked at any time scale.
+/// nothing moves at time scale 0), files the moving colliders in a spatial grid, pushes
+/// bodies out of the ground and of solids, then finds trigger overlaps and new contacts and
+/// calls the components about them. Trigger pairs are tracked at any time scale.
+/// <para>
+/// Still scenery (solids with no rigid body, such as trunks and rocks) is filed once in a
+/// grid of its own and left there: a step only checks that none moved, changed size or
+/// gained a body. One that did goes back among the moving colliders until it has been
+/// still for a while, and the still grid is filed again when one leaves or joins it.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     /// <summary>How close two solids must come to count as touching.</summary>
     internal const float ContactSkin = 0.02f;
+
+    /// <summary>Steps a solid without a body must stay put before it is filed as still scenery.</summary>
+    internal const int StepsToSettle = 30;
 
     private readonly GameEngine _engine;
     private readonly List<Collider> _colliders = new();
@@ -24,6 +33,11 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _candidates = new();
     private readonly List<Collider> _moveCandidates = new();
     private readonly SpatialGrid _grid = new();
+    private readonly SpatialGrid _stillGrid = new();
+    private readonly List<Collider> _moving = new();
+    private readonly List<Collider> _still = new();
+    private bool _stillChanged;
+    private bool _bodiesChanged;
     private readonly PairTracker _tracker;
     private int _stamp;
     private bool _stepping;
@@ -62,6 +76,7 @@ public sealed partial class PhysicsWorld
     internal int BodyCount => _bodies.Count;
     internal int TriggerPairCount => _tracker.TriggerPairCount;
     internal int ContactPairCount => _tracker.ContactPairCount;
+    internal int SettledCount => _still.Count;
 
     /// <summary>A solid a mover may meet, where it is now; other movers are never stepped onto.</summary>
     internal readonly record struct MoveSolid(WorldShape Shape, bool CanStepOn);
@@ -80,6 +95,10 @@ public sealed partial class PhysicsWorld
         c.Body = c.FindBody();
         c.Queries = QueriesFor(c);
         c.Shape = c.ComputeShape();
+        c.ShapeVersion = c.Version;
+        // Scenery that has not moved by the next step is filed as still at once.
+        c.QuietSteps = StepsToSettle - 1;
+        c.Settled = false;
         MakeLoose(c);
     }
 
@@ -96,6 +115,11 @@ public sealed partial class PhysicsWorld
         }
         _colliders.RemoveAt(last);
         c.Slot = -1;
+        if (c.Settled)
+        {
+            c.Settled = false;
+            _stillChanged = true;
+        }
         if (c.Loose)
         {
             c.Loose = false;
@@ -110,6 +134,7 @@ public sealed partial class PhysicsWorld
         b.World = this;
         b.Slot = _bodies.Count;
         _bodies.Add(b);
+        _bodiesChanged = true;
     }
 
     internal void Unregister(RigidBody b)
@@ -126,6 +151,7 @@ public sealed partial class PhysicsWorld
         _bodies.RemoveAt(last);
         b.Slot = -1;
         b.Colliders.Clear();
+        _bodiesChanged = true;
     }
 
     private static bool QueriesFor(Collider c) => c.IsTrigger || c.IsMover || c.Body != null;
@@ -162,8 +188,9 @@ public sealed partial class PhysicsWorld
             if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) deltaTime = 0f;
             AttachToBodies();
             if (deltaTime > 0f) IntegrateBodies(deltaTime);
-            for (int i = 0; i < _colliders.Count; i++) _colliders[i].Shape = _colliders[i].ComputeShape();
-            _grid.Build(_colliders);
+            RefreshShapes();
+            if (_stillChanged) FileStill();
+            _grid.Build(_moving);
             for (int i = 0; i < _loose.Count; i++) _loose[i].Loose = false;
             _loose.Clear();
             if (deltaTime > 0f) ResolveBodies(deltaTime);
@@ -179,14 +206,63 @@ public sealed partial class PhysicsWorld
     private void AttachToBodies()
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
+        // A settled collider has no body; only a body joining or leaving, or the collider
+        // changing (moved under a body, made a trigger), can give it one or make it query.
+        bool everyone = _bodiesChanged;
+        _bodiesChanged = false;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (c.Settled && !everyone && c.Version == c.ShapeVersion) continue;
             var body = c.FindBody();
             c.Body = body;
             c.Queries = QueriesFor(c);
             if (body != null && !c.IsTrigger && body.Slot >= 0 && ReferenceEquals(body.World, this)) body.Colliders.Add(c);
         }
+    }
+
+    /// <summary>
+    /// Works out where each moving collider is and lists it for the moving grid; a settled one
+    /// that moved or changed is taken back among them, one that stayed put long enough settles.
+    /// </summary>
+    private void RefreshShapes()
+    {
+        _moving.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Settled)
+            {
+                if (!c.Queries && c.Version == c.ShapeVersion) continue;
+                c.Settled = false;
+                c.QuietSteps = 0;
+                _stillChanged = true;
+            }
+            c.Shape = c.ComputeShape();
+            int version = c.Version;
+            if (!c.Queries)
+            {
+                c.QuietSteps = version == c.ShapeVersion ? c.QuietSteps + 1 : 0;
+                if (c.QuietSteps >= StepsToSettle)
+                {
+                    c.Settled = true;
+                    c.ShapeVersion = version;
+                    _stillChanged = true;
+                    continue;
+                }
+            }
+            c.ShapeVersion = version;
+            _moving.Add(c);
+        }
+    }
+
+    private void FileStill()
+    {
+        _stillChanged = false;
+        _still.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].Settled) _still.Add(_colliders[i]);
+        _stillGrid.Build(_still);
     }
 
     private void FindPairs()
@@ -232,7 +308,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Registered colliders that may touch the bounds, each once (not yet tested against them).</summary>
     private void Query(Bounds b, List<Collider> into, int stamp)
     {
-        if (!_grid.Query(b, into, stamp))
+        if (!_grid.Query(b, into, stamp) || !_stillGrid.Query(b, into, stamp))
         {
             for (int i = 0; i < _colliders.Count; i++)
             {
@@ -265,7 +341,8 @@ public sealed partial class PhysicsWorld
             var c = _moveCandidates[i];
             if (c.Slot < 0 || c.IsTrigger || !ReferenceEquals(c.World, this)) continue;
             if (IsWithin(c.Object, mover.Object)) continue;
-            var shape = c.ComputeShape();
+            // A settled solid is where it was filed unless it moved since the step.
+            var shape = c.Settled && c.Version == c.ShapeVersion ? c.Shape : c.ComputeShape();
             if (shape.Bounds.Intersects(reach)) MoveSolids.Add(new MoveSolid(shape, !c.IsMover));
         }
     }

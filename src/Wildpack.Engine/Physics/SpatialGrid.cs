@@ -1,7 +1,7 @@
 namespace Wildpack.Engine.Physics;
 
 /// <summary>
-/// A uniform grid over X and Z, hashed into a fixed table and rebuilt every step: each
+/// A uniform grid over X and Z, hashed into a fixed table and built from a list of colliders: each
 /// collider is filed under the cells its bounds (plus a margin) cover. Cells that share a
 /// bucket merely yield a few extra candidates. Colliders too big for the grid go to a
 /// short list that every query sees. The arrays only grow, so a steady step allocates nothing.

@@ -16,6 +16,12 @@ public sealed class Placement
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
 
+    /// <summary>
+    /// Counts the times this placement (or one above it) changed after its world values were
+    /// last read, so a reader that read them can tell cheaply whether they are still true.
+    /// </summary>
+    internal int Changes;
+
     internal Placement(SceneObject owner) => _owner = owner;
 
     public SceneObject Object => _owner;
@@ -159,6 +165,7 @@ public sealed class Placement
     {
         if (_dirty) return;
         _dirty = true;
+        Changes++;
         var children = _owner.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Placement.MarkDirty();
     }

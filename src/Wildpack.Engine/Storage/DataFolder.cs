@@ -1,24 +1,24 @@
+using Wildpack.Engine.Core;
+
 namespace Wildpack.Engine.Storage;
 
 /// <summary>The per-user folder the game keeps its store in.</summary>
 public static class DataFolder
 {
-    public const string AppFolderName = "wildpack";
-
     /// <summary>
-    /// The given path when there is one (a command-line choice), else $XDG_DATA_HOME/wildpack,
-    /// else ~/.local/share/wildpack. Always an absolute path; nothing is created.
+    /// The given path when there is one (a command-line choice), else $XDG_DATA_HOME/stem,
+    /// else ~/.local/share/stem, the stem being the app's file stem. Always an absolute path; nothing is created.
     /// </summary>
-    public static string Resolve(string? overridePath = null) =>
-        Resolve(overridePath, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), HomeFolder());
+    public static string Resolve(AppDescription app, string? overridePath = null) =>
+        Resolve(app.FileStem, overridePath, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), HomeFolder());
 
-    internal static string Resolve(string? overridePath, string? xdgDataHome, string home)
+    internal static string Resolve(string folderName, string? overridePath, string? xdgDataHome, string home)
     {
         if (!string.IsNullOrWhiteSpace(overridePath)) return Path.GetFullPath(overridePath);
         // A relative XDG_DATA_HOME is invalid by the base-directory rules and is ignored.
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
-            return Path.GetFullPath(Path.Combine(xdgDataHome, AppFolderName));
-        return Path.GetFullPath(Path.Combine(home, ".local", "share", AppFolderName));
+            return Path.GetFullPath(Path.Combine(xdgDataHome, folderName));
+        return Path.GetFullPath(Path.Combine(home, ".local", "share", folderName));
     }
 
     /// <summary>Creates the folder (and its parents) if missing; throws when that is not possible.</summary>

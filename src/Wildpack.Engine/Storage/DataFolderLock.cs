@@ -6,8 +6,6 @@ namespace Wildpack.Engine.Storage;
 /// </summary>
 internal sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "wildpack.lock";
-
     private const int LinuxEWouldBlock = 11;
     private const int BsdEWouldBlock = 35;
     private const int ErrorSharingViolation = 32;
@@ -19,9 +17,9 @@ internal sealed class DataFolderLock : IDisposable
 
     public enum Outcome { Acquired, HeldElsewhere, Unwritable }
 
-    public static Outcome TryAcquire(string folder, out DataFolderLock? held, out string reason)
+    public static Outcome TryAcquire(string folder, string fileName, out DataFolderLock? held, out string reason)
     {
-        string path = Path.Combine(folder, FileName);
+        string path = Path.Combine(folder, fileName);
         held = null;
         reason = "";
         try

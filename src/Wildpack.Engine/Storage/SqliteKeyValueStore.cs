@@ -424,7 +424,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
         connection?.Dispose();
         string aside = DamagedDatabase.MoveAside(path, options.Clock());
-        string what = foreign ? "is not a Wildpack store" : "is damaged";
+        string what = !foreign ? "is damaged" : options.AppName is { } app ? $"is not a {app} store" : "is not this program's store";
         log.Warning($"store: the database {path} {what} ({damage}); moved it to {aside} and started a fresh store");
 
         connection = Connect(path);

@@ -67,7 +67,7 @@ public static class StoryLevels
             "Pip: I'm small, but my nose is the best in the pack!", "Pip: I'll find them before sunset."),
     };
 
-    private sealed class LevelContent
+    internal sealed class LevelContent
     {
         public required LandscapeBuilder Land;
         public required SceneObject Root;
@@ -76,7 +76,7 @@ public static class StoryLevels
         public readonly List<SceneObject> Animals = new();
     }
 
-    private static LevelData Level(LandscapeBuilder land, string cutScene, LevelType type, PlayerStatus status, string description, Action<LevelContent> fill)
+    internal static LevelData Level(LandscapeBuilder land, string cutScene, LevelType type, PlayerStatus status, string description, Action<LevelContent> fill)
     {
         string title = description.Split('.')[0];
         var template = new Template(title, () =>
@@ -97,13 +97,13 @@ public static class StoryLevels
         return new LevelData { levelName = cutScene, levelObj = template, levelType = type, playerStatus = status, levelDescription = description };
     }
 
-    private static void Prey(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
+    internal static void Prey(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
     {
         foreach (var (x, z) in at)
             l.Animals.Add(l.Root.AddChild(WolfActors.Animal(kind, WolfWorld.Near(l.Land, x, z), x * 7 % 360)));
     }
 
-    private static void Counted(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
+    internal static void Counted(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
     {
         foreach (var (x, z) in at)
         {
@@ -116,7 +116,7 @@ public static class StoryLevels
         }
     }
 
-    private static void Clan(LevelContent l, params (float x, float z)[] at)
+    internal static void Clan(LevelContent l, params (float x, float z)[] at)
     {
         var furs = new[] { Rgba.Hex("#6E6A66"), Rgba.Hex("#B8B0A4"), Rgba.Hex("#4A4542") };
         int i = 0;
@@ -124,7 +124,7 @@ public static class StoryLevels
             l.Clan.Add(l.Root.AddChild(WolfActors.ClanMember(WolfWorld.Near(l.Land, x, z), furs[i++ % furs.Length], x * 3)));
     }
 
-    private static void Goal(LevelContent l, string tag, float x, float z, bool mate = false, bool herb = false, bool den = false)
+    internal static void Goal(LevelContent l, string tag, float x, float z, bool mate = false, bool herb = false, bool den = false)
     {
         var at = WolfWorld.Near(l.Land, x, z);
         var goal = l.Root.AddChild(WolfActors.Goal(tag, at));
@@ -165,7 +165,7 @@ public static class StoryLevels
         }
     }
 
-    private static void Rescue(LevelContent l, float x, float z)
+    internal static void Rescue(LevelContent l, float x, float z)
     {
         var at = WolfWorld.Near(l.Land, x, z);
         var site = l.Root.AddChild(new SceneObject("RescueSite"));
@@ -181,7 +181,7 @@ public static class StoryLevels
         volume.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
     }
 
-    private static void Offer(LevelContent l, ProductType type, float x, float z)
+    internal static void Offer(LevelContent l, ProductType type, float x, float z)
     {
         var at = WolfWorld.Near(l.Land, x, z);
         var offer = l.Root.AddChild(new SceneObject(type == ProductType.Hats ? "HatOffer" : "GlassesOffer"));

@@ -47,6 +47,8 @@ public static class TutorialScene
         Look.Label(banner, "Text", "Tutorial", 24, Spot.Centre().Sized(240, 40), Look.Title);
         banner.Active = false;
         script.GameePlayBanner = banner;
+        // Under the banner, clear of the hints across the top.
+        WolfHud.HealthPanel(canvas, Spot.TopLeft(150, 94), () => mummy.Get<PlayerDamageReceiver>());
 
         var hints = new List<SceneObject> { controls.Object };
         SceneObject Hint(string name, string text, bool button = false, string caption = "", Action? press = null)
@@ -81,6 +83,7 @@ public static class TutorialScene
         drinkStep.Active = false;
         var readyStep = scene.Add("ReadyStep");
         readyStep.Active = false;
+        wolf.EatBite.AddAuthored(() => { if (script.index == 3) mummy.Get<WolfRecovery>()?.Eat(); });
         wolf.EatFinished.AddAuthored(() => { if (script.index == 3) { script.StepComplete(3); script.DestroyObj(); } });
         wolf.DrinkFinished.AddAuthored(() => { if (script.index == 4) script.StepComplete(4); });
 
@@ -98,9 +101,22 @@ public static class TutorialScene
 
         var pause = new TutorialPause();
         pause.panel = PausePanel(scene, script, pause);
+        var retry = new TutorialRetry { wolf = wolf, boar = boarAi, comeBackAt = WolfWorld.Near(land, -15, 27) };
+        retry.panel = FallenPanel(scene, retry);
         var manager = scene.Add("Tutorial");
         manager.Add(script);
         manager.Add(pause);
+        manager.Add(retry);
+    }
+
+    /// <summary>What a fallen wolf sees: that it fell, and a button to try the step again.</summary>
+    private static SceneObject FallenPanel(SceneContent scene, TutorialRetry retry)
+    {
+        var canvas = scene.Add(Look.Canvas("TutorialFallen", 18));
+        var panel = WolfHud.Dialog(canvas, "FallenPanel", "Your wolf has fallen",
+            "Bite again and again, and back off to get your breath when you are hurt.", 300);
+        Look.Button(panel, "TryAgainButton", "Try Again", retry.TryAgain, Spot.BottomCentre(y: -50).Sized(240, 58));
+        return panel;
     }
 
     private static SceneObject Marker(SceneContent scene, string name, Vector3 at)

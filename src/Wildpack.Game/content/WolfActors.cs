@@ -33,20 +33,20 @@ public static class WolfActors
         root.Active = false;
         root.Add(new CharacterMover { Radius = stats.Size.Radius, Height = stats.Size.Height });
         root.Add(new PlayerDamageReceiver { MaxHitPoints = stats.HitPoints });
+        root.Add(new WolfRecovery());
         var wolf = root.Add(new WolfController
         {
             InputEnabled = false,
-            BiteDamage = 0,
-            WalkSpeed = cub ? 3.5f : 4.5f,
-            RunSpeed = cub ? 7.5f : 9.5f,
+            BiteDamage = stats.Damage,
+            WalkSpeed = stats.WalkSpeed,
+            RunSpeed = stats.RunSpeed,
         });
         root.Add(new ShadowBlob { Radius = stats.Size.Radius * 1.8f });
 
-        // The jaws: the game's damage volume deals the bite.
+        // The jaws: the bite lands on what they touch and on anything in the cone in front.
         var jaws = root.AddChild(new SceneObject("BiteVolume"));
         jaws.Placement.LocalPosition = new Vector3(0, stats.Size.Height * 0.55f, stats.Size.Radius + 0.55f);
         jaws.Add(new SphereCollider { Radius = 0.65f, IsTrigger = true });
-        jaws.Add(new NpcContactDamager { DamageAmount = cub ? 15 : 25 });
 
         var rotating = root.AddChild(new SceneObject("VictoryCamera"));
         rotating.Active = false;
@@ -78,7 +78,8 @@ public static class WolfActors
         root.Placement.LocalPosition = at;
         root.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
         root.Add(new CharacterMover { Radius = stats.Size.Radius, Height = stats.Size.Height });
-        var ai = root.Add(new AnimalAI { Kind = kind, HomeRadius = 25f });
+        // Nobody is attacked the moment an animal appears.
+        var ai = root.Add(new AnimalAI { Kind = kind, HomeRadius = 25f, PeaceTime = AnimalPeaceSeconds });
         var controller = root.Add(new EnemyAnimalController { animalXp = xp });
         root.Add(new ShadowBlob { Radius = stats.Size.Radius * 1.6f });
         root.Add(new RadarMarker { Color = stats.IsPredator ? PredatorMarker : PreyMarker, Size = stats.IsPredator ? 12 : 9 });
@@ -88,7 +89,28 @@ public static class WolfActors
         var eat = root.AddChild(new SceneObject("EatVolume") { Tag = "Eat" });
         eat.Placement.LocalPosition = new Vector3(0, stats.Size.Height * 0.4f, 0);
         eat.Add(new SphereCollider { Radius = stats.Size.Radius + 1.1f, IsTrigger = true });
+        HitFeedbackOn(root, stats);
         return root;
+    }
+
+    /// <summary>Seconds after it starts acting in which an animal attacks nobody.</summary>
+    public const float AnimalPeaceSeconds = 4f;
+
+    /// <summary>The flash, the bite sound and the health bar over an animal that shows every landed blow.</summary>
+    private static void HitFeedbackOn(SceneObject root, AnimalStats stats)
+    {
+        float width = Math.Clamp(stats.Size.Radius * 2.5f, 0.7f, 1.6f);
+        var bar = root.AddChild(new SceneObject("HealthBar"));
+        bar.Placement.LocalPosition = new Vector3(0, stats.Size.Height + 0.45f, 0);
+        var back = bar.AddChild(new SceneObject("Back"));
+        back.Placement.LocalScale = new Vector3(width + 0.08f, 0.16f, 0.03f);
+        back.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Rgba.Hex("#1E1B18"), CastsShadow = false });
+        var fill = bar.AddChild(new SceneObject("Fill"));
+        fill.Placement.LocalPosition = new Vector3(0, 0, 0.03f);
+        fill.Placement.LocalScale = new Vector3(width, 0.1f, 0.03f);
+        fill.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Rgba.Hex("#E0665A"), CastsShadow = false });
+        var sound = Sound(root, "BiteSound", BiteSound.Clip(), volume: 0.9f);
+        root.Add(new HitFeedback { sound = sound, bar = bar, fill = fill, barWidth = width });
     }
 
     /// <summary>A wolf waiting to join the pack: a "Clan" volume, a marker, a badge when joined (child 0) and a beacon while waiting (child 1).</summary>

@@ -1,4 +1,5 @@
 using Wildpack.Engine.Scenes;
+using Wildpack.Kits.AnimalAI;
 
 /// <summary>The wolf scenes' screens: the in-game canvas with its HUD, and the panels above it.</summary>
 public sealed class WolfHud
@@ -17,11 +18,7 @@ public sealed class WolfHud
         hud.InGame = scene.Add(Look.Canvas("InGameUI"));
         hud.Hud = Look.Child(hud.InGame, "HUD");
         Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, Spot.TopLeft(85, 40).Sized(130, 50), primary: false);
-        var healthPanel = Look.Panel(hud.Hud, "Health", Spot.TopLeft(300, 40).Sized(260, 44));
-        var fill = Look.Bar(healthPanel.Object, "HealthBar", Spot.Centre().Sized(240, 18));
-        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
-        fill.FillAmount = 1f;
-        hud.Health = healthPanel.Object.Add(new WolfHealthBar { bar = fill });
+        hud.Health = HealthPanel(hud.Hud, Spot.TopLeft(300, 40));
         KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look   {Pause} pause").Shadow = true;
         hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), Spot.BottomRight(-110, -150).Sized(150, 64)).Object;
@@ -30,6 +27,18 @@ public sealed class WolfHud
         hud.DrinkButton.Active = false;
         hud.Panels = scene.Add(Look.Canvas("Panels", 20));
         return hud;
+    }
+
+    /// <summary>The wolf's hit points in a panel centred on the spot (the panel gives it its size).</summary>
+    public static WolfHealthBar HealthPanel(SceneObject parent, Spot at, Func<PlayerDamageReceiver?>? source = null)
+    {
+        var panel = Look.Panel(parent, "Health", at.Sized(260, 44));
+        var fill = Look.Bar(panel.Object, "HealthBar", Spot.Centre().Sized(240, 18));
+        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
+        fill.FillAmount = 1f;
+        var health = panel.Object.Add(new WolfHealthBar { bar = fill });
+        if (source != null) health.source = source;
+        return health;
     }
 
     /// <summary>

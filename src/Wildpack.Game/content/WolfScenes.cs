@@ -1,5 +1,4 @@
 using Wildpack.Engine.Animation;
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
@@ -12,14 +11,15 @@ public static class WolfScenes
 {
     private const float CutSceneLinger = 1f;
 
-    public static void BuildStory(SceneContent scene) => Build(scene, story: true);
+    public static void BuildStory(SceneContent scene) => Build(scene, story: true, WolfSceneContent.Story);
 
-    public static void BuildFree(SceneContent scene) => Build(scene, story: false);
+    public static void BuildFree(SceneContent scene) => Build(scene, story: false, WolfSceneContent.Story);
 
-    private static void Build(SceneContent scene, bool story)
+    /// <summary>A wolf play scene playing the given content: the story scene, or the free roam.</summary>
+    public static void Build(SceneContent scene, bool story, WolfSceneContent content)
     {
         var land = WolfWorld.Valley(scene);
-        var manager = new GameManager { levelData = StoryLevels.Build(land), productIds = ShopCatalogue.Ids() };
+        var manager = new GameManager { levelData = content.Levels(land), productIds = ShopCatalogue.Ids() };
         var (daddy, _, daddyWolf) = WolfActors.PlayerWolf("DaddyWolf", cub: false);
         var (child, _, childWolf) = WolfActors.PlayerWolf("ChildWolf", cub: true);
         scene.Add(daddy);
@@ -90,8 +90,8 @@ public static class WolfScenes
         managerObject.Add(manager);
         managerObject.Add(new PauseKey { manager = manager, panels = panels });
 
-        if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf);
-        else FreeRoam(scene, manager, hud, daddyWolf);
+        if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf, content.CutScenes());
+        else FreeRoam(scene, manager, hud, daddyWolf, content.AnimalSets(scene));
     }
 
     /// <summary>
@@ -118,9 +118,9 @@ public static class WolfScenes
     }
 
     /// <summary>The cut-scene with its dialog and skip button, and the mission panel with its play button.</summary>
-    private static void StoryOpening(SceneContent scene, GameManager manager, SceneObject panels, WolfController daddy, WolfController child)
+    private static void StoryOpening(SceneContent scene, GameManager manager, SceneObject panels, WolfController daddy, WolfController child, CutSceneData[] cutScenes)
     {
-        var cut = new CutSceneAndDialogManager { cutsceneData = StoryLevels.CutScenes() };
+        var cut = new CutSceneAndDialogManager { cutsceneData = cutScenes };
         var cutObject = scene.Add("CutScene");
         var anim = cutObject.Add(new AnimationController());
         foreach (var entry in cut.cutsceneData)
@@ -158,10 +158,11 @@ public static class WolfScenes
     }
 
     /// <summary>The free roam: the spawner's two animal sets and the experience bar with its celebration.</summary>
-    private static void FreeRoam(SceneContent scene, GameManager manager, WolfHud hud, WolfController wolf)
+    private static void FreeRoam(SceneContent scene, GameManager manager, WolfHud hud, WolfController wolf, Template[] animalSets)
     {
         wolf.InputEnabled = true;
-        var spawner = new Spawner { enemies = { FreeRoamSets.First(scene), FreeRoamSets.Second(scene) } };
+        var spawner = new Spawner();
+        spawner.enemies.AddRange(animalSets);
         scene.Add("Spawner").Add(spawner);
 
         var frame = Look.Panel(hud.Hud, "XpFrame", Spot.TopCentre(10, 40).Sized(380, 54)).Object;

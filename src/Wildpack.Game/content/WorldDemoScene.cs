@@ -18,7 +18,6 @@ public static class WorldDemoScene
         wolf.Active = true;
         wolf.Placement.Position = land.StartPoint;
         controller.InputEnabled = true;
-        controller.BiteDamage = 25;
         scene.Add(wolf);
 
         var rig = WolfWorld.Rig(scene, "FreeLook", 7f);
@@ -42,11 +41,7 @@ public static class WorldDemoScene
 
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = wolf, Range = 70, SizePixels = 210 });
         var canvas = scene.Add(Look.Canvas("DemoUI"));
-        var health = Look.Panel(canvas, "Health", Spot.TopLeft(160, 40).Sized(260, 44));
-        var fill = Look.Bar(health.Object, "HealthBar", Spot.Centre().Sized(240, 18));
-        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
-        fill.FillAmount = 1f;
-        health.Object.Add(new WolfHealthBar { bar = fill, source = () => wolf.Get<PlayerDamageReceiver>() });
+        WolfHud.HealthPanel(canvas, Spot.TopLeft(160, 40), () => wolf.Get<PlayerDamageReceiver>());
         KeyHints.On(Look.Label(canvas, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look").Shadow = true;
     }

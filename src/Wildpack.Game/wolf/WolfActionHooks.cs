@@ -5,7 +5,7 @@ using Wildpack.Kits.Wolf;
 
 /// <summary>
 /// The wolf's eating and drinking actions as the level sees them: a bite of food hides the
-/// eaten animal and its end removes it; a sip quenches the thirst, which comes back later.
+/// eaten animal, gives the wolf health back, and its end removes it; a sip quenches the thirst, which comes back later.
 /// Actions started with nothing to eat or drink change nothing.
 /// </summary>
 public sealed class WolfActionHooks : Behaviour
@@ -20,7 +20,12 @@ public sealed class WolfActionHooks : Behaviour
     protected override void OnCreate()
     {
         wolf.EatStarted.AddAuthored(() => _food = GameManager.ins?.eatingBtn.IsLive == true);
-        wolf.EatBite.AddAuthored(() => { if (_food) player.DestroyAnimal(); });
+        wolf.EatBite.AddAuthored(() =>
+        {
+            if (!_food) return;
+            player.DestroyAnimal();
+            wolf.Get<WolfRecovery>()?.Eat();
+        });
         wolf.EatFinished.AddAuthored(() => { if (_food) player.AnimalHasBeenDestroyed(); _food = false; });
         wolf.DrinkStarted.AddAuthored(() => _water = GameManager.ins?.drinkBtn.IsLive == true);
         wolf.DrinkSip.AddAuthored(() => { if (_water) player.DrinkingWater(); });

@@ -17,6 +17,7 @@ public sealed partial class AnimalAI
     private float _calm;
     private float _provoked;
     private float _attackCooldown;
+    private float _peaceLeft;
     private Vector3 _threat;
     private Vector3 _wanderTarget;
     private ChaseTarget _target;
@@ -50,12 +51,13 @@ public sealed partial class AnimalAI
     {
         _stateTime += dt;
         if (_attackCooldown > 0f) _attackCooldown -= dt;
+        if (_peaceLeft > 0f) _peaceLeft -= dt;
         switch (State)
         {
             case AnimalState.Idle:
             case AnimalState.Wander:
             case AnimalState.Graze:
-                if (PlayerWithin(SightRange))
+                if (PlayerWithin(SightRange) && !(IsPredator && _peaceLeft > 0f))
                 {
                     if (IsPredator) Hunt(new ChaseTarget(_player!.Object, _player, null), provoked: false);
                     else Flee(_playerPosition);
@@ -119,7 +121,7 @@ public sealed partial class AnimalAI
             }
         }
         else if (d2 > Square(reach * AttackReachSlack)) Enter(AnimalState.Chase);
-        if (State == AnimalState.Attack && _attackCooldown <= 0f)
+        if (State == AnimalState.Attack && _attackCooldown <= 0f && _peaceLeft <= 0f)
         {
             _attackCooldown = AttackInterval;
             Strike();

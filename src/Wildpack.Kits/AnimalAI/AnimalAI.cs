@@ -87,6 +87,12 @@ public sealed partial class AnimalAI : Behaviour
     /// <summary>Seconds a predator keeps after whoever hurt it, however far they go.</summary>
     public float ProvokedTime { get; set; } = 12f;
 
+    /// <summary>
+    /// Seconds, once it starts acting, in which a predator neither goes after the player
+    /// unprovoked nor strikes at all: nobody is attacked the moment an animal appears.
+    /// </summary>
+    public float PeaceTime { get; set; }
+
     public AnimalState State { get; private set; }
 
     public bool IsDead => State == AnimalState.Dead;
@@ -130,8 +136,20 @@ public sealed partial class AnimalAI : Behaviour
         _ready = true;
     }
 
+    /// <summary>Calms the animal down: it forgets whom it was after, stands idle and keeps its peace time again.</summary>
+    public void Rest()
+    {
+        if (IsDead) return;
+        _target = default;
+        _provoked = 0f;
+        _peaceLeft = PeaceTime;
+        // One that has not appeared yet starts out idle anyway.
+        if (_ready) Enter(AnimalState.Idle);
+    }
+
     protected override void OnFirstFrame()
     {
+        _peaceLeft = PeaceTime;
         if (!_homeSet) _home = Placement.Position;
         if (State == AnimalState.Idle && _stateDuration == 0f) Enter(AnimalState.Idle);
     }

@@ -14,8 +14,13 @@ public sealed partial class WolfController
 
     private const string BiteVolumeName = "BiteVolume";
     private const float BiteForce = 200f;
+    /// <summary>Seconds the lunge of a bite lasts: over before the jaws shut.</summary>
+    private const float LungeSeconds = 0.18f;
 
     private readonly List<AnimalAI.AnimalAI> _bitten = new();
+    private readonly List<Collider> _inReach = new();
+    private readonly List<(AnimalAI.AnimalAI Animal, float Gap)> _inCone = new();
+    private float _lungeLeft;
     private WolfAction _action;
     private bool _momentDone;
     private SceneObject _jaws = null!;
@@ -37,11 +42,22 @@ public sealed partial class WolfController
 
     private bool CanStart => _ready && !IsDead && _action == WolfAction.None;
 
-    /// <summary>Snaps the jaws: every animal they touch during the bite's hurting moment is bitten once.</summary>
+    /// <summary>
+    /// Lunges a little and snaps the jaws: every animal in the cone in front (within the
+    /// reach) or touching the jaws during the bite's hurting moment is bitten once.
+    /// </summary>
     public void Bite()
     {
         if (!CanStart) return;
         _bitten.Clear();
+        _lungeLeft = LungeSeconds;
+        // The lunge goes for the nearest animal in the cone: the wolf turns square to it.
+        if (NearestInCone(BiteReach + LungeDistance) is { } prey)
+        {
+            var to = prey.Placement.Position - Placement.Position;
+            to.Y = 0f;
+            if (to.LengthSquared() > 1e-6f) Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+        }
         Begin(WolfAction.Bite, WolfAnimations.Bite);
     }
 
@@ -121,6 +137,7 @@ public sealed partial class WolfController
     private void AbortAction()
     {
         _action = WolfAction.None;
+        _lungeLeft = 0f;
         ShutJaws();
     }
 
@@ -132,6 +149,75 @@ public sealed partial class WolfController
         _jawsOpen = true;
         _jawsOpenedFrame = Clock.Frame;
         _jaws.Active = true;
+        BiteInCone();
+    }
+
+    /// <summary>
+    /// Bites every animal whose body is within the reach and inside the cone the wolf faces:
+    /// a player near an animal and turned toward it lands the bite without aiming the jaws.
+    /// </summary>
+    private void BiteInCone()
+    {
+        InCone(BiteReach);
+        for (int i = 0; i < _inCone.Count; i++) Bitten(_inCone[i].Animal);
+    }
+
+    private AnimalAI.AnimalAI? NearestInCone(float reach)
+    {
+        InCone(reach);
+        AnimalAI.AnimalAI? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < _inCone.Count; i++)
+        {
+            if (_inCone[i].Gap >= best) continue;
+            best = _inCone[i].Gap;
+            nearest = _inCone[i].Animal;
+        }
+        return nearest;
+    }
+
+    /// <summary>Lists the living, not yet bitten animals whose bodies are within the reach of the wolf's body and in its cone.</summary>
+    private void InCone(float reach)
+    {
+        _inCone.Clear();
+        var origin = Placement.Position;
+        var forward = Placement.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-6f) return;
+        forward = Vector3.Normalize(forward);
+        float cosHalf = MathF.Cos(Math.Clamp(BiteConeDegrees, 0f, 360f) * 0.5f * MathF.PI / 180f);
+        _inReach.Clear();
+        // Wide enough for the largest animal's body whose edge is within the reach.
+        Live.Physics.OverlapSphere(origin + new Vector3(0f, _mover.Height * 0.5f, 0f), reach + _mover.Radius + 1.5f, _inReach, includeTriggers: false);
+        for (int i = 0; i < _inReach.Count; i++)
+        {
+            var animal = _inReach[i].Object.GetInParents<AnimalAI.AnimalAI>();
+            if (animal == null || animal.IsDead || _bitten.Contains(animal) || Listed(animal)) continue;
+            var to = animal.Placement.Position - origin;
+            to.Y = 0f;
+            float distance = to.Length();
+            float body = animal.Get<CharacterMover>()?.Radius ?? 0f;
+            float gap = distance - body - _mover.Radius;
+            if (gap > reach) continue;
+            // Body against body counts whichever way it lies in front; farther off it must be in the cone.
+            float along = distance > 1e-4f ? Vector3.Dot(forward, to / distance) : 1f;
+            if (along < (gap <= 0.2f ? 0f : cosHalf)) continue;
+            _inCone.Add((animal, gap));
+        }
+    }
+
+    /// <summary>Whether the animal (met through another of its colliders) is in the cone's list already.</summary>
+    private bool Listed(AnimalAI.AnimalAI animal)
+    {
+        for (int i = 0; i < _inCone.Count; i++)
+            if (ReferenceEquals(_inCone[i].Animal, animal)) return true;
+        return false;
+    }
+
+    private void Bitten(AnimalAI.AnimalAI animal)
+    {
+        _bitten.Add(animal);
+        animal.Damage(new DamageInfo(BiteDamage, AttackerType.Player, Placement, BiteForce, false));
     }
 
     /// <summary>Shuts the jaws, but not before one physics step has seen them open (a long frame may cover the whole bite).</summary>
@@ -155,8 +241,7 @@ public sealed partial class WolfController
         if (!_jawsOpen || other is Collider { IsTrigger: true }) return;
         var animal = other.Object.GetInParents<AnimalAI.AnimalAI>();
         if (animal == null || animal.IsDead || _bitten.Contains(animal)) return;
-        _bitten.Add(animal);
-        animal.Damage(new DamageInfo(BiteDamage, AttackerType.Player, Placement, BiteForce, false));
+        Bitten(animal);
     }
 
     /// <summary>Uses an authored "BiteVolume" child, or puts one just in front of the head.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
-using Wildpack.Engine.Rendering;
 
 namespace Wildpack.Kits.Wolf;
 
@@ -12,13 +11,9 @@ public sealed partial class WolfController
 {
     /// <summary>A small downward speed while grounded keeps the mover in touch with slopes.</summary>
     private const float GroundStick = -2f;
-    /// <summary>The camera lookup scans the scene, so it is refreshed only this often (frames).</summary>
-    private const int CameraRefreshFrames = 15;
 
     private float _verticalSpeed;
     private bool _grounded = true;
-    private ViewCamera? _camera;
-    private long _cameraCheckedFrame = long.MinValue;
 
     public bool IsGrounded => _grounded;
 
@@ -35,6 +30,15 @@ public sealed partial class WolfController
         bool running = _input.IsHeld(GameAction.Run);
         var horizontal = direction * (running ? RunSpeed : WalkSpeed);
         if (direction.LengthSquared() > 1e-6f) TurnToward(direction, TurnSpeed * MathF.PI / 180f * dt);
+        if (_lungeLeft > 0f)
+        {
+            // The bite's lunge carries the wolf on the way it faces, on top of any running.
+            float share = MathF.Min(dt, _lungeLeft) / dt;
+            _lungeLeft -= dt;
+            var ahead = Placement.Forward;
+            ahead.Y = 0f;
+            if (ahead.LengthSquared() > 1e-6f) horizontal += Vector3.Normalize(ahead) * (LungeDistance / LungeSeconds * share);
+        }
 
         if (free && _grounded && _input.WasPressed(GameAction.Jump) && _action == WolfAction.None)
         {
@@ -58,7 +62,7 @@ public sealed partial class WolfController
     {
         if (stick.LengthSquared() < 1e-6f) return Vector3.Zero;
         var forward = Axes.Forward;
-        if (ActiveCamera() is { } camera)
+        if (Live.ActiveCamera is { } camera)
         {
             var look = camera.Placement.Forward;
             look.Y = 0f;
@@ -72,17 +76,6 @@ public sealed partial class WolfController
         }
         var right = Vector3.Cross(Axes.Up, forward);
         return right * stick.X + forward * stick.Y;
-    }
-
-    private ViewCamera? ActiveCamera()
-    {
-        long frame = Clock.Frame;
-        if (_camera is not { IsLiveAndEnabled: true } || frame - _cameraCheckedFrame >= CameraRefreshFrames)
-        {
-            _camera = Live.ActiveCamera;
-            _cameraCheckedFrame = frame;
-        }
-        return _camera;
     }
 
     private void TurnToward(Vector3 direction, float maxRadians)

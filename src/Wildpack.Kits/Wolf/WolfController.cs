@@ -35,6 +35,15 @@ public sealed partial class WolfController : Behaviour
 
     public int BiteDamage { get; set; } = 25;
 
+    /// <summary>How far from its body a bite reaches an animal's body (metres).</summary>
+    public float BiteReach { get; set; } = 2f;
+
+    /// <summary>The width of the cone in front that a bite covers (degrees, side to side).</summary>
+    public float BiteConeDegrees { get; set; } = 100f;
+
+    /// <summary>How far a bite carries the wolf forward.</summary>
+    public float LungeDistance { get; set; } = 0.6f;
+
     /// <summary>Radius of the jaws' volume in front of the head: half as much again as the mover's radius unless set.</summary>
     public float BiteRadius
     {

@@ -38,30 +38,27 @@ internal sealed class GameProcess : IDisposable
     {
         get
         {
-            if (XvfbRun != null) return null;
+            if (VirtualScreen.HasServer) return null;
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-            return "no DISPLAY and no xvfb-run on the PATH (install xvfb and xauth)";
+            return "no DISPLAY and no Xvfb on the PATH (install xvfb)";
         }
     }
 
-    private static string? XvfbRun =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, "xvfb-run")).FirstOrDefault(File.Exists);
+    // One virtual screen for every window run of the test process, started on first use: a
+    // wrapper script per run raced with itself over its temporary files on a loaded machine.
+    private static readonly Lazy<VirtualScreen> Shared = new(() =>
+    {
+        var screen = VirtualScreen.Start();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => screen.Dispose();
+        return screen;
+    });
 
     /// <summary>Starts the game; with a window unless told it needs none.</summary>
     public static GameProcess Start(IEnumerable<string> args, bool withWindow = true)
     {
-        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        if (withWindow && XvfbRun is { } xvfb)
-        {
-            start.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = "dotnet";
-            if (!withWindow) start.Environment.Remove("DISPLAY");
-        }
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!withWindow) start.Environment.Remove("DISPLAY");
+        else if (VirtualScreen.HasServer) start.Environment["DISPLAY"] = Shared.Value.Display;
         start.ArgumentList.Add(GameDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         return new GameProcess(start);

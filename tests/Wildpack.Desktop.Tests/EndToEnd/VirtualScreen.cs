@@ -18,6 +18,9 @@ internal sealed class VirtualScreen : IDisposable
 
     public string Display { get; }
 
+    /// <summary>Whether a virtual screen can be started here.</summary>
+    public static bool HasServer => Find("Xvfb") != null;
+
     /// <summary>Why no screen with real input can be made here, or null when one can.</summary>
     public static string? MissingReason =>
         Find("Xvfb") == null ? "no Xvfb on the PATH (install xvfb)" :

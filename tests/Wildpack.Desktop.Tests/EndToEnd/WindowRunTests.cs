@@ -77,7 +77,7 @@ public sealed class WindowRunTests : IDisposable
         foreach (var shot in new[] { shop, tutorial })
             Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
         using var store = new Wildpack.Engine.Storage.SqliteKeyValueStore(
-            Path.Combine(data, Wildpack.Engine.Storage.StoreOpener.DatabaseFileName), new Wildpack.Engine.Core.EngineLog());
+            Path.Combine(data, GameSetup.App.DatabaseFileName), new Wildpack.Engine.Core.EngineLog());
         Assert.Equal(0, store.GetInt("coins", -1));
         Assert.Equal(1, store.GetInt("hat", -1));
         Assert.Equal(1, store.GetInt("item_hat_cap"));

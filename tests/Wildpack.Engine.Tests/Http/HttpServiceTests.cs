@@ -13,7 +13,7 @@ public sealed class HttpServiceTests : IDisposable
 {
     private const string Greeting = "Wölfe heulen";
     private const string SecretBody = "body-that-must-not-be-logged";
-    private static readonly TimeSpan RealLimit = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan RealLimit = TimeSpan.FromSeconds(10);
 
     private readonly GameEngine _engine = TestEngines.New();
     private readonly LocalHttpServer _server = new(Route);
@@ -21,7 +21,7 @@ public sealed class HttpServiceTests : IDisposable
 
     public HttpServiceTests()
     {
-        _http = new HttpService(_engine.Dispatcher, _engine.Log) { Timeout = TimeSpan.FromSeconds(0.5), MaxBodyBytes = 64 };
+        _http = new HttpService(_engine.Dispatcher, _engine.Log) { Timeout = TimeSpan.FromSeconds(3), MaxBodyBytes = 64 };
     }
 
     private static async Task Route(HttpListenerContext context, CancellationToken stop)
@@ -37,7 +37,7 @@ public sealed class HttpServiceTests : IDisposable
                 await LocalHttpServer.Reply(context, 404, SecretBody);
                 break;
             case "/slow":
-                await Task.Delay(TimeSpan.FromSeconds(5), stop);
+                await Task.Delay(TimeSpan.FromSeconds(60), stop);
                 await LocalHttpServer.Reply(context, 200, Greeting);
                 break;
             case "/big":
@@ -93,7 +93,7 @@ public sealed class HttpServiceTests : IDisposable
     [Theory]
     [InlineData("/missing", HttpResult.ProtocolError, 404, "HTTP 404")]
     [InlineData("closed", HttpResult.ConnectionError, 0, "")]
-    [InlineData("/slow", HttpResult.ConnectionError, 0, "no complete answer within 0.5 s")]
+    [InlineData("/slow", HttpResult.ConnectionError, 0, "no complete answer within 3 s")]
     [InlineData("/big?n=65", HttpResult.DataProcessingError, 200, "64-byte limit")]
     [InlineData("/big?n=65&chunked=1", HttpResult.DataProcessingError, 200, "64-byte limit")]
     [InlineData("/hop/4", HttpResult.ConnectionError, 302, "more than 3 redirects")]

@@ -19,7 +19,7 @@ public sealed class CrashDurabilityTests : IDisposable
 
     public CrashDurabilityTests(ITestOutputHelper output) => _output = output;
 
-    private string DbPath => _folder.File("wildpack.db");
+    private string DbPath => _folder.File("sampleapp.db");
 
     public void Dispose() => _folder.Dispose();
 

@@ -12,7 +12,7 @@ public sealed class DamagedDatabaseTests : IDisposable
     private readonly EngineLog _log = new();
     private readonly SqliteStoreOptions _options = new() { Clock = () => Now };
 
-    private string DbPath => _folder.File("wildpack.db");
+    private string DbPath => _folder.File("sampleapp.db");
     private string AsidePath => DbPath + ".damaged-20250102-030405";
 
     public void Dispose() => _folder.Dispose();
@@ -49,11 +49,11 @@ public sealed class DamagedDatabaseTests : IDisposable
     {
         Damage("random bytes");
 
-        using var opened = StoreOpener.Open(_folder.Path, _log, _options);
+        using var opened = StoreOpener.Open(_folder.Path, TestApp.Description, _log, _options);
 
         Assert.Equal(StoreOpenStatus.Persistent, opened.Status);
         Assert.True(File.Exists(AsidePath));
-        const string Told = "Your saved progress was damaged. It is kept as wildpack.db.damaged-20250102-030405 and a new save was started.";
+        const string Told = "Your saved progress was damaged. It is kept as sampleapp.db.damaged-20250102-030405 and a new save was started.";
         Assert.Equal(Told, opened.Message);
         Assert.Equal(Told, opened.Notice);
     }
@@ -81,17 +81,17 @@ public sealed class DamagedDatabaseTests : IDisposable
         }
         byte[] foreignBytes = File.ReadAllBytes(DbPath);
 
-        using (var opened = StoreOpener.Open(_folder.Path, _log, _options))
+        using (var opened = StoreOpener.Open(_folder.Path, TestApp.Description, _log, _options))
         {
             Assert.Equal(StoreOpenStatus.Persistent, opened.Status);
-            Assert.Equal("The file wildpack.db was not a Wildpack save. It is kept as wildpack.db.damaged-20250102-030405 and a new save was started.",
+            Assert.Equal("The file sampleapp.db was not a Sample App save. It is kept as sampleapp.db.damaged-20250102-030405 and a new save was started.",
                 opened.Message);
             Assert.True(opened.Store!.SetInt("coins", 50), situation);
         }
 
         Assert.Equal(foreignBytes, File.ReadAllBytes(AsidePath));
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("is not a Wildpack store", StringComparison.Ordinal));
-        using var again = StoreOpener.Open(_folder.Path, _log, _options);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("is not a Sample App store", StringComparison.Ordinal));
+        using var again = StoreOpener.Open(_folder.Path, TestApp.Description, _log, _options);
         Assert.Equal("", again.Message);
         Assert.Equal(50, again.Store!.GetInt("coins"));
     }

@@ -10,12 +10,12 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContract
 
     public SqliteKeyValueStoreTests() : this(new TempFolder()) { }
 
-    private SqliteKeyValueStoreTests(TempFolder folder) : base(log => new SqliteKeyValueStore(folder.File("wildpack.db"), log))
+    private SqliteKeyValueStoreTests(TempFolder folder) : base(log => new SqliteKeyValueStore(folder.File("sampleapp.db"), log))
     {
         _folder = folder;
     }
 
-    private string DbPath => _folder.File("wildpack.db");
+    private string DbPath => _folder.File("sampleapp.db");
 
     public override void Dispose()
     {

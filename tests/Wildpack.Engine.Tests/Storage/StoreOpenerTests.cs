@@ -14,17 +14,17 @@ public sealed class StoreOpenerTests : IDisposable
     [Fact]
     public void A_missing_folder_is_created_and_holds_the_persistent_store()
     {
-        string dir = Path.Combine(_folder.Path, "a", "wildpack");
+        string dir = Path.Combine(_folder.Path, "a", "sampleapp");
 
-        using (var opened = StoreOpener.Open(dir, _log))
+        using (var opened = StoreOpener.Open(dir, TestApp.Description, _log))
         {
             Assert.Equal(StoreOpenStatus.Persistent, opened.Status);
             Assert.True(opened.Store!.IsPersistent);
             Assert.True(opened.Store.SetInt("coins", 500));
         }
 
-        Assert.True(File.Exists(Path.Combine(dir, "wildpack.db")));
-        using var again = StoreOpener.Open(dir, _log);
+        Assert.True(File.Exists(Path.Combine(dir, "sampleapp.db")));
+        using var again = StoreOpener.Open(dir, TestApp.Description, _log);
         Assert.Equal(500, again.Store!.GetInt("coins"));
     }
 
@@ -36,30 +36,30 @@ public sealed class StoreOpenerTests : IDisposable
             Assert.True(holder.WaitForLine(l => l.Contains("holding"), ChildTimeout),
                 "the holding child did not start: " + string.Join(" | ", holder.Lines) + holder.Stderr);
 
-            using var refused = StoreOpener.Open(_folder.Path, _log);
+            using var refused = StoreOpener.Open(_folder.Path, TestApp.Description, _log);
 
             Assert.Equal(StoreOpenStatus.AlreadyRunning, refused.Status);
             Assert.Null(refused.Store);
-            Assert.Equal($"Another copy of Wildpack is already running with the data folder {_folder.Path}.", refused.Message);
+            Assert.Equal($"Another copy of Sample App is already running with the data folder {_folder.Path}.", refused.Message);
             Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(refused.Message, StringComparison.Ordinal));
 
             holder.CloseInput();
             holder.WaitForEnd(ChildTimeout);
         }
 
-        using var afterwards = StoreOpener.Open(_folder.Path, _log);
+        using var afterwards = StoreOpener.Open(_folder.Path, TestApp.Description, _log);
         Assert.Equal(StoreOpenStatus.Persistent, afterwards.Status);
     }
 
     [Fact]
     public void Disposing_the_store_releases_the_folder()
     {
-        var first = StoreOpener.Open(_folder.Path, _log);
-        using (var second = StoreOpener.Open(_folder.Path, _log)) Assert.Equal(StoreOpenStatus.AlreadyRunning, second.Status);
+        var first = StoreOpener.Open(_folder.Path, TestApp.Description, _log);
+        using (var second = StoreOpener.Open(_folder.Path, TestApp.Description, _log)) Assert.Equal(StoreOpenStatus.AlreadyRunning, second.Status);
 
         first.Dispose();
 
-        using var third = StoreOpener.Open(_folder.Path, _log);
+        using var third = StoreOpener.Open(_folder.Path, TestApp.Description, _log);
         Assert.Equal(StoreOpenStatus.Persistent, third.Status);
     }
 
@@ -86,14 +86,14 @@ public sealed class StoreOpenerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("wildpack.db")]
-    [InlineData("wildpack.db-wal")]
-    [InlineData("wildpack.lock")]
+    [InlineData("sampleapp.db")]
+    [InlineData("sampleapp.db-wal")]
+    [InlineData("sampleapp.lock")]
     public void A_folder_in_place_of_one_of_the_stores_files_is_named_as_the_cause(string name)
     {
         Directory.CreateDirectory(_folder.File(name));
 
-        using var opened = StoreOpener.Open(_folder.Path, _log);
+        using var opened = StoreOpener.Open(_folder.Path, TestApp.Description, _log);
 
         Assert.Equal(StoreOpenStatus.NotKept, opened.Status);
         Assert.Equal($"Progress will not be kept: {name} in the data folder {_folder.Path} is a folder, not a file.", opened.Message);
@@ -106,7 +106,7 @@ public sealed class StoreOpenerTests : IDisposable
     public void A_write_failing_after_the_open_shows_the_notice_until_a_write_lands()
     {
         var options = new SqliteStoreOptions { MaxPageCount = 1 };
-        using var opened = StoreOpener.Open(_folder.Path, _log, options);
+        using var opened = StoreOpener.Open(_folder.Path, TestApp.Description, _log, options);
         var store = (SqliteKeyValueStore)opened.Store!;
         Assert.Null(opened.Notice);
 
@@ -131,11 +131,11 @@ public sealed class StoreOpenerTests : IDisposable
     public void A_save_it_may_only_read_is_loaded_for_the_run_and_leaves_nothing_behind(string situation)
     {
         string dir = _folder.Path;
-        using (var save = new SqliteKeyValueStore(_folder.File("wildpack.db"), _log)) save.SetInt("coins", 700);
-        Assert.Equal(new[] { "wildpack.db" }, Entries(dir));
+        using (var save = new SqliteKeyValueStore(_folder.File("sampleapp.db"), _log)) save.SetInt("coins", 700);
+        Assert.Equal(new[] { "sampleapp.db" }, Entries(dir));
         bool folderWritable = situation.EndsWith("it may write", StringComparison.Ordinal);
         // The save stays the test's own (root's), readable by all: the child may read it, never write it.
-        File.SetUnixFileMode(_folder.File("wildpack.db"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.SetUnixFileMode(_folder.File("sampleapp.db"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         File.SetUnixFileMode(dir, (folderWritable ? UnixFileMode.OtherWrite | UnixFileMode.GroupWrite : 0) |
                                   UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute |
                                   UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
@@ -148,8 +148,8 @@ public sealed class StoreOpenerTests : IDisposable
         Assert.Equal($"Progress will not be kept: the data folder {dir} cannot be written. Your saved progress was loaded; changes are lost at exit.",
             run.Field("notice"));
         // Nothing the next run would trip over: no -wal or -shm, read-only or not.
-        Assert.Equal(folderWritable ? new[] { "wildpack.db", "wildpack.lock" } : new[] { "wildpack.db" }, run.All("left"));
-        using var next = StoreOpener.Open(dir, _log);
+        Assert.Equal(folderWritable ? new[] { "sampleapp.db", "sampleapp.lock" } : new[] { "sampleapp.db" }, run.All("left"));
+        using var next = StoreOpener.Open(dir, TestApp.Description, _log);
         Assert.Equal(StoreOpenStatus.Persistent, next.Status);
         Assert.Equal(700, next.Store!.GetInt("coins"));
         Assert.True(next.Store.SetInt("coins", 800));
@@ -161,7 +161,7 @@ public sealed class StoreOpenerTests : IDisposable
     public void Read_only_companions_left_by_an_earlier_reader_do_not_stop_the_saving(string reader)
     {
         string dir = _folder.Path;
-        string db = _folder.File("wildpack.db");
+        string db = _folder.File("sampleapp.db");
         using (var save = new SqliteKeyValueStore(db, _log)) save.SetInt("coins", 700);
         const UnixFileMode ReadOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
         const UnixFileMode OpenToAll = ReadOnly | UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
@@ -179,19 +179,19 @@ public sealed class StoreOpenerTests : IDisposable
         Assert.Equal("700", run.Field("coins"));
         Assert.Equal("True", run.Field("set"));
         Assert.Equal("", run.Field("notice"));
-        using var next = StoreOpener.Open(dir, _log);
+        using var next = StoreOpener.Open(dir, TestApp.Description, _log);
         Assert.Equal(7, next.Store!.GetInt("probe"));
         Assert.Equal(700, next.Store.GetInt("coins"));
     }
 
     [Theory]
     [InlineData("/games/mine", "/xdg", "/home/u", "/games/mine")]
-    [InlineData(null, "/xdg", "/home/u", "/xdg/wildpack")]
-    [InlineData(null, "", "/home/u", "/home/u/.local/share/wildpack")]
-    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/wildpack")]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/sampleapp")]
+    [InlineData(null, "", "/home/u", "/home/u/.local/share/sampleapp")]
+    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/sampleapp")]
     public void The_data_folder_is_the_given_one_else_the_xdg_one_else_under_home(string? given, string xdg, string home, string expected)
     {
-        Assert.Equal(expected, DataFolder.Resolve(given, xdg, home));
+        Assert.Equal(expected, DataFolder.Resolve("sampleapp", given, xdg, home));
     }
 
     private static string[] Entries(string dir) =>
@@ -226,7 +226,7 @@ public sealed class StoreOpenerTests : IDisposable
                     lines.Where(l => l.StartsWith("log ", StringComparison.Ordinal)).Select(l => l[4..]).ToArray());
         }
 
-        using var opened = StoreOpener.Open(dir, _log);
+        using var opened = StoreOpener.Open(dir, TestApp.Description, _log);
         bool set = opened.Store!.SetInt("probe", 7) && opened.Store.GetInt("probe") == 7;
         return (opened.Status.ToString(), set, _log.Lines.Select(l => $"{l.Level} {l.Text}").ToArray());
     }

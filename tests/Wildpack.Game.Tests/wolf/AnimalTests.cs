@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Hooks;
+using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.AnimalAI;
 
@@ -174,22 +175,48 @@ public sealed class AnimalTests : IDisposable
     }
 
     [Fact]
-    public void The_wolf_s_damage_volume_hurts_an_animal_in_the_wolf_s_name_but_leaves_location_damage_to_its_parts()
+    public void The_wolf_s_bite_hurts_an_animal_it_reaches_once_in_the_wolf_s_name()
     {
-        F.Jaws = true;
+        F.Levels[0] = new LevelPlan { Animals = 1, SpawnYaw = 0 };
+        F.Open(WolfFixture.TestScene);
+        var prey = F.Part("Animal0").Get<AnimalAI>()!;
+        var blows = new List<DamageInfo>();
+        prey.Damaged.Add(blows.Add);
+        var wolf = F.Wolf.Get<Wildpack.Kits.Wolf.WolfController>()!;
+
+        // The jaws on the body, the wolf's body clear of it; they hurt only while a bite is under way.
+        F.Touch(prey.Object, new Vector3(0, 0, -1f));
+        Assert.Empty(blows);
+        F.DuringFrame(wolf.Bite);
+        F.Seconds(1.5f);
+
+        var blow = Assert.Single(blows);
+        Assert.Equal(new DamageInfo(wolf.BiteDamage, AttackerType.Player, F.Wolf.Placement, 200f, false), blow);
+        Assert.True(wolf.BiteDamage > 0);
+        Assert.Equal(Math.Max(0, prey.MaxHitPoints - wolf.BiteDamage), prey.HitPoints);
+    }
+
+    [Fact]
+    public void A_damage_volume_hurts_an_animal_in_the_wolf_s_name_but_leaves_location_damage_to_its_parts()
+    {
         F.Levels[0] = new LevelPlan { Animals = 2, FirstAnimalUsesLocationDamage = true, SpawnYaw = 0 };
         F.Open(WolfFixture.TestScene);
         var (parts, whole) = (F.Part("Animal0").Get<AnimalAI>()!, F.Part("Animal1").Get<AnimalAI>()!);
         var blows = new List<DamageInfo>();
         whole.Damaged.Add(blows.Add);
-        var inFront = new Vector3(0, 0, -1f);   // the jaws on the body, the wolf's body clear of it
+        // A volume that hurts on touch, where the wolf's jaws are.
+        var volume = F.Wolf.AddChild(new SceneObject("ContactJaws"));
+        volume.Placement.LocalPosition = F.Wolf.Find("BiteVolume")!.Placement.LocalPosition;
+        volume.Add(new SphereCollider { Radius = 0.65f, IsTrigger = true });
+        volume.Add(new NpcContactDamager());
+        var inFront = new Vector3(0, 0, -1f);
 
         F.Touch(whole.Object, inFront);
         var blow = Assert.Single(blows);
         Assert.Equal(new DamageInfo(10, AttackerType.Player, F.Wolf.Placement, 200f, false), blow);
-        Assert.Equal(90, whole.HitPoints);
+        Assert.Equal(Math.Max(0, whole.MaxHitPoints - 10), whole.HitPoints);
 
         F.Touch(parts.Object, inFront);
-        Assert.Equal(100, parts.HitPoints);
+        Assert.Equal(parts.MaxHitPoints, parts.HitPoints);
     }
 }

@@ -63,6 +63,8 @@ public sealed class LevelManagerTests : IDisposable
         F.Open(Story);
         var before = M;
 
+        F.Click("Play");
+        F.DuringFrame(M.Pause);
         M.levelIndexInput!.Text = text;
         F.Click("Enter");
         F.Frames(1);

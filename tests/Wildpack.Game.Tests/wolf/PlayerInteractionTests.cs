@@ -36,7 +36,7 @@ public sealed class PlayerInteractionTests : IDisposable
 
         F.Away();
         Assert.False(M.eatingBtn.Active);
-        Assert.Same(animal.Find("Eat"), F.Player.targetAnimal);
+        Assert.Same(animal.Find("EatVolume"), F.Player.targetAnimal);
     }
 
     [Fact]
@@ -148,19 +148,30 @@ public sealed class PlayerInteractionTests : IDisposable
         Assert.Equal(2, F.Ads.Count("ShowInterstitial"));
     }
 
-    [Theory]
-    [InlineData(WolfFixture.TestScene, false)]
-    [InlineData(SceneCatalogue.StoryMode, false)]
-    [InlineData(SceneCatalogue.FreeMode, true)]
-    public void Bumping_into_an_animal_names_the_next_kill_s_credit_only_in_the_free_scene(string scene, bool credited)
+    [Fact]
+    public void Bumping_into_an_animal_in_the_free_scene_names_the_next_kill_s_credit()
     {
-        F.ExperienceEverywhere = true;
-        F.Open(scene);
+        F.Open(SceneCatalogue.FreeMode);
         var animal = F.SetAnimal(1);
 
         F.Bump(animal);
 
-        Assert.Same(credited ? animal.Get<EnemyAnimalController>() : null, F.Quest.enemyAnimalController);
+        Assert.Same(animal.Get<EnemyAnimalController>(), F.Quest.enemyAnimalController);
+    }
+
+    [Theory]
+    [InlineData(WolfFixture.TestScene)]
+    [InlineData(SceneCatalogue.StoryMode)]
+    public void Bumping_into_an_animal_of_a_story_level_earns_no_experience(string scene)
+    {
+        F.Levels[0] = new LevelPlan { Animals = 1 };
+        F.Open(scene);
+
+        F.Bump(F.Part("Animal0"));
+
+        // The story scenes keep no experience: no manager to credit a kill to.
+        Assert.Null(Halvex.QuestManager.ins);
+        Assert.False(F.Store.Has("currentXP"));
     }
 
     [Fact]

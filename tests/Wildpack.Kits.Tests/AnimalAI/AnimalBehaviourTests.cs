@@ -157,5 +157,22 @@ public sealed class AnimalBehaviourTests : IDisposable
         Assert.Equal(marked, deer.UsesLocationDamage);
     }
 
+    [Fact]
+    public void A_predator_keeps_the_peace_for_its_first_seconds_even_beside_the_player_and_rest_brings_the_peace_back()
+    {
+        var player = _world.AddPlayer(new Vector3(0, 0, 1.2f));
+        var boar = _world.AddAnimal(AnimalKind.Boar, Vector3.Zero, ai => ai.PeaceTime = 3f);
+        _world.Run(2.9f);
+        Assert.Equal(player.MaxHitPoints, player.HitPoints);
+
+        Assert.True(_world.RunUntil(() => player.HitPoints < player.MaxHitPoints, 1.5f), "after its peace the boar should strike");
+        boar.Rest();
+        Assert.Equal(AnimalState.Idle, boar.State);
+        Assert.Null(boar.Target);
+        int after = player.HitPoints;
+        _world.Run(2.9f);
+        Assert.Equal(after, player.HitPoints);
+    }
+
     public void Dispose() => _world.Dispose();
 }

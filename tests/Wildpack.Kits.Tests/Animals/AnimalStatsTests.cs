@@ -23,16 +23,17 @@ public sealed class AnimalStatsTests
     }
 
     [Fact]
-    public void Every_animal_has_sane_numbers_and_none_outruns_the_wolf()
+    public void Every_animal_has_sane_numbers_and_the_wolf_outruns_each_by_a_fifth_and_the_cub_the_hare()
     {
         float wolf = AnimalStats.For(AnimalKind.Wolf).RunSpeed;
+        Assert.True(AnimalStats.For(AnimalKind.WolfCub).RunSpeed > AnimalStats.For(AnimalKind.Hare).RunSpeed, "the cub cannot catch a hare");
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
             var s = AnimalStats.For(kind);
             Assert.True(s.HitPoints > 0 && s.WalkSpeed > 0f && s.RunSpeed > s.WalkSpeed, $"{kind}: speeds");
             Assert.True(s.SightRange > s.AttackRange && s.AttackRange > 0f && s.AttackInterval > 0f, $"{kind}: ranges");
             Assert.True(s.Size.Radius > 0f && s.Size.Height >= 2f * s.Size.Radius, $"{kind}: collider");
-            if (kind != AnimalKind.Wolf) Assert.True(s.RunSpeed < wolf, $"{kind} outruns the wolf");
+            if (kind is not (AnimalKind.Wolf or AnimalKind.WolfCub)) Assert.True(s.RunSpeed * 1.2f <= wolf, $"{kind} runs within a fifth of the wolf");
         }
     }
 }

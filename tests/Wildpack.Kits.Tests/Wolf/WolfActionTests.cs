@@ -41,6 +41,26 @@ public sealed class WolfActionTests : IDisposable
         Assert.Equal(inFront, deer.IsDead);
     }
 
+    [Fact]
+    public void A_bite_lunges_a_little_forward_and_turns_the_wolf_square_to_an_animal_beside_its_nose()
+    {
+        _world.Frames(2);
+        var start = _world.Wolf.Placement.Position;
+        BiteOnce();
+        var moved = _world.Wolf.Placement.Position - start;
+        Assert.InRange(moved.Z, _world.Wolf.LungeDistance * 0.8f, _world.Wolf.LungeDistance * 1.2f);
+        Assert.InRange(MathF.Abs(moved.X), 0f, 0.02f);
+
+        // A deer off to the front left, within reach: the bite turns toward it and lands.
+        var wolfAt = _world.Wolf.Placement.Position;
+        var deer = _world.AddStillAnimal(AnimalKind.Deer, wolfAt + new Vector3(1.5f, 0f, 1.5f));
+        _world.Frames(2);
+        BiteOnce();
+        Assert.True(deer.HitPoints < deer.MaxHitPoints);
+        var nose = _world.Wolf.Placement.Forward;
+        Assert.True(Vector3.Dot(Vector3.Normalize(nose with { Y = 0 }), Vector3.Normalize(new Vector3(1, 0, 1))) > 0.95f);
+    }
+
     public static TheoryData<Key> ActionKeys => new() { Key.E, Key.Q };
 
     [Theory]

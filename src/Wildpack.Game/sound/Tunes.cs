@@ -1,4 +1,4 @@
-namespace Wildpack.Engine.Audio;
+using Wildpack.Engine.Audio;
 
 /// <summary>
 /// The two menu loops, composed as note lists and rendered into looped buffers. Notes are

@@ -1,4 +1,4 @@
-namespace Wildpack.Engine.Audio;
+using Wildpack.Engine.Audio;
 
 /// <summary>
 /// Sounds synthesized in code, so the game needs no sound files. Each clip is made once,

@@ -1,4 +1,4 @@
-namespace Wildpack.Engine.Audio;
+using Wildpack.Engine.Audio;
 
 /// <summary>The one-off sounds: a UI click, a wolf howl and a shot.</summary>
 internal static class SoundEffects
