@@ -12,7 +12,7 @@ using Wildpack.Kits.Animals;
 /// </summary>
 public static class ShopPanel
 {
-    private const float ItemSize = 124;
+    private const float ItemSize = 124, ItemSpacing = 12;
 
     /// <summary>Where the stand's wolf appears: across and down the view (-1..1), and how far from the camera.</summary>
     private static readonly Vector3 StandInView = new(0.5f, -0.2f, 5.2f);
@@ -33,47 +33,14 @@ public static class ShopPanel
         window.backdrop = scene.Roots.FirstOrDefault(r => r.Name == "World")?.Find("Wolf");
 
         var panel = Look.Panel(root, "ShopPanel", Spot.CentreLeft(x: 330).Sized(600, 660)).Object;
-        Look.Label(panel, "Title", "Wolf Shop", 40, Spot.TopCentre(-80, 44).Sized(360, 56), Look.Title, TextAlign.Start).Shadow = true;
-        var close = Look.Button(panel, "CloseButton", "Close", shop.ExitFromShop, Spot.TopRight(-85, 44).Sized(130, 48), primary: false);
-        close.Clicked.AddAuthored(window.Close);
-
-        var tabs = new[]
-        {
-            Look.Button(panel, "HatsTab", "Hats", shop.OnActiveHatTab, Spot.TopCentre(-186, 112).Sized(172, 52), primary: false),
-            Look.Button(panel, "GlassesTab", "Glasses", shop.OnActiveGlassesTab, Spot.TopCentre(y: 112).Sized(172, 52), primary: false),
-            Look.Button(panel, "SkinsTab", "Skins", shop.OnActiveSkinTab, Spot.TopCentre(186, 112).Sized(172, 52), primary: false),
-        };
-
+        Heading(panel, shop, window);
+        var tabs = Tabs(panel, shop);
         var stand = BuildStand(scene, out var wolf);
         var player = Dress(wolf);
-
-        var menus = new SceneObject[3];
-        var objData = new InstantiateObjectData[3];
-        string[] menuNames = { "HatMenu", "GlassesMenu", "SkinMenu" };
-        CategoryType[] kinds = { CategoryType.Hat, CategoryType.Glasses, CategoryType.Dress };
-        for (int i = 0; i < 3; i++)
-        {
-            var menu = Look.Child(panel, menuNames[i]);
-            var well = menu.Add(new Panel { Color = Look.BarBack.WithAlpha(150), CornerRadius = 14 });
-            Look.Place(well, Spot.TopCentre(y: 292).Sized(564, 292));
-            var items = Look.Child(menu, "Items");
-            var area = items.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
-            Look.Place(area, Spot.Centre().Sized(4 * ItemSize + 3 * 12, 2 * ItemSize + 12));
-            items.Add(new ShopItemGrid { columns = 4, cellWidth = ItemSize, cellHeight = ItemSize, spacing = 12 });
-            menus[i] = menu;
-            objData[i] = new InstantiateObjectData { category = kinds[i], pos = items, icon = ShopCatalogue.Icons(i) };
-        }
-
-        var priceRow = Look.Child(panel, "PriceRow");
-        var priceArea = priceRow.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
-        Look.Place(priceArea, Spot.TopCentre(y: 487).Sized(300, 44));
-        Look.Label(priceRow, "Caption", "Price", 26, Spot.Centre(x: -70).Sized(90, 40), Look.MutedText, TextAlign.End);
-        var coinMark = priceRow.AddChild(new SceneObject("CoinSlot"));
-        coinMark.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }).At(0.5f, 0.5f, 24, 24, 6, 0);
-        coinMark.AddChild(ShopIcons.CoinMark());
-        var priceTxt = Look.Label(priceRow, "PriceText", "", 34, Spot.Centre(x: 88).Sized(130, 44), Look.Title, TextAlign.Start);
+        var menus = ItemMenus(panel, out var objData);
+        var priceRow = PriceRow(panel, out var priceTxt);
         var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, Spot.TopCentre(y: 487).Sized(520, 40), Look.MutedText);
-
+        // Buy and Watch Video share the spot: an item shows the one its payment needs.
         var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, Spot.TopCentre(y: 574).Sized(260, 64));
         var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", notice.WhenNoVideo, Spot.TopCentre(y: 574).Sized(300, 64));
         watch.Clicked.AddAuthored(shop.WatchVideoBuy);
@@ -98,6 +65,62 @@ public static class ShopPanel
         root.Add(window);
         root.Active = false;
         return window;
+    }
+
+    /// <summary>The shop's title and its close button.</summary>
+    private static void Heading(SceneObject panel, InApp shop, ShopWindow window)
+    {
+        Look.Label(panel, "Title", "Wolf Shop", 40, Spot.TopCentre(-80, 44).Sized(360, 56), Look.Title, TextAlign.Start).Shadow = true;
+        var close = Look.Button(panel, "CloseButton", "Close", shop.ExitFromShop, Spot.TopRight(-85, 44).Sized(130, 48), primary: false);
+        close.Clicked.AddAuthored(window.Close);
+    }
+
+    /// <summary>The three category tabs in a row under the title.</summary>
+    private static Button[] Tabs(SceneObject panel, InApp shop)
+    {
+        var tab = Spot.TopCentre(y: 112).Sized(172, 52);
+        return new[]
+        {
+            Look.Button(panel, "HatsTab", "Hats", shop.OnActiveHatTab, tab.Moved(x: -186), primary: false),
+            Look.Button(panel, "GlassesTab", "Glasses", shop.OnActiveGlassesTab, tab, primary: false),
+            Look.Button(panel, "SkinsTab", "Skins", shop.OnActiveSkinTab, tab.Moved(x: 186), primary: false),
+        };
+    }
+
+    /// <summary>One item grid per category, each in a dark well; the shop fills them from the catalogue.</summary>
+    private static SceneObject[] ItemMenus(SceneObject panel, out InstantiateObjectData[] objData)
+    {
+        var menus = new SceneObject[3];
+        objData = new InstantiateObjectData[3];
+        string[] menuNames = { "HatMenu", "GlassesMenu", "SkinMenu" };
+        CategoryType[] kinds = { CategoryType.Hat, CategoryType.Glasses, CategoryType.Dress };
+        for (int i = 0; i < 3; i++)
+        {
+            var menu = Look.Child(panel, menuNames[i]);
+            var well = menu.Add(new Panel { Color = Look.BarBack.WithAlpha(150), CornerRadius = 14 });
+            Look.Place(well, Spot.TopCentre(y: 292).Sized(564, 292));
+            var items = Look.Child(menu, "Items");
+            var area = items.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
+            Look.Place(area, Spot.Centre().Sized(4 * ItemSize + 3 * ItemSpacing, 2 * ItemSize + ItemSpacing));
+            items.Add(new ShopItemGrid { columns = 4, cellWidth = ItemSize, cellHeight = ItemSize, spacing = ItemSpacing });
+            menus[i] = menu;
+            objData[i] = new InstantiateObjectData { category = kinds[i], pos = items, icon = ShopCatalogue.Icons(i) };
+        }
+        return menus;
+    }
+
+    /// <summary>The chosen item's price: a caption, the coin mark and the amount.</summary>
+    private static SceneObject PriceRow(SceneObject panel, out Label priceTxt)
+    {
+        var priceRow = Look.Child(panel, "PriceRow");
+        var priceArea = priceRow.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
+        Look.Place(priceArea, Spot.TopCentre(y: 487).Sized(300, 44));
+        Look.Label(priceRow, "Caption", "Price", 26, Spot.Centre(x: -70).Sized(90, 40), Look.MutedText, TextAlign.End);
+        var coinMark = priceRow.AddChild(new SceneObject("CoinSlot"));
+        Look.Place(coinMark.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), Spot.Centre(x: 6).Sized(24, 24));
+        coinMark.AddChild(ShopIcons.CoinMark());
+        priceTxt = Look.Label(priceRow, "PriceText", "", 34, Spot.Centre(x: 88).Sized(130, 44), Look.Title, TextAlign.Start);
+        return priceRow;
     }
 
     /// <summary>An item button: the price icon first, then the picture's slot, the lock, the equipped tick and the selection frame.</summary>
