@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Wildpack.Desktop.Audio;
 using Wildpack.Desktop.Input;
@@ -40,6 +41,7 @@ internal sealed class DesktopHost : IDisposable
     private FontSet? _fonts;
     private Renderer3D? _world;
     private UiRenderer? _ui;
+    private PointerHold? _pointerHold;
     private readonly FrameStats _stats = new();
     private bool _showStats;
     private InputReader? _input;
@@ -152,6 +154,7 @@ internal sealed class DesktopHost : IDisposable
         _fonts = new FontSet(SystemFont.Find(_log), _log);
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
+        _pointerHold = new PointerHold(_log);
         _input = new InputReader(RawButtonPresses.TryOpen(_log));
         _display = new DisplayPreferences(_engine, _options.FixedStep);
         _display.ApplyAll();
@@ -183,18 +186,23 @@ internal sealed class DesktopHost : IDisposable
 
             var viewport = UiViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Ui.ReferenceSize = viewport.ReferenceSize;
-            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            // The script goes first: the keys it holds then count as held when the keyboard
+            // is read and turned into movement.
             if (_script != null)
             {
                 _script.BeforeFrame(engine);
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
+            _pointerHold!.BeforeInput();
+            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
+            if (_pointerHold.JustChanged && _script is not { OwnsPointer: true }) engine.Input.PointerDelta = Vector2.Zero;
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
             if (engine.Input.WasPressed(Key.F3)) _showStats = !_showStats;
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
+            _pointerHold.Apply(engine.Input.PointerCaptured);
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

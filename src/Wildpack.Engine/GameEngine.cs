@@ -236,6 +236,9 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>What turns the active camera's view: the first <see cref="ITurnableView"/> on its object or its parents.</summary>
+    public ITurnableView? ActiveTurnableView => ActiveCamera?.Object.GetInParents<ITurnableView>();
+
     private static ViewCamera? BestCamera(SceneObject obj, ViewCamera? best)
     {
         if (!obj.Active) return best;

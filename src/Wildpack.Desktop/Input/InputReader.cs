@@ -23,6 +23,7 @@ internal sealed class InputReader : IDisposable
     /// <summary>Reads the window's input; with the system's record of button presses, quick clicks too.</summary>
     public InputReader(RawButtonPresses? presses) => _presses = presses;
 
+    /// <summary>Reads the devices; without readPointer the mouse (place, buttons, motion, wheel) is left to a script.</summary>
     public void Read(InputState input, UiViewport viewport, bool readPointer)
     {
         foreach (var (key, keyboard) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(keyboard));
@@ -60,9 +61,9 @@ internal sealed class InputReader : IDisposable
             bool secondary = Raylib.IsMouseButtonDown(MouseButton.Right);
             input.SecondaryPressed = (secondary && !input.SecondaryHeld) || (rightTaps > 0 && !secondary);
             input.SecondaryHeld = secondary;
+            input.PointerDelta = Raylib.GetMouseDelta();
+            input.Wheel = Raylib.GetMouseWheelMove();
         }
-        input.PointerDelta = Raylib.GetMouseDelta();
-        input.Wheel = Raylib.GetMouseWheelMove();
 
         var move = new Vector2(Axis(input, GameAction.MoveRight, GameAction.MoveLeft), Axis(input, GameAction.MoveForward, GameAction.MoveBack));
         var look = Vector2.Zero;

@@ -76,10 +76,97 @@ internal static class ScriptParser
                 if (rest.Length == 0) throw Bad("screenshot needs a file name");
                 return new ScreenshotCommand(lineNo, text, rest);
 
+            case "hold":
+            {
+                int last = rest.LastIndexOfAny(new[] { ' ', '\t' });
+                if (last <= 0) throw Bad("hold needs keys and a number of seconds (hold Shift+W 2)");
+                if (!double.TryParse(rest[(last + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out double held)
+                    || !(held > 0) || !double.IsFinite(held))
+                    throw Bad("hold needs a number of seconds above 0 after its keys");
+                var keys = new List<Key>();
+                foreach (var part in rest[..last].Trim().Split('+'))
+                {
+                    if (!KeyNames.TryParse(part, out var k)) throw Bad($"'{Quoted(part.Trim())}' is not a key name");
+                    if (!keys.Contains(k)) keys.Add(k);
+                }
+                return new HoldCommand(lineNo, text, keys, held);
+            }
+
+            case "mouse":
+            {
+                var words = Words(rest);
+                if (words.Length != 2) throw Bad("mouse needs a button and a motion (mouse left down, mouse right up)");
+                ScriptMouseButton button = words[0].ToLowerInvariant() switch
+                {
+                    "left" => ScriptMouseButton.Left,
+                    "right" => ScriptMouseButton.Right,
+                    _ => throw Bad($"'{Quoted(words[0])}' is not a mouse button (left, right)"),
+                };
+                bool down = words[1].ToLowerInvariant() switch
+                {
+                    "down" => true,
+                    "up" => false,
+                    _ => throw Bad($"'{Quoted(words[1])}' is not down or up"),
+                };
+                return new MouseCommand(lineNo, text, button, down);
+            }
+
+            case "move":
+            {
+                var words = Words(rest);
+                if (words.Length != 2 || !TryParseNumber(words[0], out double dx) || !TryParseNumber(words[1], out double dy))
+                    throw Bad("move needs two numbers of pixels (move DX DY)");
+                return new MoveCommand(lineNo, text, (float)dx, (float)dy);
+            }
+
+            case "wheel":
+                if (!TryParseNumber(rest, out double notches)) throw Bad("wheel needs a number of notches");
+                return new WheelCommand(lineNo, text, (float)notches);
+
+            case "aim":
+                if (rest.Length == 0) throw Bad("aim needs the name of a scene object");
+                return new AimCommand(lineNo, text, rest);
+
+            case "expect-text":
+                return ParseExpectText(lineNo, text, rest, Bad);
+
             default:
-                throw Bad($"unknown command '{LogText.Safe(verb, ScriptCommand.QuotedChars)}' (wait, click, key, expect, screenshot)");
+                throw Bad($"unknown command '{LogText.Safe(verb, ScriptCommand.QuotedChars)}' (wait, click, key, hold, mouse, move, wheel, aim, expect, expect-text, screenshot)");
         }
     }
+
+    // expect-text TEXT [SECONDS], or "TEXT" [SECONDS] when the text itself ends in a number.
+    private static ExpectTextCommand ParseExpectText(int lineNo, string text, string rest, Func<string, ScriptSyntaxException> bad)
+    {
+        string wanted;
+        string after;
+        if (rest.StartsWith('"'))
+        {
+            int close = rest.IndexOf('"', 1);
+            if (close < 0) throw bad("the quoted text has no closing quote");
+            wanted = rest[1..close];
+            after = rest[(close + 1)..].Trim();
+        }
+        else
+        {
+            int last = rest.LastIndexOfAny(new[] { ' ', '\t' });
+            bool timed = last > 0 && TryParseNumber(rest[(last + 1)..], out _);
+            wanted = timed ? rest[..last].TrimEnd() : rest;
+            after = timed ? rest[(last + 1)..] : "";
+        }
+        if (wanted.Length == 0) throw bad("expect-text needs the text to wait for");
+        double timeout = ExpectTextCommand.DefaultTimeout;
+        if (after.Length > 0 && (!TryParseNumber(after, out timeout) || !(timeout > 0)))
+            throw bad("the time to wait must be a number of seconds above 0");
+        return new ExpectTextCommand(lineNo, text, wanted, timeout);
+    }
+
+    private static string Quoted(string s) => LogText.Safe(s, ScriptCommand.QuotedChars);
+
+    private static string[] Words(string s) => s.Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries);
+
+    private static bool TryParseNumber(string s, out double value) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
     private static bool TryParseSeconds(string s, out double seconds) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);

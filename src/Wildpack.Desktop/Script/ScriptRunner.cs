@@ -1,6 +1,7 @@
 using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine;
+using Wildpack.Engine.Input;
 using Wildpack.Engine.Ui;
 
 namespace Wildpack.Desktop.Script;
@@ -93,6 +94,57 @@ internal sealed class ScriptRunner
                     Next();
                     return;
 
+                case HoldCommand hold:
+                    if (elapsed + 1e-9 < hold.Seconds)
+                    {
+                        foreach (var k in hold.Keys) input.HoldKey(k, true);
+                        return;
+                    }
+                    foreach (var k in hold.Keys) input.HoldKey(k, false);
+                    Next();
+                    continue;
+
+                case MouseCommand mouse:
+                    Press(input, mouse);
+                    Next();
+                    return;
+
+                case MoveCommand move:
+                    input.PointerDelta = new Vector2(move.Dx, move.Dy);
+                    // A view turned by the right button holds the pointer in place.
+                    if (!input.SecondaryHeld && _pointer.X >= 0)
+                    {
+                        var size = engine.Ui.ReferenceSize;
+                        _pointer = Vector2.Clamp(_pointer + input.PointerDelta, Vector2.Zero, size - Vector2.One);
+                        input.PointerPosition = _pointer;
+                    }
+                    Next();
+                    return;
+
+                case WheelCommand wheel:
+                    input.Wheel = wheel.Notches;
+                    Next();
+                    return;
+
+                case AimCommand aim:
+                    if (SceneSearch.Aim(engine, aim.Name) is { } aimFailure)
+                    {
+                        Fail(command, aimFailure);
+                        return;
+                    }
+                    Next();
+                    return;
+
+                case ExpectTextCommand expectText:
+                    if (SceneSearch.HasVisibleText(engine.Ui, expectText.Wanted))
+                    {
+                        Next();
+                        continue;
+                    }
+                    if (elapsed >= expectText.TimeoutSeconds)
+                        Fail(command, $"no visible text containing '{LogText.Safe(expectText.Wanted, ScriptCommand.QuotedChars)}' within {expectText.TimeoutSeconds:0.###} s");
+                    return;
+
                 case ScreenshotCommand shot:
                     PendingScreenshot = Path.GetFullPath(shot.Path);
                     return;
@@ -126,6 +178,18 @@ internal sealed class ScriptRunner
         if (Status != ScriptStatus.Running) return;
         if (Current is { } command) Fail(command, reason);
         else Status = ScriptStatus.Finished;
+    }
+
+    // Buttons stay down until the script lets them go, as a finger on a mouse would.
+    private void Press(InputState input, MouseCommand mouse)
+    {
+        if (mouse.Button == ScriptMouseButton.Left)
+        {
+            input.SetPointer(mouse.Down);
+            return;
+        }
+        if (mouse.Down && !input.SecondaryHeld) input.SecondaryPressed = true;
+        input.SecondaryHeld = mouse.Down;
     }
 
     // The button must be the topmost thing under its centre, or a real click would miss it.

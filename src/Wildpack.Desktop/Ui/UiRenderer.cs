@@ -172,6 +172,15 @@ internal sealed class UiRenderer : IDisposable
         var color = ToColor(image.Color);
         float radius = image.CornerRadius * _viewport.Scale;
         float fill = image.FillAmount;
+        if (image.Shape != ImageShape.Rectangle)
+        {
+            // Raylib's polygons start at their rotation, measured clockwise from the right.
+            var middle = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            float reach = MathF.Min(rect.Width, rect.Height) / 2;
+            if (image.Shape == ImageShape.Diamond) Raylib.DrawPoly(middle, 4, reach, 0f, color);
+            else Raylib.DrawPoly(middle, 3, reach, image.Rotation - 90f, color);
+            return;
+        }
         switch (image.Fill)
         {
             case FillMethod.Horizontal:
@@ -298,6 +307,9 @@ internal sealed class UiRenderer : IDisposable
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         float roundness = Roundness(r, radius);
         if (roundness <= 0) Raylib.DrawRectangleRec(rect, color);
+        // A small round dot drawn as a rounded square gets too few corner segments and shows as a diamond.
+        else if (roundness >= 1f && MathF.Abs(r.Width - r.Height) < 0.5f)
+            Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, color);
         else Raylib.DrawRectangleRounded(rect, roundness, 0, color);
     }
 

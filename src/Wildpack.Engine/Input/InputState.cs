@@ -11,6 +11,8 @@ public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length + 1;
     private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _byDevice = new bool[KeyCount];
+    private readonly bool[] _byScript = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
     private readonly System.Text.StringBuilder _typed = new();
@@ -27,6 +29,14 @@ public sealed class InputState
     public Vector2 PointerDelta { get; set; }
 
     public float Wheel { get; set; }
+
+    /// <summary>
+    /// Set during a frame by whatever is turning a view with the pointer (a drag with the
+    /// secondary button): the host then hides the pointer and holds it where it is, so the
+    /// turn never stops at the screen's edge, and puts it back there once no frame asks for
+    /// it. Cleared at the end of every frame.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
 
     /// <summary>Movement stick or keys, each axis -1..1 (x right, y forward).</summary>
     public Vector2 Move { get; set; }
@@ -54,9 +64,26 @@ public sealed class InputState
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
 
+    /// <summary>The keyboard's (or pad's) state of the key this frame.</summary>
     public void SetKey(Key key, bool down)
     {
-        int i = (int)key;
+        _byDevice[(int)key] = down;
+        Combine((int)key);
+    }
+
+    /// <summary>
+    /// Holds a key on behalf of an automation script, on top of the keyboard, until let go:
+    /// the host rewrites the keyboard's state every frame, and that must not release it.
+    /// </summary>
+    public void HoldKey(Key key, bool down)
+    {
+        _byScript[(int)key] = down;
+        Combine((int)key);
+    }
+
+    private void Combine(int i)
+    {
+        bool down = _byDevice[i] || _byScript[i];
         if (down && !_held[i]) _pressed[i] = true;
         if (!down && _held[i]) _released[i] = true;
         _held[i] = down;
@@ -109,6 +136,7 @@ public sealed class InputState
         SecondaryPressed = false;
         PointerDelta = Vector2.Zero;
         Wheel = 0;
+        PointerCaptured = false;
         if (_typed.Length > 0) _typed.Clear();
     }
 }

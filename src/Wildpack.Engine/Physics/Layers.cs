@@ -8,6 +8,13 @@ public static class Layers
     /// <summary>The layer ray casts use for the ground; leave it out of a mask to see through the ground.</summary>
     public const int GroundLayer = 31;
 
+    /// <summary>
+    /// The layer of things that only block the view: ray casts and overlap queries see its
+    /// colliders, but walkers and bodies pass through them and they touch nothing (a tree's
+    /// crown stops a camera, not a wolf under it).
+    /// </summary>
+    public const int SightLayer = 30;
+
     public static int Mask(params int[] layers)
     {
         int mask = 0;

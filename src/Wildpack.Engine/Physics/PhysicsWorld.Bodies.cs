@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
         for (int j = 0; j < _candidates.Count; j++)
         {
             var other = _candidates[j];
-            if (other.Slot < 0 || other.IsTrigger || !ReferenceEquals(other.World, this)) continue;
+            if (other.Slot < 0 || other.IsTrigger || SightOnly(other) || !ReferenceEquals(other.World, this)) continue;
             if (ReferenceEquals(other.Body, body) || ReferenceEquals(other.Object, c.Object)) continue;
             if (!c.Shape.Bounds.Intersects(other.Shape.Bounds)) continue;
             if (!ShapeMath.Penetration(c.Shape, other.Shape, 0f, out var n, out float depth) || depth <= 0f) continue;

@@ -283,6 +283,7 @@ public sealed partial class PhysicsWorld
                 // Two seekers meet once: from the one earlier in the list.
                 if (b.Queries && b.Slot < a.Slot) continue;
                 if (ReferenceEquals(a.Object, b.Object) || (a.Body != null && ReferenceEquals(a.Body, b.Body))) continue;
+                if (SightOnly(a) || SightOnly(b)) continue;
                 if (a.IsTrigger || b.IsTrigger)
                 {
                     if (ShapeMath.Overlaps(a.Shape, b.Shape, 0f)) _tracker.ReportTrigger(a, b);
@@ -339,13 +340,16 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _moveCandidates.Count; i++)
         {
             var c = _moveCandidates[i];
-            if (c.Slot < 0 || c.IsTrigger || !ReferenceEquals(c.World, this)) continue;
+            if (c.Slot < 0 || c.IsTrigger || SightOnly(c) || !ReferenceEquals(c.World, this)) continue;
             if (IsWithin(c.Object, mover.Object)) continue;
             // A settled solid is where it was filed unless it moved since the step.
             var shape = c.Settled && c.Version == c.ShapeVersion ? c.Shape : c.ComputeShape();
             if (shape.Bounds.Intersects(reach)) MoveSolids.Add(new MoveSolid(shape, !c.IsMover));
         }
     }
+
+    /// <summary>A collider that only blocks views (see <see cref="Layers.SightLayer"/>).</summary>
+    private static bool SightOnly(Collider c) => c.Object.Layer == Layers.SightLayer;
 
     /// <summary>Whether the object is the given one or below it: a mover ignores its own parts.</summary>
     private static bool IsWithin(SceneObject? obj, SceneObject root)

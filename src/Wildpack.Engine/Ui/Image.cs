@@ -4,6 +4,9 @@ namespace Wildpack.Engine.Ui;
 
 public enum FillMethod { Horizontal, Vertical, Radial }
 
+/// <summary>The outline an image is drawn in, within its rectangle.</summary>
+public enum ImageShape { Rectangle, Diamond, Triangle }
+
 /// <summary>A coloured (optionally sprite-named) rectangle shown up to a fill amount.</summary>
 public sealed class Image : Widget
 {
@@ -15,6 +18,12 @@ public sealed class Image : Widget
     public string Sprite { get; set; } = "";
 
     public float CornerRadius { get; set; }
+
+    /// <summary>A rectangle (rounded by <see cref="CornerRadius"/>), or a diamond or triangle fitted in it.</summary>
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>Where a triangle's tip points: degrees clockwise from straight up.</summary>
+    public float Rotation { get; set; }
 
     public FillMethod Fill { get; set; } = FillMethod.Horizontal;
 

@@ -172,7 +172,7 @@ public static class TutorialScene
         step.AddChild(WolfActors.Beacon("Beacon", WolfActors.GoalMarker, DiscRadius));
         float middle = AnimalStats.For(AnimalKind.Wolf).Size.Height / 2;
         step.Add(new SphereCollider { Radius = DiscRadius, IsTrigger = true, Center = new Vector3(0, middle, 0) });
-        step.Add(new RadarMarker { Color = WolfActors.GoalMarker, Size = 13 });
+        step.Add(new RadarMarker { Color = WolfActors.GoalMarker, Size = 13, Shape = WolfActors.GoalShape });
         var finish = step.Add(new TutorialFinishPoint());
         finish.OnTrigger.AddAuthored(reached);
         return step;

@@ -21,6 +21,12 @@ public static class WolfActors
     public static readonly Rgba GoalMarker = Rgba.Hex("#6FD3F2");
     public static readonly Rgba ClanMarker = Rgba.Hex("#8BE07A");
 
+    // Shapes tell the kinds apart on the map without relying on colour alone.
+    public const RadarShape PreyShape = RadarShape.Dot;
+    public const RadarShape PredatorShape = RadarShape.Triangle;
+    public const RadarShape GoalShape = RadarShape.Diamond;
+    public const RadarShape ClanShape = RadarShape.Square;
+
     /// <summary>A playable wolf, authored hidden: model, mover, controller, interactions and looks.</summary>
     public static (SceneObject root, PlayerController? player, WolfController wolf) PlayerWolf(string name, bool cub, bool levelInteractions = true)
     {
@@ -82,7 +88,12 @@ public static class WolfActors
         var ai = root.Add(new AnimalAI { Kind = kind, HomeRadius = 25f, PeaceTime = AnimalPeaceSeconds });
         var controller = root.Add(new EnemyAnimalController { animalXp = xp });
         root.Add(new ShadowBlob { Radius = stats.Size.Radius * 1.6f });
-        root.Add(new RadarMarker { Color = stats.IsPredator ? PredatorMarker : PreyMarker, Size = stats.IsPredator ? 12 : 9 });
+        root.Add(new RadarMarker
+        {
+            Color = stats.IsPredator ? PredatorMarker : PreyMarker,
+            Size = stats.IsPredator ? 12 : 9,
+            Shape = stats.IsPredator ? PredatorShape : PreyShape,
+        });
         ai.Died.AddAuthored(controller.DestroyMarker);
         if (counted) ai.Died.AddAuthored(controller.CheckIfLevelComplete);
 
@@ -120,7 +131,7 @@ public static class WolfActors
         root.Placement.LocalPosition = at;
         root.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
         root.Add(new SphereCollider { Radius = 1.8f, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
-        root.Add(new RadarMarker { Color = ClanMarker, Size = 11 });
+        root.Add(new RadarMarker { Color = ClanMarker, Size = 11, Shape = ClanShape });
 
         var joined = root.AddChild(new SceneObject("Joined"));
         joined.Active = false;
@@ -137,7 +148,7 @@ public static class WolfActors
         var volume = new SceneObject(tag + "Goal") { Tag = tag };
         volume.Placement.LocalPosition = at;
         volume.Add(new SphereCollider { Radius = radius, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
-        volume.Add(new RadarMarker { Color = GoalMarker, Size = 13 });
+        volume.Add(new RadarMarker { Color = GoalMarker, Size = 13, Shape = GoalShape });
         return volume;
     }
 

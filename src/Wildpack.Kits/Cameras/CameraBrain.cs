@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
@@ -7,9 +8,10 @@ namespace Wildpack.Kits.Cameras;
 /// Drives the <see cref="ViewCamera"/> on its object from the virtual cameras: each frame,
 /// after all behaviours, it takes the live virtual camera of highest priority (the most
 /// recently enabled among equals) and, when that changes, eases from the pose last shown
-/// to the new camera's pose over <see cref="BlendSeconds"/> of real time.
+/// to the new camera's pose over <see cref="BlendSeconds"/> of real time. Turning the view
+/// turns the virtual camera it shows, when that one can be turned.
 /// </summary>
-public sealed class CameraBrain : Behaviour
+public sealed class CameraBrain : Behaviour, ITurnableView
 {
     private ViewCamera? _view;
     private VirtualCamera? _current;
@@ -30,6 +32,12 @@ public sealed class CameraBrain : Behaviour
 
     /// <summary>The pose written last frame.</summary>
     public CameraPose Pose => _shown;
+
+    public bool TurnToward(Vector3 point)
+    {
+        var shown = _current ?? (Engine is { } engine ? CameraSystem.Of(engine).Best() : null);
+        return shown is ITurnableView turnable && turnable.TurnToward(point);
+    }
 
     protected override void OnEnabled()
     {

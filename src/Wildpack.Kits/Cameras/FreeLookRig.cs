@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Kits.Cameras;
@@ -12,10 +13,12 @@ namespace Wildpack.Kits.Cameras;
 /// <see cref="StickDegreesPerSecond"/>, the wheel zooms between the distance limits. It
 /// trails the target with a little lag, looks at <see cref="LookAt"/> (or the target), and
 /// never goes into the world: it pulls in when the line from the target to the camera meets
-/// the ground or a solid collider, and keeps at least <see cref="GroundClearance"/> above the
-/// ground.
+/// the ground or a solid collider, or when the lens (a ball of <see cref="CameraRadius"/>)
+/// would touch one beside that line, and keeps at least <see cref="GroundClearance"/> above
+/// the ground. Its view never tips further down than <see cref="MaxPitch"/>, so it never
+/// looks straight down on the target, even when the ground lifts it.
 /// </summary>
-public sealed class FreeLookRig : VirtualCamera
+public sealed class FreeLookRig : VirtualCamera, ITurnableView
 {
     /// <summary>Settings switch giving every new rig mouse look without holding a button.</summary>
     public const string MouseLookAlwaysSetting = LookPreferences.MouseLookAlwaysKey;
@@ -25,7 +28,12 @@ public sealed class FreeLookRig : VirtualCamera
     // Closest the camera is pulled towards the target's focus point.
     private const float NearestDistance = 0.3f;
 
+    // Steps the camera comes in by while its lens would still be inside something.
+    private const float OverlapStep = 0.2f;
+
     private readonly List<RaycastHit> _hits = new();
+    private readonly List<Collider> _overlaps = new();
+    private readonly List<Collider> _aroundFocus = new();
     private CameraPose _pose = new(Vector3.Zero, Quaternion.Identity, 60f);
     private SceneObject? _pivot;
     private Vector3 _focus;
@@ -48,7 +56,9 @@ public sealed class FreeLookRig : VirtualCamera
     public float Pitch { get; set; } = 15f;
 
     public float MinPitch { get; set; } = -20f;
-    public float MaxPitch { get; set; } = 70f;
+
+    /// <summary>The steepest the orbit, and the view, look down (well short of straight down).</summary>
+    public float MaxPitch { get; set; } = 60f;
 
     /// <summary>Degrees of orbit per pixel of pointer movement.</summary>
     public float Sensitivity { get; set; } = 0.2f;
@@ -116,6 +126,7 @@ public sealed class FreeLookRig : VirtualCamera
         var orbit = Placement.FromEulerDegrees(new Vector3(Pitch, Yaw, 0f));
         var back = -Vector3.Transform(Axes.Forward, orbit);
         float clear = ClearDistance(engine.Physics, _focus, back, Distance);
+        clear = LensClearDistance(engine.Physics, _focus, back, clear);
         // In at once so nothing comes between target and lens; back out gently.
         _shownDistance = clear <= _shownDistance
             ? clear
@@ -128,15 +139,35 @@ public sealed class FreeLookRig : VirtualCamera
         var look = Alive(LookAt) is { } lookAt && !ReferenceEquals(lookAt, pivot)
             ? lookAt.Placement.Position + TargetOffset
             : _focus;
-        var dir = look - position;
+        var dir = LimitDownward(look - position, MaxPitch, Vector3.Transform(Axes.Forward, orbit));
         var rotation = dir.LengthSquared() > 1e-8f ? Placement.LookRotation(dir, Axes.Up) : orbit;
         // The player's own view takes the player's field of view.
         _pose = new CameraPose(position, rotation, prefs.FieldOfView);
     }
 
+    /// <summary>
+    /// Orbits so the line of sight through the focus runs to the point: the yaw faces it and
+    /// the pitch follows within its limits. Movement that follows the camera then heads there.
+    /// </summary>
+    public bool TurnToward(Vector3 point)
+    {
+        if (!InputEnabled) return false;
+        var pivot = Alive(Follow) ?? Alive(LookAt);
+        var from = pivot != null ? pivot.Placement.Position + TargetOffset : _pose.Position;
+        var to = point - from;
+        float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        if (flat < 1e-3f) return false;
+        const float degrees = 180f / MathF.PI;
+        Yaw = WrapDegrees(MathF.Atan2(to.X, to.Z) * degrees);
+        Pitch = Math.Clamp(-MathF.Atan2(to.Y, flat) * degrees, MinPitch, MaxPitch);
+        return true;
+    }
+
     private void ReadInput(InputState input, float dt, LookPreferences prefs)
     {
         float speed = Sensitivity * prefs.Sensitivity, vertical = prefs.InvertY ? -1f : 1f;
+        // A drag turns the view: the pointer is held in place meanwhile, so it never runs into the screen's edge.
+        if (input.SecondaryHeld) input.PointerCaptured = true;
         if (input.SecondaryHeld || MouseLookAlways || prefs.MouseLookAlways)
         {
             // Screen y grows downwards: dragging down raises the camera to look down on the target.
@@ -163,6 +194,51 @@ public sealed class FreeLookRig : VirtualCamera
             return Math.Clamp(hit.Distance - CameraRadius, NearestDistance, distance);
         }
         return distance;
+    }
+
+    /// <summary>
+    /// Comes in from the clear distance until a lens there touches nothing solid. What holds
+    /// the focus itself (a crown the target stands in) cannot be escaped by coming in, so it
+    /// does not count.
+    /// </summary>
+    private float LensClearDistance(PhysicsWorld physics, Vector3 focus, Vector3 direction, float distance)
+    {
+        physics.OverlapSphere(focus, 0.01f, _aroundFocus, ObstacleMask, includeTriggers: false);
+        while (distance > NearestDistance && LensTouches(physics, focus + direction * distance))
+            distance = MathF.Max(NearestDistance, distance - OverlapStep);
+        return distance;
+    }
+
+    private bool LensTouches(PhysicsWorld physics, Vector3 at)
+    {
+        int count = physics.OverlapSphere(at, CameraRadius, _overlaps, ObstacleMask, includeTriggers: false);
+        for (int i = 0; i < count && i < _overlaps.Count; i++)
+        {
+            var c = _overlaps[i];
+            if (!IsTargetPart(c.Object) && !_aroundFocus.Contains(c)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The direction, tipped up if needed so it looks down no more than the given degrees;
+    /// straight down becomes the steepest look along the heading.
+    /// </summary>
+    private static Vector3 LimitDownward(Vector3 dir, float maxDegrees, Vector3 heading)
+    {
+        var flat = new Vector3(dir.X, 0f, dir.Z);
+        float length = flat.Length();
+        if (length < 1e-4f * MathF.Max(1f, dir.Length()))
+        {
+            if (dir.Y > 0f) return dir;
+            flat = new Vector3(heading.X, 0f, heading.Z);
+            length = flat.Length();
+            if (length < 1e-6f) return dir;
+            flat *= MathF.Max(1e-3f, -dir.Y) / length;
+            length = flat.Length();
+        }
+        float most = length * MathF.Tan(Math.Clamp(maxDegrees, 0f, 89f) * MathF.PI / 180f);
+        return -dir.Y > most ? new Vector3(flat.X, -most, flat.Z) : dir;
     }
 
     // The followed animal's own body must not push the camera in.

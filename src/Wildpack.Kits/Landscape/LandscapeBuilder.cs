@@ -151,7 +151,11 @@ public sealed class LandscapeBuilder
 
         BuildWater(root.AddChild(new SceneObject("Water")));
         BuildScenery(root.AddChild(new SceneObject("Scenery")));
-        if (Options.SolidScenery) BuildObstacles(root.AddChild(new SceneObject("Obstacles")));
+        if (Options.SolidScenery)
+        {
+            BuildObstacles(root.AddChild(new SceneObject("Obstacles")));
+            BuildSightBlockers(root.AddChild(new SceneObject("Sight blockers")));
+        }
         if (Options.BorderWalls) BuildWalls(root.AddChild(new SceneObject("Border")));
         return root;
     }
@@ -214,6 +218,20 @@ public sealed class LandscapeBuilder
                 obj.Placement.LocalPosition = obstacle.Foot + new Vector3(0, 1.5f, 0);
                 obj.Add(new CapsuleCollider { Radius = obstacle.Radius, Height = 3.6f });
             }
+        }
+    }
+
+    // Crowns, bushes, stones and the trunks above a walker's reach keep cameras out; walkers
+    // pass under and through them.
+    private void BuildSightBlockers(SceneObject parent)
+    {
+        foreach (var group in _scenery.SightGroups)
+        {
+            var obj = parent.AddChild(new SceneObject("Sight blocker") { Layer = Layers.SightLayer });
+            var origin = group[0].Centre;
+            obj.Placement.LocalPosition = origin;
+            foreach (var v in group)
+                obj.Add(new CapsuleCollider { Center = v.Centre - origin, Radius = v.Radius, Height = v.Height });
         }
     }
 

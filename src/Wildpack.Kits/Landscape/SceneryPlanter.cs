@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.World;
 
 namespace Wildpack.Kits.Landscape;
@@ -42,6 +43,9 @@ internal sealed class SceneryPlanter
 
     public List<Obstacle> Obstacles { get; } = new();
 
+    /// <summary>Per tree, bush and stone, the volumes that keep a camera out of it.</summary>
+    public List<SightVolume[]> SightGroups { get; } = new();
+
     public int ChunksPerSide => _chunks;
 
     public float ChunkSize => _chunkSize;
@@ -70,11 +74,13 @@ internal sealed class SceneryPlanter
             float above = foot.Y - _options.WaterLevel;
             float coniferChance = 0.35f + 0.6f * LandShape.Smooth(6f, 24f, above);
             var items = Tall[ChunkOf(p)];
+            int first = items.Count;
             float trunk;
             if (random.Chance(coniferChance)) trunk = SceneryModels.Pine(items, foot, random.Range(7f, 13f), random);
             else if (random.Chance(0.7f)) trunk = SceneryModels.Leafy(items, foot, random.Range(6f, 9.5f), random);
             else trunk = SceneryModels.Birch(items, foot, random.Range(7f, 10f), random);
             Obstacles.Add(new Obstacle(foot, trunk + 0.1f, false));
+            CoverSight(items, first);
         }
     }
 
@@ -86,7 +92,10 @@ internal sealed class SceneryPlanter
             float forest = ForestDensity(p.X, p.Y);
             float edge = forest * (1f - forest) * 4f;
             if (!random.Chance((0.06f + 0.35f * edge) * _options.SceneryDensity)) continue;
-            SceneryModels.Bush(Tall[ChunkOf(p)], Foot(p) - new Vector3(0, 0.1f, 0), random);
+            var items = Tall[ChunkOf(p)];
+            int first = items.Count;
+            SceneryModels.Bush(items, Foot(p) - new Vector3(0, 0.1f, 0), random);
+            CoverSight(items, first);
         }
     }
 
@@ -98,8 +107,11 @@ internal sealed class SceneryPlanter
             float steep = 1f - _field.NormalAt(p.X, p.Y).Y;
             if (!random.Chance((0.12f + steep * 2.5f) * _options.SceneryDensity)) continue;
             float size = random.Range(0.8f, 2.8f);
-            float radius = SceneryModels.Rock(Tall[ChunkOf(p)], Foot(p), size, random);
+            var items = Tall[ChunkOf(p)];
+            int first = items.Count;
+            float radius = SceneryModels.Rock(items, Foot(p), size, random);
             if (size >= 1.4f) Obstacles.Add(new Obstacle(Foot(p), radius, true));
+            CoverSight(items, first);
         }
     }
 
@@ -114,6 +126,19 @@ internal sealed class SceneryPlanter
             if (roll < (0.06f + 0.3f * meadow) * _options.SceneryDensity) SceneryModels.GrassTuft(items, Foot(p), random);
             else if (roll < (0.07f + 0.36f * meadow) * _options.SceneryDensity) SceneryModels.Flower(items, Foot(p), random);
         }
+    }
+
+    // Whatever was just planted from the given item on.
+    private void CoverSight(List<BatchItem> items, int first)
+    {
+        // Cones stacked up a conifer keep one each (one round the whole would fill the space
+        // under it); round clumps go into one.
+        var volumes = new List<SightVolume>();
+        var rounds = new List<SightVolume>();
+        for (int i = first; i < items.Count; i++)
+            if (SightVolume.Cover(items[i]) is { } volume) (items[i].Shape == ShapeKind.Sphere ? rounds : volumes).Add(volume);
+        if (rounds.Count > 0) volumes.Add(rounds.Count == 1 ? rounds[0] : SightVolume.Around(rounds));
+        if (volumes.Count > 0) SightGroups.Add(volumes.ToArray());
     }
 
     // One point per square cell, moved anywhere within its cell: even cover without rows.

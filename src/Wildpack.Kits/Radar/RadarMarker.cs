@@ -3,7 +3,7 @@ using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Kits.Radar;
 
-/// <summary>Shows its object as a dot on the minimap radar while enabled and not hidden.</summary>
+/// <summary>Shows its object as a dot (or another shape) on the minimap radar while enabled and not hidden.</summary>
 public sealed class RadarMarker : Behaviour
 {
     private bool _removed;
@@ -12,6 +12,8 @@ public sealed class RadarMarker : Behaviour
 
     /// <summary>Diameter of the dot in UI pixels.</summary>
     public float Size { get; set; } = 10f;
+
+    public RadarShape Shape { get; set; } = RadarShape.Dot;
 
     public bool Hidden { get; set; }
 

@@ -10,9 +10,13 @@ public static class RadarProjection
     /// the player. With rotation the player's heading points up; without it north (+Z)
     /// does. Offsets beyond the range sit on the rim at the same bearing.
     /// </summary>
-    /// <param name="headingRadians">The player's facing, 0 along +Z, growing towards +X.</param>
+    /// <param name="headingRadians">The way the map's top faces, 0 along +Z, growing towards +X.</param>
     /// <param name="reachPixels">Map pixels from the centre to the rim at full range.</param>
-    public static Vector2 ToMap(Vector2 offsetXZ, float headingRadians, bool rotateWithPlayer, float range, float reachPixels)
+    public static Vector2 ToMap(Vector2 offsetXZ, float headingRadians, bool rotateWithPlayer, float range, float reachPixels) =>
+        ToMap(offsetXZ, headingRadians, rotateWithPlayer, range, reachPixels, out _);
+
+    /// <summary>As <see cref="ToMap(Vector2, float, bool, float, float)"/>; beyond says whether the point was pinned to the rim.</summary>
+    public static Vector2 ToMap(Vector2 offsetXZ, float headingRadians, bool rotateWithPlayer, float range, float reachPixels, out bool beyond)
     {
         float right = offsetXZ.X, ahead = offsetXZ.Y;
         if (rotateWithPlayer)
@@ -24,7 +28,8 @@ public static class RadarProjection
         float scale = range > 0f ? reachPixels / range : 0f;
         var point = new Vector2(right * scale, -ahead * scale);
         float length = point.Length();
-        if (length > reachPixels && length > 0f) point *= reachPixels / length;
+        beyond = length > reachPixels && length > 0f;
+        if (beyond) point *= reachPixels / length;
         return point;
     }
 

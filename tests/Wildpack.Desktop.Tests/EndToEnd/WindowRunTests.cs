@@ -130,6 +130,53 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
+    public void In_the_tutorial_a_script_aims_at_the_marker_runs_there_and_sees_the_next_hint()
+    {
+        RequireDisplay();
+        string shot = _temp.File("tutorial.png");
+        var script = string.Join('\n',
+            "click Accept", "expect MainMenu 30", "click Start", "expect Tutorial 30",
+            "expect-text glowing 10",
+            "aim FirstMarker",
+            "mouse right down", "move 0 40", "mouse right up", "wheel 1",
+            "hold Shift+W 5",
+            "expect-text \"Your cub has wandered off\" 10",
+            $"screenshot {shot}", "");
+        var run = GameProcess.Run(new[] { "--data-dir", _temp.File("data"), "--fixed-step", "--mute", "--ads", "none", "--script", _temp.Write("walk.txt", script) });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(PngPicture.Read(shot).DistinctColours >= 16, "the tutorial looks blank");
+    }
+
+    [SkippableFact]
+    public void Aim_at_a_name_nothing_in_the_scene_has_exits_3_naming_the_line()
+    {
+        RequireDisplay();
+        var script = "click Accept\nexpect MainMenu 30\nclick Start\nexpect Tutorial 30\naim Unicorn\n";
+        var run = GameProcess.Run(new[] { "--data-dir", _temp.File("data"), "--fixed-step", "--mute", "--ads", "none", "--script", _temp.Write("aim.txt", script) });
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("line 5 (aim Unicorn): no visible scene object named 'Unicorn'", run.Errors);
+    }
+
+    [SkippableFact]
+    public void Turning_the_view_with_the_right_button_hides_and_holds_the_pointer_then_puts_it_back()
+    {
+        RequireDisplay();
+        var script = string.Join('\n',
+            "click Accept", "expect MainMenu 30", "click Start", "expect Tutorial 30", "wait 0.5",
+            "mouse right down", "move 400 0", "wait 0.2", "move 400 0", "wait 0.2", "mouse right up", "wait 0.3", "");
+        var run = GameProcess.Run(new[] { "--data-dir", _temp.File("data"), "--fixed-step", "--mute", "--ads", "none", "--script", _temp.Write("turn.txt", script) });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var held = System.Text.RegularExpressions.Regex.Match(run.Output, @"pointer: hidden and held at (-?\d+,-?\d+)");
+        var back = System.Text.RegularExpressions.Regex.Match(run.Output, @"pointer: shown again at (-?\d+,-?\d+)");
+        Assert.True(held.Success && back.Success, run.Output);
+        Assert.Equal(held.Groups[1].Value, back.Groups[1].Value);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(run.Output, "pointer: hidden and held"));
+    }
+
+    [SkippableFact]
     public void A_refused_second_copy_also_says_why_in_a_small_window_and_still_exits_4()
     {
         RequireDisplay();

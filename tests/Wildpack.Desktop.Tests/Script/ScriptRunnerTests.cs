@@ -208,4 +208,84 @@ public sealed class ScriptRunnerTests : IDisposable
         runner.Abandon("the run ended after 10 frames, before the script did");
         Assert.Equal("script line 1 (wait 5): the run ended after 10 frames, before the script did", runner.FailureMessage);
     }
+
+    /// <summary>Each frame's input as the game sees it, recorded while the script plays.</summary>
+    private List<T> Record<T>(ScriptRunner runner, Func<InputState, T> read, int maxFrames = 10_000)
+    {
+        var seen = new List<T>();
+        while (runner.Status == ScriptStatus.Running && seen.Count < maxFrames)
+        {
+            runner.BeforeFrame(_engine);
+            if (runner.Status != ScriptStatus.Running) break;
+            seen.Add(read(_engine.Input));
+            _engine.Step(Step);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Hold_keeps_the_keys_down_together_for_its_seconds_while_the_keyboard_is_read_every_frame()
+    {
+        var runner = Script("hold Shift+W 0.5\nwait 0.1");
+        var seen = Record(runner, input =>
+        {
+            // The host writes the keyboard's own state after the script, every frame.
+            input.SetKey(Key.W, false);
+            input.SetKey(Key.LeftShift, false);
+            return (Held: input.IsHeld(Key.W) && input.IsHeld(Key.LeftShift), Pressed: input.WasPressed(Key.W), Released: input.WasReleased(Key.W));
+        });
+
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(30, seen.TakeWhile(s => s.Held).Count());
+        Assert.All(seen.Skip(30), s => Assert.False(s.Held));
+        Assert.Equal(new[] { 0 }, seen.Select((s, i) => (s, i)).Where(x => x.s.Pressed).Select(x => x.i));
+        Assert.Equal(new[] { 30 }, seen.Select((s, i) => (s, i)).Where(x => x.s.Released).Select(x => x.i));
+    }
+
+    [Fact]
+    public void Mouse_buttons_stay_down_until_let_go_with_one_press_each()
+    {
+        var runner = Script("mouse right down\nwait 0.1\nmouse left down\nwait 0.1\nmouse left up\nmouse right up\nwait 0.05");
+        var seen = Record(runner, input => (input.PointerHeld, input.PointerPressed, input.SecondaryHeld, input.SecondaryPressed));
+
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(1, seen.Count(s => s.SecondaryPressed));
+        Assert.True(seen[0].SecondaryPressed);
+        Assert.Equal(1, seen.Count(s => s.PointerPressed));
+        int leftFrames = seen.Count(s => s.PointerHeld);
+        Assert.InRange(leftFrames, 6, 8);
+        Assert.All(seen.Where(s => s.PointerHeld), s => Assert.True(s.SecondaryHeld));
+        Assert.False(seen[^1].SecondaryHeld);
+        Assert.False(seen[^1].PointerHeld);
+    }
+
+    [Fact]
+    public void Move_and_wheel_last_one_frame_each()
+    {
+        var runner = Script("move 120 -40\nwheel -2\nwait 0.05");
+        var seen = Record(runner, input => (input.PointerDelta, input.Wheel));
+
+        Assert.Equal((new Vector2(120, -40), 0f), seen[0]);
+        Assert.Equal((Vector2.Zero, -2f), seen[1]);
+        Assert.All(seen.Skip(2), s => Assert.Equal((Vector2.Zero, 0f), s));
+    }
+
+    [Fact]
+    public void Expect_text_waits_for_a_visible_label_and_fails_naming_the_line_when_none_comes()
+    {
+        var label = _canvas.AddChild(new SceneObject("Count")).Add(new Label { Text = "Rabbits 0 / 3" });
+        At(1.0, () => label.Text = "Rabbits 1 / 3");
+        var hidden = _canvas.AddChild(new SceneObject("Hidden")).Add(new Label { Text = "Secret" });
+        hidden.Object.Active = false;
+
+        var passing = Script("expect-text \"rabbits 1 / 3\" 2");
+        Play(passing);
+        Assert.Equal(ScriptStatus.Finished, passing.Status);
+        Assert.InRange(_engine.Clock.RealTime, 1.0 - 1e-6, 1.0 + Step * 2.5);
+
+        var failing = Script("expect-text Secret 0.5");
+        Play(failing);
+        Assert.Equal(ScriptStatus.Failed, failing.Status);
+        Assert.Equal("script line 1 (expect-text Secret 0.5): no visible text containing 'Secret' within 0.5 s", failing.FailureMessage);
+    }
 }

@@ -135,4 +135,25 @@ public sealed class CameraBrainTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.01f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Turning_the_view_turns_the_free_look_rig_it_shows_but_not_a_fixed_shot()
+    {
+        var target = new SceneObject("Wolf");
+        _engine.AddToScene(target);
+        var rig = new SceneObject("Rig").Add(new FreeLookRig { Follow = target, Priority = 2 });
+        _engine.AddToScene(rig.Object);
+        _engine.Step(Step);
+
+        Assert.Same(_brain, _engine.ActiveTurnableView);
+        Assert.True(_engine.ActiveTurnableView!.TurnToward(new Vector3(10, 0, 0)));
+        _engine.Step(Step);
+        Assert.Equal(90f, rig.Yaw, 0.01f);
+        var look = Vector3.Transform(Vector3.UnitZ, _brain.Placement.Rotation);
+        Assert.True(look.X > 0.95f * new Vector2(look.X, look.Z).Length(), $"the view looks along {look}");
+
+        Fixed(9, new Vector3(0, 5, -5));
+        _engine.Step(Step);
+        Assert.False(_brain.TurnToward(new Vector3(-10, 0, 0)));
+    }
 }

@@ -30,7 +30,7 @@ public sealed class FreeLookRigTests : IDisposable
     [InlineData(1f, 0f, 0.5f, 75f, 15f)]
     [InlineData(-1f, 0f, 0.5f, -75f, 15f)]
     [InlineData(0f, 1f, 2f, 0f, -20f)]
-    [InlineData(0f, -1f, 2f, 0f, 70f)]
+    [InlineData(0f, -1f, 2f, 0f, 60f)]
     public void The_look_stick_orbits_and_the_pitch_stays_within_its_limits(float x, float y, float seconds, float yaw, float pitch)
     {
         _engine.Input.Look = new Vector2(x, y);
@@ -141,5 +141,69 @@ public sealed class FreeLookRigTests : IDisposable
         tail.Add(new BoxCollider());
         _engine.RunFor(0.2f, Step);
         Assert.Equal(_rig.Distance, Vector3.Distance(_rig.Pose.Position, Focus), 0.01f);
+    }
+
+    [Fact]
+    public void A_pole_just_beside_the_line_of_sight_pulls_the_lens_in_before_it_touches()
+    {
+        _engine.Step(Step);
+        var lens = _rig.Pose.Position;
+        var pole = new SceneObject("Pole");
+        pole.Placement.Position = lens + new Vector3(0.25f, 0, 0);
+        pole.Add(new CapsuleCollider { Radius = 0.1f, Height = 12f });
+        _engine.AddToScene(pole);
+        Assert.False(_engine.Physics.Raycast(Focus, lens - Focus, _rig.Distance + _rig.CameraRadius, out _), "the line of sight must miss the pole");
+
+        _engine.Step(Step);
+
+        var p = _rig.Pose.Position;
+        float fromAxis = new Vector2(p.X - pole.Placement.Position.X, p.Z - pole.Placement.Position.Z).Length();
+        Assert.True(fromAxis >= 0.1f + _rig.CameraRadius - 0.01f, $"the lens at {p} touches the pole");
+        Assert.True(Vector3.Distance(p, Focus) < _rig.Distance - 0.2f, "it came in along its line of sight");
+    }
+
+    [Fact]
+    public void Lifted_by_a_steep_hill_behind_the_view_still_looks_down_no_more_than_the_limit()
+    {
+        _engine.Physics.Ground = new HillGround(0f, -2f, 6f, 1.5f);
+        _rig.Pitch = _rig.MaxPitch;
+        _engine.RunFor(0.5f, Step);
+
+        float down = MathF.Asin(-Forward.Y) * 180f / MathF.PI;
+        Assert.True(down <= _rig.MaxPitch + 0.01f, $"looks {down} degrees down");
+        Assert.True(_rig.MaxPitch <= 65f);
+    }
+
+    [Fact]
+    public void The_pointer_is_asked_to_be_held_on_every_frame_the_secondary_button_turns_the_view_and_only_then()
+    {
+        var asked = new List<bool>();
+        foreach (bool held in new[] { false, true, true, true, false, false })
+        {
+            _engine.Input.SecondaryHeld = held;
+            _engine.StepLogic(Step);
+            asked.Add(_engine.Input.PointerCaptured);
+            _engine.FinishFrame();
+        }
+        Assert.Equal(new[] { false, true, true, true, false, false }, asked);
+
+        _rig.InputEnabled = false;
+        _engine.Input.SecondaryHeld = true;
+        _engine.StepLogic(Step);
+        Assert.False(_engine.Input.PointerCaptured, "a rig that takes no input does not turn, so it holds nothing");
+        _engine.FinishFrame();
+    }
+
+    [Fact]
+    public void Standing_inside_a_big_crown_does_not_pull_the_lens_into_the_target_face()
+    {
+        var crown = new SceneObject("Crown");
+        crown.Placement.Position = Focus + new Vector3(0.5f, 0, 0);
+        crown.Add(new SphereCollider { Radius = 8f });
+        _engine.AddToScene(crown);
+        _engine.RunFor(0.5f, Step);
+
+        Assert.True(Vector3.Distance(_rig.Pose.Position, Focus) > _rig.Distance - 0.5f,
+            $"the lens came in to {Vector3.Distance(_rig.Pose.Position, Focus)}");
     }
 }

@@ -42,7 +42,7 @@ public sealed class MinimapRadarTests : IDisposable
     }
 
     private int ShownDots() => _radar.Object.GetAllInDescendants<Image>()
-        .Count(i => i.IsShown && i.Object.Parent?.Name == "Markers");
+        .Count(i => i.IsShown && i.Object.Name == "Marker");
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
@@ -76,7 +76,7 @@ public sealed class MinimapRadarTests : IDisposable
         _engine.Step(Step);
 
         AssertNear(new Vector2(x, y), OffsetOf(deer));
-        Assert.Equal(!rotate, _radar.Object.GetAllInDescendants<Label>().Single().IsShown);
+        Assert.Equal(!rotate, _radar.Object.GetAllInDescendants<Label>().Single(l => l.Object.Name == "North").IsShown);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class MinimapRadarTests : IDisposable
         _engine.Step(Step);
 
         Assert.NotNull(_radar.DotOf(second));
-        Assert.Single(_radar.Object.GetAllInDescendants<Image>(includeInactive: true), i => i.Object.Parent?.Name == "Markers");
+        Assert.Single(_radar.Object.GetAllInDescendants<Image>(includeInactive: true), i => i.Object.Name == "Marker");
     }
 
     [Fact]
@@ -163,5 +163,103 @@ public sealed class MinimapRadarTests : IDisposable
         _radar.Enabled = true;
         _engine.Step(Step);
         Assert.True(_radar.Map!.IsShown);
+    }
+
+    private SceneObject CameraLooking(float yawDegrees)
+    {
+        var eye = new SceneObject("Eye");
+        eye.Add(new Wildpack.Engine.Rendering.ViewCamera());
+        eye.Placement.EulerDegrees = new Vector3(20f, yawDegrees, 0f);
+        _engine.AddToScene(eye);
+        return eye;
+    }
+
+    [Theory]
+    [InlineData(90f, 30f, 0f, 0f, -1f)]
+    [InlineData(-90f, -30f, 0f, 0f, -1f)]
+    [InlineData(180f, 0f, -30f, 0f, -1f)]
+    [InlineData(90f, 0f, 30f, -1f, 0f)]
+    public void A_turning_map_puts_up_where_the_camera_looks_whatever_way_the_player_faces(float cameraYaw, float x, float z, float upX, float upY)
+    {
+        CameraLooking(cameraYaw);
+        var deer = Marker(x, z);
+        _engine.Step(Step);
+
+        var offset = OffsetOf(deer);
+        AssertNear(new Vector2(upX, upY), Vector2.Normalize(offset));
+        // The player's arrow shows the way it faces (+Z) as seen from the view.
+        var nose = _radar.Object.GetAllInDescendants<Image>().Single(i => i.Object.Name == "Heading");
+        var noseDir = Vector2.Normalize(nose.Rect.Center - _radar.Map!.Rect.Center);
+        float yaw = -cameraYaw * MathF.PI / 180f;
+        AssertNear(new Vector2(MathF.Sin(yaw), -MathF.Cos(yaw)), noseDir);
+    }
+
+    [Fact]
+    public void Each_kind_of_marker_has_its_own_shape()
+    {
+        var drawn = new List<(ImageShape Shape, bool Round)>();
+        foreach (var shape in Enum.GetValues<RadarShape>())
+        {
+            var marker = Marker(drawn.Count * 5f, 10f);
+            marker.Shape = shape;
+            _engine.Step(Step);
+            var dot = _radar.DotOf(marker)!;
+            drawn.Add((dot.Shape, dot.CornerRadius >= marker.Size * 0.5f));
+        }
+        Assert.Equal(drawn.Count, drawn.Distinct().Count());
+        Assert.Equal((ImageShape.Rectangle, true), drawn[(int)RadarShape.Dot]);
+    }
+
+    [Fact]
+    public void The_colour_blind_safe_choice_colours_markers_by_kind_at_once_and_larger()
+    {
+        var markers = Enum.GetValues<RadarShape>().Select((shape, i) =>
+        {
+            var m = Marker(i * 5f, 10f);
+            (m.Shape, m.Color) = (shape, new Wildpack.Engine.Core.Rgba(200, 60, 60));
+            return m;
+        }).ToList();
+        _engine.Step(Step);
+        Assert.All(markers, m => Assert.Equal(m.Color, _radar.DotOf(m)!.Color));
+
+        _engine.Preferences.SetFlag(Wildpack.Engine.Core.PreferenceKeys.SafeMarkers, true);
+        _engine.Step(Step);
+
+        var colours = markers.Select(m => _radar.DotOf(m)!.Color).ToList();
+        Assert.Equal(colours.Count, colours.Distinct().Count());
+        Assert.All(markers, m => Assert.Equal(MinimapRadar.SafeColour(m.Shape), _radar.DotOf(m)!.Color));
+        Assert.All(markers, m => Assert.True(_radar.DotOf(m)!.Size.X > m.Size));
+    }
+
+    [Fact]
+    public void A_marker_beyond_the_range_gets_an_arrow_on_the_rim_pointing_its_way_and_a_near_one_none()
+    {
+        var far = Marker(-300, 0);
+        var near = Marker(10, 10);
+        _engine.Step(Step);
+
+        Assert.Null(_radar.ArrowOf(near));
+        var arrow = _radar.ArrowOf(far);
+        Assert.NotNull(arrow);
+        Assert.True(arrow.IsShown);
+        Assert.Equal(ImageShape.Triangle, arrow.Shape);
+        var at = arrow.Rect.Center - _radar.Map!.Rect.Center;
+        // Facing +Z with no camera: -X is to the left; the arrow sits astride the rim and points left.
+        AssertNear(new Vector2(-_radar.SizePixels / 2 - 1f, 0f), at);
+        Assert.Equal(-90f, arrow.Rotation, 0.01f);
+
+        far.Placement.Position = new Vector3(-20, 0, 0);
+        _engine.Step(Step);
+        Assert.Null(_radar.ArrowOf(far));
+    }
+
+    [Fact]
+    public void The_range_ring_says_its_distance()
+    {
+        _radar.Range = 70f;
+        _engine.Step(Step);
+        var label = _radar.Object.GetAllInDescendants<Label>().Single(l => l.Object.Name == "RangeLabel");
+        Assert.Equal("35 m", label.Text);
+        Assert.True(label.IsShown);
     }
 }
