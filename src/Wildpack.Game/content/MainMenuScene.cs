@@ -52,7 +52,8 @@ public static class MainMenuScene
         Tracked("menu_start", Look.Button(column, "StartButton", "Start", menu.StartGame, Spot.TopCentre(y: 70).Sized(320, 76)));
         Tracked("menu_shop", Look.Button(column, "ShopButton", "Shop", shop.Open, left.Moved(y: 155), primary: false));
         Tracked("menu_free_coins", Look.Button(column, "FreeCoinsButton", "Free Coins", menu.WatchVideo, right.Moved(y: 155), primary: false));
-        Tracked("menu_replay_tutorial", Look.Button(column, "ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial, Spot.TopCentre(y: 225).Sized(320, 56), primary: false));
+        Tracked("menu_replay_tutorial", Look.Button(column, "ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial,
+            Spot.TopCentre(y: 225).Sized(320, 56), primary: false));
         Tracked("menu_rate", Look.Button(column, "RateButton", "Rate", menu.rateUs, left.Moved(y: 295), primary: false));
         Tracked("menu_more_games", Look.Button(column, "MoreButton", "More Games", menu.More, right.Moved(y: 295), primary: false));
         Tracked("menu_settings", Look.Button(column, "SettingsButton", "Settings", settings.Open, left.Moved(y: 365), primary: false));

@@ -55,11 +55,13 @@ public static class SettingsScreen
         {
             var action = actions[i];
             float y = Caption(panel, RightColumn, i, ActionNames.Of(action));
-            s.keyButtons[action] = Look.Button(panel, "Key" + action, "", () => s.StartRebind(action), Spot.TopLeft(RightColumn + 350, y).Sized(170, 34), primary: false);
+            s.keyButtons[action] = Look.Button(panel, "Key" + action, "", () => s.StartRebind(action),
+                Spot.TopLeft(RightColumn + 350, y).Sized(170, 34), primary: false);
         }
         float below = FirstRow + actions.Count * RowHeight;
         s.keyHint = Look.Label(panel, "KeyHint", "", 20, Spot.TopLeft(RightColumn + 235, below).Sized(460, 28), Look.MutedText);
-        Look.Button(panel, "RestoreKeysButton", "Restore Default Keys", s.RestoreDefaultKeys, Spot.TopLeft(RightColumn + 235, below + 44).Sized(300, 44), primary: false);
+        Look.Button(panel, "RestoreKeysButton", "Restore Default Keys", s.RestoreDefaultKeys,
+            Spot.TopLeft(RightColumn + 235, below + 44).Sized(300, 44), primary: false);
     }
 
     private static float Caption(SceneObject panel, float column, int row, string text)
@@ -72,7 +74,8 @@ public static class SettingsScreen
     private static Slider SliderRow(SceneObject panel, int row, string caption, float min, float max, Action<float> changed, out Label value)
     {
         float y = Caption(panel, LeftColumn, row, caption);
-        var slider = Look.Slider(panel, caption.Replace(" ", "") + "Slider", Spot.TopLeft(LeftColumn + 345, y).Sized(170, Look.SliderHeight), changed);
+        var slider = Look.Slider(panel, caption.Replace(" ", "") + "Slider",
+            Spot.TopLeft(LeftColumn + 345, y).Sized(170, Look.SliderHeight), changed);
         slider.MinValue = min;
         slider.MaxValue = max;
         value = Look.Label(panel, caption.Replace(" ", "") + "Value", "", 20, Spot.TopLeft(LeftColumn + 475, y).Sized(70, 32), Look.MutedText);

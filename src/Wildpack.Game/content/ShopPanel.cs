@@ -132,7 +132,8 @@ public static class ShopPanel
 
         // The price pill: the coin or video mark, then the price (drawn last, below).
         var price = obj.AddChild(new SceneObject("PriceIcon"));
-        Look.Place(price.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), Spot.TopRight(-38, 18).Sized(66, 28));
+        Look.Place(price.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }),
+            Spot.TopRight(-38, 18).Sized(66, 28));
         var glyph = price.AddChild(new SceneObject(InApp.GlyphSlot));
         Look.Place(glyph.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), Spot.Centre(x: -19).Sized(22, 22));
 
@@ -141,7 +142,8 @@ public static class ShopPanel
 
         // The lock and the tick share a corner: an equipped item is always owned.
         var locked = obj.AddChild(new SceneObject(ShopMarks.LockMark));
-        Look.Place(locked.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), Spot.TopLeft(19, 18).Sized(28, 28));
+        Look.Place(locked.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }),
+            Spot.TopLeft(19, 18).Sized(28, 28));
         ShopIcons.Lock(locked, 0, 0);
 
         // The equipped item's badge says it in words as well as with the tick.
@@ -173,7 +175,8 @@ public static class ShopPanel
         var box = Look.Panel(notice, "Box", Spot.Centre().Sized(520, 250)).Object;
         box.Get<Panel>()!.Outline = Look.Primary;
         Look.Label(box, "Title", "Not enough coins", 36, Spot.TopCentre(y: 46).Sized(460, 50), Look.Title);
-        Look.Label(box, "Text", "Earn coins in the hunting career and in missions, or watch the Free Coins video in the menu.", 22, Spot.TopCentre(y: 112).Sized(460, 70), Look.Text);
+        Look.Label(box, "Text", "Earn coins in the hunting career and in missions, or watch the Free Coins video in the menu.",
+            22, Spot.TopCentre(y: 112).Sized(460, 70), Look.Text);
         Look.Button(box, "OkButton", "OK", () => notice.Active = false, Spot.BottomCentre(y: -46).Sized(180, 56));
         notice.Active = false;
         return notice;
