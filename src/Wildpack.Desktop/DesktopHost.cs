@@ -196,6 +196,8 @@ internal sealed class DesktopHost : IDisposable
             _pointerHold!.BeforeInput();
             _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
             if (_pointerHold.JustChanged && _script is not { OwnsPointer: true }) engine.Input.PointerDelta = Vector2.Zero;
+            // A held pointer stays, for the UI, where it was taken: the hidden one wanders off with the turn.
+            if (_pointerHold.Held && _script is not { OwnsPointer: true }) engine.Input.PointerPosition = viewport.ToReference(_pointerHold.Where);
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
             if (engine.Input.WasPressed(Key.F3)) _showStats = !_showStats;

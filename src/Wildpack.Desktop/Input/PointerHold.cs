@@ -15,6 +15,9 @@ internal sealed class PointerHold(EngineLog log)
 
     public bool Held { get; private set; }
 
+    /// <summary>Where the pointer was when it was taken, in window pixels.</summary>
+    public Vector2 Where => _where;
+
     /// <summary>True on the frame after the hold began or ended: the window's warp of the pointer is no motion of the player's.</summary>
     public bool JustChanged { get; private set; }
 

@@ -8,9 +8,9 @@ using Wildpack.Engine.World;
 namespace Wildpack.Desktop.Rendering;
 
 /// <summary>Draw calls of one frame, by kind.</summary>
-internal record struct RenderStats(int Terrain, int Batches, int Shapes, int Blobs, int Water)
+internal record struct RenderStats(int Terrain, int Batches, int Shapes, int Blobs, int Water, int Outlines = 0)
 {
-    public readonly int Total => Terrain + Batches + Shapes + Blobs + Water;
+    public readonly int Total => Terrain + Batches + Shapes + Blobs + Water + Outlines;
 }
 
 /// <summary>
@@ -31,6 +31,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     private const float TerrainNear = 50f, TerrainMiddle = 140f, BatchNear = 30f, BatchMiddle = 110f;
 
     private readonly ShapeMeshes _meshes = new();
+    private readonly OutlinePass _outlines = new();
+    private readonly Func<Vector3, float, bool> _inView;
     private readonly WorldMeshes _world = new();
     private readonly SceneGather _scene = new();
     private readonly LightingShader? _lighting;
@@ -55,6 +57,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_lighting != null) _material.Shader = _lighting.Shader;
         _disc = MeshUpload.Upload(ShadowDisc.Build());
+        _inView = (center, radius) => Vector3.Distance(center, _eye) - radius <= _reach && _frustum.Sees(center, radius);
     }
 
     /// <summary>Draw calls in the last frame (after culling).</summary>
@@ -108,6 +111,9 @@ internal sealed unsafe class Renderer3D : IDisposable
             if (queued.IsTerrain) _stats.Terrain++;
             else _stats.Batches++;
         }
+
+        // Outlines go first: the shapes drawn over them leave only the rim.
+        _stats.Outlines = _outlines.Draw(_scene.Outlines, _meshes, _inView, _eye, _pixelsPerUnit);
 
         _seeThrough.Clear();
         foreach (var shape in _scene.Shapes)
@@ -264,6 +270,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _outlines.Dispose();
         _world.Dispose();
         Raylib.UnloadMesh(_disc);
         // The material's shader is the lighting shader, released on its own.

@@ -4,6 +4,7 @@ using Wildpack.Engine.Core;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.World;
+using Wildpack.Kits.FirstPerson;
 
 namespace Wildpack.Desktop.Rendering;
 
@@ -22,10 +23,11 @@ internal sealed class SceneGather
     public List<WaterSurface> Water { get; } = new();
     public List<ShadowBlob> Blobs { get; } = new();
     public List<Sky> Skies { get; } = new();
+    public List<OutlineHighlighter> Outlines { get; } = new();
 
     public void Collect(GameEngine engine)
     {
-        Shapes.Clear(); Suns.Clear(); Terrains.Clear(); Batches.Clear(); Water.Clear(); Blobs.Clear(); Skies.Clear();
+        Shapes.Clear(); Suns.Clear(); Terrains.Clear(); Batches.Clear(); Water.Clear(); Blobs.Clear(); Skies.Clear(); Outlines.Clear();
         var roots = engine.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) _pending.Push(roots[i]);
         while (_pending.Count > 0)
@@ -46,6 +48,7 @@ internal sealed class SceneGather
                     case Terrain t: Terrains.Add(t); break;
                     case SunLight sun: Suns.Add(sun); break;
                     case Sky sky: Skies.Add(sky); break;
+                    case OutlineHighlighter outline: Outlines.Add(outline); break;
                 }
             }
             var children = obj.Children;

@@ -86,14 +86,18 @@ public sealed partial class AnimalAI
         switch (State)
         {
             case AnimalState.Idle when _stateTime >= _stateDuration:
-                Enter(_random.Chance(0.6f) ? AnimalState.Wander : AnimalState.Graze);
+                Enter(StayPut ? AnimalState.Idle : HasRoute || _random.Chance(0.6f) ? AnimalState.Wander : AnimalState.Graze);
                 break;
             case AnimalState.Graze when _stateTime >= _stateDuration:
-                Enter(_random.Chance(0.7f) ? AnimalState.Wander : AnimalState.Idle);
+                Enter(!StayPut && (HasRoute || _random.Chance(0.7f)) ? AnimalState.Wander : AnimalState.Idle);
                 break;
             case AnimalState.Wander:
-                if (FlatDistanceSquared(_position, _wanderTarget) <= ArrivalDistance * ArrivalDistance)
+                if (StayPut) Enter(AnimalState.Idle);
+                else if (FlatDistanceSquared(_position, _wanderTarget) <= ArrivalDistance * ArrivalDistance)
+                {
+                    if (HasRoute) ArriveAtWaypoint();
                     Enter(_random.Chance(0.5f) ? AnimalState.Graze : AnimalState.Idle);
+                }
                 else if (_stateTime >= _stateDuration || _stuckTime > StuckSeconds)
                     Enter(AnimalState.Idle);
                 break;
@@ -186,7 +190,7 @@ public sealed partial class AnimalAI
                 _stateDuration = _random.Range(3f, 7f);
                 break;
             case AnimalState.Wander:
-                _wanderTarget = PickWanderPoint();
+                _wanderTarget = HasRoute ? NextWaypoint() : PickWanderPoint();
                 float walk = MathF.Max(WalkSpeed, 0.1f);
                 _stateDuration = MathF.Sqrt(FlatDistanceSquared(Placement.Position, _wanderTarget)) / walk * 2f + 3f;
                 break;

@@ -12,7 +12,7 @@ public static class AnimalGallery
     {
         (AnimalKind.Rabbit, 0.7f), (AnimalKind.Hare, 0.9f), (AnimalKind.Fox, 1.3f), (AnimalKind.WolfCub, 1.0f),
         (AnimalKind.Wolf, 1.9f), (AnimalKind.Goat, 1.5f), (AnimalKind.Boar, 1.7f), (AnimalKind.Deer, 1.8f),
-        (AnimalKind.Bear, 2.5f), (AnimalKind.Moose, 3.0f),
+        (AnimalKind.Bear, 2.5f), (AnimalKind.Tiger, 2.6f), (AnimalKind.Lion, 2.6f), (AnimalKind.Gorilla, 2.2f), (AnimalKind.Moose, 3.0f),
     };
 
     public static void Build(SceneContent scene)

@@ -25,6 +25,9 @@ public static class AnimalModels
         AnimalKind.Hare => SmallGameModels.Hare(furColor),
         AnimalKind.Boar => HeavyModels.Boar(furColor),
         AnimalKind.Bear => HeavyModels.Bear(furColor),
+        AnimalKind.Tiger => BigGameModels.Tiger(furColor),
+        AnimalKind.Lion => BigGameModels.Lion(furColor),
+        AnimalKind.Gorilla => BigGameModels.Gorilla(furColor),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no model for this animal"),
     };
 }

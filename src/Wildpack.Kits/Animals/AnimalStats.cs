@@ -34,6 +34,9 @@ public readonly record struct AnimalStats
         AnimalKind.Fox => Make(30, 2f, 7f, false, 4, 0.9f, 1.2f, 16f, 0.25f, 0.55f),
         AnimalKind.Hare => Make(15, 1.8f, 7.5f, false, 0, 0.6f, 1.5f, 16f, 0.2f, 0.5f),
         AnimalKind.Goat => Make(60, 1.8f, 6f, false, 8, 1.3f, 1.5f, 18f, 0.4f, 1.2f),
+        AnimalKind.Tiger => Make(180, 2.4f, 7.5f, true, 30, 2f, 1.3f, 24f, 0.5f, 1.3f),
+        AnimalKind.Lion => Make(200, 2.2f, 7.2f, true, 30, 2f, 1.3f, 24f, 0.55f, 1.4f),
+        AnimalKind.Gorilla => Make(220, 1.6f, 5.5f, true, 28, 1.8f, 1.6f, 18f, 0.6f, 1.6f),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no stats for this animal"),
     };
 

@@ -14,6 +14,9 @@ public sealed class AnimalStatsTests
     [InlineData(AnimalKind.Fox, 30, false)]
     [InlineData(AnimalKind.Hare, 15, false)]
     [InlineData(AnimalKind.Goat, 60, false)]
+    [InlineData(AnimalKind.Tiger, 180, true)]
+    [InlineData(AnimalKind.Lion, 200, true)]
+    [InlineData(AnimalKind.Gorilla, 220, true)]
     public void Hit_points_and_who_attacks(AnimalKind kind, int hitPoints, bool predator)
     {
         var stats = AnimalStats.For(kind);
