@@ -105,9 +105,12 @@ public static class StoryLevels
 
     internal static void Counted(LevelContent l, AnimalKind kind, params (float x, float z)[] at)
     {
+        int n = 0;
         foreach (var (x, z) in at)
         {
             var animal = l.Root.AddChild(WolfActors.Animal(kind, WolfWorld.Near(l.Land, x, z), z * 5 % 360, counted: true));
+            // Numbered, so one of them can be told apart from the others ("Rabbit2").
+            animal.Name += ++n;
             // A mark that goes with the animal, so the ones to hunt stand out from afar; it goes at the kill.
             var tracker = animal.AddChild(WolfActors.Tracker(animal));
             animal.Get<AnimalAI>()!.Died.AddAuthored(() => tracker.Active = false);

@@ -19,6 +19,7 @@ public static class WolfActors
     public static readonly Rgba PreyMarker = Rgba.Hex("#F2B34A");
     public static readonly Rgba PredatorMarker = Rgba.Hex("#E5533D");
     public static readonly Rgba GoalMarker = Rgba.Hex("#6FD3F2");
+    public static readonly Rgba QuarryMarker = Rgba.Hex("#FFF27A");
     public static readonly Rgba ClanMarker = Rgba.Hex("#8BE07A");
 
     // Shapes tell the kinds apart on the map without relying on colour alone.
@@ -90,8 +91,9 @@ public static class WolfActors
         root.Add(new ShadowBlob { Radius = stats.Size.Radius * 1.6f });
         root.Add(new RadarMarker
         {
-            Color = stats.IsPredator ? PredatorMarker : PreyMarker,
-            Size = stats.IsPredator ? 12 : 9,
+            // The animals a level counts stand out on the map from the prey that does not count.
+            Color = stats.IsPredator ? PredatorMarker : counted ? QuarryMarker : PreyMarker,
+            Size = stats.IsPredator || counted ? 12 : 9,
             Shape = stats.IsPredator ? PredatorShape : PreyShape,
         });
         ai.Died.AddAuthored(controller.DestroyMarker);

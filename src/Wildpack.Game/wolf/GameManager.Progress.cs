@@ -61,7 +61,9 @@ public sealed partial class GameManager
         AnimalKind? kind = null;
         foreach (var animal in counted)
         {
-            var ai = animal?.GetInDescendants<AnimalAI>(includeInactive: true);
+            // A body already taken away no longer says what it was; the others still do.
+            if (animal == null || animal.IsDestroyed) continue;
+            var ai = animal.GetInDescendants<AnimalAI>(includeInactive: true);
             if (ai == null || (kind != null && kind != ai.Kind)) return "Animals";
             kind = ai.Kind;
         }

@@ -114,6 +114,7 @@ public sealed partial class WolfController : Behaviour
     {
         if (IsDead) return;
         IsDead = true;
+        Log.Info($"wolf: {Object.Name} has fallen");
         AbortAction();
         _animation.Play(WolfAnimations.Die);
         Died.Raise();

@@ -67,6 +67,32 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
         }
     }
 
+    [Fact]
+    public void On_the_map_the_rabbits_to_hunt_stand_out_from_the_deer_that_does_not_count()
+    {
+        Open(1);
+        var marks = Engine.FindAll<RadarMarker>().Where(m => m.IsActive && m.Object.Get<AnimalAI>() != null).ToList();
+        var rabbits = marks.Where(m => m.Object.Name.StartsWith("Rabbit", StringComparison.Ordinal)).ToList();
+        var deer = marks.Single(m => m.Object.Name.StartsWith("Deer", StringComparison.Ordinal));
+        Assert.Equal(3, rabbits.Count);
+        Assert.All(rabbits, r => Assert.NotEqual(deer.Color, r.Color));
+        Assert.All(rabbits, r => Assert.True(r.Size > deer.Size));
+    }
+
+    [Fact]
+    public void The_count_keeps_naming_the_animal_after_the_bodies_of_earlier_kills_are_gone()
+    {
+        Open(1);
+        var counted = Content.enemy;
+        Kill(counted[0]);
+        // The body lies for the wolf to eat, then goes.
+        Engine.RunFor(7f, Step);
+        Assert.True(counted[0].IsDestroyed);
+
+        Kill(counted[1]);
+        Assert.Contains("Rabbits 2 / 3", VisibleTexts());
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(8)]
