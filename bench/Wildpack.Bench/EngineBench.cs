@@ -39,6 +39,7 @@ public static class EngineBench
         Measure(output, "1,000 sequences, one frame waits", 1_000, () => new Ticker());
         Measure(output, "1,000 sequences, timed waits", 1_000, () => new Ticker { UseTimedWait = true });
         MeasureBoot(output);
+        MeasureMenu(output);
     }
 
     private static void Measure(TextWriter output, string name, int count, Func<Component> make)
@@ -56,6 +57,15 @@ public static class EngineBench
         GameSetup.Install(engine);
         engine.LoadScene("Boot");
         Report(output, "boot scene (consent panel)", engine);
+    }
+
+    // Twenty-odd controls with the focus on Start: what the focus rules cost every frame.
+    private static void MeasureMenu(TextWriter output)
+    {
+        using var engine = new GameEngine(seed: 1);
+        GameSetup.Install(engine);
+        engine.LoadScene("MainMenu");
+        Report(output, "main menu (focus on Start)", engine);
     }
 
     private static void Report(TextWriter output, string name, GameEngine engine)

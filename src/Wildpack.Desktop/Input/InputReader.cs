@@ -79,6 +79,9 @@ internal sealed class InputReader : IDisposable
             // The right trigger bites or fires, as the bound key does; Start pauses.
             PadButton(input, GamepadButton.RightTrigger2, input.Bindings.KeyFor(GameAction.Fire));
             PadButton(input, GamepadButton.MiddleRight, input.Bindings.KeyFor(GameAction.Pause));
+            // X and Y eat and drink, as the HUD's buttons do: the pad cannot reach those over play.
+            PadButton(input, GamepadButton.RightFaceLeft, input.Bindings.KeyFor(GameAction.Eat));
+            PadButton(input, GamepadButton.RightFaceUp, input.Bindings.KeyFor(GameAction.Drink));
             PadButton(input, GamepadButton.LeftFaceUp, Key.Up);
             PadButton(input, GamepadButton.LeftFaceDown, Key.Down);
             PadButton(input, GamepadButton.LeftFaceLeft, Key.Left);

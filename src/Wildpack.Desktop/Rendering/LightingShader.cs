@@ -34,8 +34,10 @@ internal sealed class LightingShader : IDisposable
         out vec3 worldNormal;
         out vec4 shade;
         out float fogAmount;
+        out float localHeight;
         void main()
         {
+            localHeight = vertexPosition.y + 0.5;
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             vec4 base = colDiffuse * vertexColor;
@@ -55,6 +57,8 @@ internal sealed class LightingShader : IDisposable
         in vec3 worldNormal;
         in vec4 shade;
         in float fogAmount;
+        in float localHeight;
+        uniform vec3 stripes;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 fogColor;
@@ -66,7 +70,10 @@ internal sealed class LightingShader : IDisposable
         {
             if (sheen <= 0.0)
             {
-                finalColor = vec4(mix(shade.rgb, fogColor, fogAmount), shade.a);
+                vec3 rgb = shade.rgb;
+                // Bands of a striped shape: x bands, y the offset in lengths, z how dark.
+                if (stripes.x > 0.0) rgb *= 1.0 - stripes.z * step(0.5, fract((localHeight + stripes.y) * stripes.x));
+                finalColor = vec4(mix(rgb, fogColor, fogAmount), shade.a);
                 return;
             }
             vec3 n = normalize(worldNormal);
@@ -82,7 +89,8 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly int _toSun, _sunColor, _ambient, _fogColor, _fogRange, _eye, _sheen;
+    private readonly int _toSun, _sunColor, _ambient, _fogColor, _fogRange, _eye, _sheen, _stripes;
+    private Vector3 _stripesSet;
 
     private LightingShader(Shader shader)
     {
@@ -94,6 +102,7 @@ internal sealed class LightingShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _eye = Raylib.GetShaderLocation(shader, "eyePosition");
         _sheen = Raylib.GetShaderLocation(shader, "sheen");
+        _stripes = Raylib.GetShaderLocation(shader, "stripes");
     }
 
     public Shader Shader { get; }
@@ -119,6 +128,17 @@ internal sealed class LightingShader : IDisposable
         Set(_fogRange, new Vector2(sun.FogStart, sun.FogEnd));
         Set(_eye, eye);
         SetSheen(0f);
+        Set(_stripes, Vector3.Zero);
+        _stripesSet = Vector3.Zero;
+    }
+
+    /// <summary>Bands on the next draws: their count (0 for none), offset in lengths and shade.</summary>
+    public void SetStripes(int count, float offset, float shade)
+    {
+        var value = count > 0 ? new Vector3(count, offset - MathF.Floor(offset), shade) : Vector3.Zero;
+        if (value == _stripesSet) return;
+        _stripesSet = value;
+        Set(_stripes, value);
     }
 
     /// <summary>How much the next draws shine like water (0 = matte).</summary>

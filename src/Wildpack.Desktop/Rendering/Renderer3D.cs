@@ -49,6 +49,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     private readonly EngineLog _log;
     private string _reportedScene = "";
     private int _framesInScene;
+    private string _lastCamera = "";
+    private readonly HashSet<string> _reportedCameras = new();
 
     public Renderer3D(EngineLog log)
     {
@@ -135,7 +137,7 @@ internal sealed unsafe class Renderer3D : IDisposable
 
         Raylib.EndMode3D();
         _world.ReleaseDestroyed();
-        ReportOnce(engine.ActiveSceneName);
+        ReportOnce(engine.ActiveSceneName, camera.Object.Name);
     }
 
     private readonly record struct QueuedMesh(float Distance, Mesh Mesh, Matrix4x4 Transform, bool IsTerrain);
@@ -196,7 +198,9 @@ internal sealed unsafe class Renderer3D : IDisposable
         var color = shape.Color;
         if (_lighting == null) color = color.Scaled(0.9f);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        _lighting?.SetStripes(shape.Stripes, shape.TextureOffset.Y, shape.StripeShade);
         Raylib.DrawMesh(mesh, _material, transform);
+        _lighting?.SetStripes(0, 0f, 0f);
         _stats.Shapes++;
 
         if (shape.Wireframe)
@@ -240,17 +244,24 @@ internal sealed unsafe class Renderer3D : IDisposable
         _stats.Water++;
     }
 
-    // A second into each scene, once, what a frame of it costs to draw.
-    private void ReportOnce(string sceneName)
+    // A second into each scene, and into each view of it first seen later (a cut-scene's
+    // shots, then the player's own), what a frame of it costs to draw.
+    private void ReportOnce(string sceneName, string cameraName)
     {
         if (sceneName != _reportedScene)
         {
             _reportedScene = sceneName;
+            _reportedCameras.Clear();
+            _lastCamera = "";
+        }
+        if (!string.Equals(cameraName, _lastCamera, StringComparison.Ordinal))
+        {
+            _lastCamera = cameraName;
             _framesInScene = 0;
         }
-        if (++_framesInScene != 60) return;
+        if (++_framesInScene != 60 || !_reportedCameras.Add(cameraName)) return;
         _log.Info($"render: {_stats.Total} draw calls in {sceneName} (terrain {_stats.Terrain}, batches {_stats.Batches}, " +
-                  $"shapes {_stats.Shapes}, shadows {_stats.Blobs}, water {_stats.Water}); {_world.Vertices} scenery vertices held");
+                  $"shapes {_stats.Shapes}, shadows {_stats.Blobs}, water {_stats.Water}) from {cameraName}; {_world.Vertices} scenery vertices held");
     }
 
     private static Quaternion TiltTo(Vector3 normal)

@@ -14,6 +14,7 @@ namespace Wildpack.Desktop.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     private const float LineSpacing = 1.15f;
+    private const float FieldRadius = 8;
 
     private readonly FontSet _fonts;
     private readonly Dictionary<Label, WrappedText> _wrapped = new();
@@ -42,17 +43,25 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(IReadOnlyList<Widget> visible, UiViewport viewport)
     {
         _viewport = viewport;
+        Widget? focused = null;
         for (int i = 0; i < visible.Count; i++)
         {
             switch (visible[i])
             {
                 case Panel panel: DrawPanel(panel); break;
-                case Button button: DrawButton(button); break;
+                case Button button: DrawButton(button); if (button.Focused) focused = button; break;
                 case EngineImage image: DrawImage(image); break;
                 case Label label: DrawLabel(label); break;
-                case Slider slider: DrawSlider(slider); break;
-                case TextField field: DrawField(field); break;
+                case Slider slider: DrawSlider(slider); if (slider.Focused) focused = slider; break;
+                case TextField field: DrawField(field); if (field.Focused) focused = field; break;
             }
+        }
+        // Last, so no icon, mark or neighbour drawn after the control hides where the focus is.
+        switch (focused)
+        {
+            case Button button: FocusRing(_viewport.ToScreen(button.Rect), button.CornerRadius * _viewport.Scale); break;
+            case Slider slider: SliderRing(slider); break;
+            case TextField field: FocusRing(_viewport.ToScreen(field.Rect), FieldRadius * _viewport.Scale); break;
         }
         ForgetUnusedText();
     }
@@ -123,13 +132,23 @@ internal sealed class UiRenderer : IDisposable
         var rect = _viewport.ToScreen(button.Rect);
         float radius = button.CornerRadius * _viewport.Scale;
         Rounded(rect, radius, ToColor(color));
-        if (button.Focused)
-        {
-            float thick = MathF.Max(2f, 3 * _viewport.Scale);
-            RoundedOutline(new RectF(rect.X - thick, rect.Y - thick, rect.Width + 2 * thick, rect.Height + 2 * thick),
-                radius + thick, thick, new Color(255, 255, 255, 220));
-        }
     }
+
+    // A light ring in a dark one: on any background, one of the two stands out.
+    private static readonly Color RingLight = new(255, 255, 255, 255);
+    private static readonly Color RingDark = new(8, 12, 18, 235);
+
+    private float RingThickness => MathF.Max(2f, 3 * _viewport.Scale);
+
+    /// <summary>The focus ring just outside a control's rounded rectangle (in window pixels).</summary>
+    private void FocusRing(RectF rect, float radius)
+    {
+        float t = RingThickness;
+        RoundedOutline(Grown(rect, 2 * t), radius + 2 * t, t, RingDark);
+        RoundedOutline(Grown(rect, t), radius + t, t, RingLight);
+    }
+
+    private static RectF Grown(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     private void DrawSlider(Slider slider)
     {
@@ -143,14 +162,22 @@ internal sealed class UiRenderer : IDisposable
         var handle = slider.Interactable ? slider.HandleColor : Rgba.Lerp(slider.HandleColor, new Rgba(120, 124, 128), 0.65f);
         if (slider.Dragging) handle = handle.Scaled(0.85f);
         Raylib.DrawCircleV(new Vector2(at, rect.Y + rect.Height / 2), knob, ToColor(handle));
-        if (slider.Focused)
-            Raylib.DrawCircleLinesV(new Vector2(at, rect.Y + rect.Height / 2), knob + MathF.Max(2f, 3 * _viewport.Scale), new Color(255, 255, 255, 220));
+    }
+
+    /// <summary>The focus ring round a slider's knob.</summary>
+    private void SliderRing(Slider slider)
+    {
+        var rect = _viewport.ToScreen(slider.Rect);
+        var centre = new Vector2(rect.X + rect.Width * slider.Normalized, rect.Y + rect.Height / 2);
+        float knob = rect.Height / 2, t = RingThickness;
+        Raylib.DrawRing(centre, knob + t, knob + 2 * t, 0f, 360f, 36, RingLight);
+        Raylib.DrawRing(centre, knob + 2 * t, knob + 3 * t, 0f, 360f, 36, RingDark);
     }
 
     private void DrawField(TextField field)
     {
         var rect = _viewport.ToScreen(field.Rect);
-        float radius = 8 * _viewport.Scale;
+        float radius = FieldRadius * _viewport.Scale;
         Rounded(rect, radius, ToColor(field.Color));
         var edge = field.Focused ? new Color(233, 162, 59, 255) : new Color(75, 106, 128, 255);
         RoundedOutline(rect, radius, MathF.Max(1f, 2 * _viewport.Scale), edge);

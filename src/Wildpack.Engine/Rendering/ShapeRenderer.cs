@@ -18,4 +18,16 @@ public sealed class ShapeRenderer : Component
     public bool Wireframe { get; set; }
 
     public bool CastsShadow { get; set; } = true;
+
+    /// <summary>
+    /// A banded texture over the shape: this many dark bands along its own vertical (0 for
+    /// none), the whole height of the shape being one texture length.
+    /// </summary>
+    public int Stripes { get; set; }
+
+    /// <summary>How much darker the bands are (0 to 1).</summary>
+    public float StripeShade { get; set; } = 0.35f;
+
+    /// <summary>Where the texture starts, in texture lengths (Y along the bands); whole lengths look the same as none.</summary>
+    public System.Numerics.Vector2 TextureOffset { get; set; }
 }

@@ -9,7 +9,7 @@ namespace Wildpack.Engine.Ui;
 /// pointer: the topmost widget under it that catches the pointer gets the press, and a
 /// button is clicked when the pointer is released over the button it went down on.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     public static readonly Vector2 DefaultReferenceSize = new(1280, 720);
 
@@ -19,8 +19,6 @@ public sealed class UiSystem
     private Button? _held;
     private Button? _hovered;
     private Slider? _dragging;
-    private Widget? _focused;
-    private readonly List<Widget> _focusable = new();
     private bool _orderDirty;
 
     internal UiSystem(GameEngine engine) => _engine = engine;
@@ -69,6 +67,7 @@ public sealed class UiSystem
             if (!canvas.IsLiveAndEnabled) continue;
             Walk(canvas.Object, root);
         }
+        FollowScopes();
     }
 
     /// <summary>Sort order changed on a canvas after registration.</summary>
@@ -170,77 +169,6 @@ public sealed class UiSystem
             if (o.Get<Button>() is { } b) return b.IsLiveAndEnabled ? b : null;
             if (o.Get<Canvas>() != null) return null;
         }
-        return null;
-    }
-
-    /// <summary>The widget that keyboard and gamepad input goes to, if any.</summary>
-    public Widget? Focused => _focused is { IsShown: true } ? _focused : null;
-
-    /// <summary>Moves keyboard focus to a button, slider or text field (null clears it).</summary>
-    public void SetFocus(Widget? widget)
-    {
-        if (ReferenceEquals(widget, _focused)) return;
-        SetFocusFlag(_focused, false);
-        _focused = widget;
-        SetFocusFlag(widget, true);
-    }
-
-    private static void SetFocusFlag(Widget? w, bool on)
-    {
-        switch (w)
-        {
-            case Button b: b.Focused = on; break;
-            case Slider s: s.Focused = on; break;
-            case TextField f: f.Focused = on; break;
-        }
-    }
-
-    private void RouteKeys(InputState input)
-    {
-        if (_focused != null && !_focused.IsShown) SetFocus(null);
-        if (_focused is TextField { Interactable: true } field)
-        {
-            // A focused text field takes the typing; Tab and Escape still leave it.
-            if (input.TypedText.Length > 0) field.Type(input.TypedText);
-            if (input.WasPressed(Key.Backspace)) field.Backspace();
-            if (input.WasPressed(Key.Enter)) Submit(field);
-            if (input.WasPressed(Key.Tab)) MoveFocus(input.IsHeld(Key.LeftShift) ? -1 : 1);
-            if (input.WasPressed(Key.Escape)) SetFocus(null);
-            return;
-        }
-        if (input.WasPressed(Key.Tab)) MoveFocus(input.IsHeld(Key.LeftShift) ? -1 : 1);
-        else if (input.WasPressed(Key.Down)) MoveFocus(1);
-        else if (input.WasPressed(Key.Up)) MoveFocus(-1);
-        if (_focused is Slider { Interactable: true } slider)
-        {
-            float step = (slider.MaxValue - slider.MinValue) * 0.05f;
-            if (input.WasPressed(Key.Left)) slider.Value -= step;
-            if (input.WasPressed(Key.Right)) slider.Value += step;
-        }
-        if (_focused is Button button && (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space)))
-            Click(button);
-    }
-
-    /// <summary>Focus to the next (or previous) focusable widget in drawing order, wrapping around.</summary>
-    public void MoveFocus(int direction)
-    {
-        _focusable.Clear();
-        var modal = TopModal();
-        foreach (var w in _visible)
-            if (w is Button { Interactable: true } or Slider { Interactable: true } or TextField { Interactable: true }
-                && (modal == null || ReferenceEquals(w.Object.GetInParents<Canvas>(), modal)))
-                _focusable.Add(w);
-        if (_focusable.Count == 0) { SetFocus(null); return; }
-        int i = _focused == null ? -1 : _focusable.IndexOf(_focused);
-        int next = i < 0 ? (direction > 0 ? 0 : _focusable.Count - 1) : ((i + direction) % _focusable.Count + _focusable.Count) % _focusable.Count;
-        SetFocus(_focusable[next]);
-    }
-
-    /// <summary>The topmost shown modal canvas, if any.</summary>
-    private Canvas? TopModal()
-    {
-        for (int i = _canvases.Count - 1; i >= 0; i--)
-            if (_canvases[i] is { Modal: true, IsLiveAndEnabled: true } c && c.Object.ActiveInHierarchy) return c;
         return null;
     }
 

@@ -19,6 +19,12 @@ public abstract class Widget : Component
     /// <summary>Whether this widget catches the pointer (hides what is under it from clicks).</summary>
     public bool BlocksPointer { get; set; } = true;
 
+    /// <summary>
+    /// A screen's or dialog's main control: it takes the focus when it comes up while nobody
+    /// holds it, and when the modal panel or canvas it sits in opens.
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>The rectangle from the last layout pass, in reference space.</summary>
     public RectF Rect { get; internal set; }
 

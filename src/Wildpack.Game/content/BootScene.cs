@@ -52,7 +52,7 @@ public static class BootScene
         Look.Label(consent, "Policy", PolicyText, 24, Spot.At(0.5f, 0.45f).Sized(680, 150), Look.MutedText);
         var button = Spot.BottomCentre(y: -60).Sized(260, 62);
         Look.Button(consent, "PolicyButton", "Privacy Policy", loader.OpenPrivacyPolicy, button.Moved(x: -150), primary: false);
-        Look.Button(consent, "AcceptButton", "Accept", loader.AcceptPrivacyPolicy, button.Moved(x: 150));
+        Look.Button(consent, "AcceptButton", "Accept", loader.AcceptPrivacyPolicy, button.Moved(x: 150)).FocusFirst = true;
         return consent;
     }
 

@@ -49,7 +49,7 @@ public static class MainMenuScene
         var column = Look.Panel(canvas, "Menu", Spot.CentreLeft(230, 60).Sized(380, 530)).Object;
         var left = Spot.TopCentre(x: -82).Sized(155, 56);
         var right = Spot.TopCentre(x: 82).Sized(155, 56);
-        Tracked("menu_start", Look.Button(column, "StartButton", "Start", menu.StartGame, Spot.TopCentre(y: 70).Sized(320, 76)));
+        Tracked("menu_start", Look.Button(column, "StartButton", "Start", menu.StartGame, Spot.TopCentre(y: 70).Sized(320, 76))).FocusFirst = true;
         Tracked("menu_shop", Look.Button(column, "ShopButton", "Shop", shop.Open, left.Moved(y: 155), primary: false));
         Tracked("menu_free_coins", Look.Button(column, "FreeCoinsButton", "Free Coins", menu.WatchVideo, right.Moved(y: 155), primary: false));
         Tracked("menu_replay_tutorial", Look.Button(column, "ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial,

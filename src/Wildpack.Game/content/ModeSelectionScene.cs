@@ -24,7 +24,9 @@ public static class ModeSelectionScene
         Card(row, 2, "SniperCareer", "Sniper Career", "Track your quarry and take the long shot.", () => modes.ShootingMode(3));
         Card(row, 3, "Missions", "Missions", "Missions against the clock.", notice.ComingSoon);
 
-        Look.Button(canvas, "BackButton", "Back", modes.BtnBack, Spot.BottomLeft(150, -60).Sized(200, 58), primary: false);
+        // Esc (B on a pad) goes back, as the button does.
+        canvas.Get<Wildpack.Engine.Ui.Canvas>()!.CancelButton =
+            Look.Button(canvas, "BackButton", "Back", modes.BtnBack, Spot.BottomLeft(150, -60).Sized(200, 58), primary: false);
         canvas.Add(new ShowBanner { bannerPosition = BannerPosition.Bottom, bannerType = BannerSize.Banner });
         scene.Add("ModeSelection").Add(modes);
     }
@@ -36,6 +38,7 @@ public static class ModeSelectionScene
         var card = Look.Panel(parent, name + "Card", Spot.Centre(x, 30).Sized(width, 330)).Object;
         Look.Label(card, "Heading", title, 34, Spot.TopCentre(y: 50).Sized(width - 30, 50), Look.Title);
         Look.Label(card, "Text", text, 22, Spot.TopCentre(y: 150).Sized(width - 40, 120), Look.Text);
-        MainMenuScene.Tracked("mode_" + name, Look.Button(card, name + "Button", title, choose, Spot.BottomCentre(y: -50).Sized(width - 50, 58)));
+        // The first card, the story, is where the focus starts.
+        MainMenuScene.Tracked("mode_" + name, Look.Button(card, name + "Button", title, choose, Spot.BottomCentre(y: -50).Sized(width - 50, 58))).FocusFirst = index == 0;
     }
 }

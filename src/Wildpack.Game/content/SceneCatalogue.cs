@@ -22,7 +22,7 @@ public static class SceneCatalogue
         s.Add(Loading, LoadingScenes.BuildLoading);
         s.Add(StoryMode, WolfScenes.BuildStory);
         s.Add(FreeMode, WolfScenes.BuildFree);
-        s.Add(SniperCareer, PlaceholderScenes.For("Sniper Career", "The hunting career is on its way."));
+        s.Add(SniperCareer, CareerScene.Build);
         s.Add(LoadingTutorial, LoadingScenes.BuildTutorialLoading);
         s.Add(Tutorial, TutorialScene.Build);
         s.AddExtra(WorldDemoScene.Name, WorldDemoScene.Build);

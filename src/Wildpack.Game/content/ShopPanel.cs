@@ -32,8 +32,12 @@ public static class ShopPanel
         var window = new ShopWindow { panel = root, coveredParts = CoveredMenuParts, keepOnTop = notice.panel };
         window.backdrop = scene.Roots.FirstOrDefault(r => r.Name == "World")?.Find("Wolf");
 
-        var panel = Look.Panel(root, "ShopPanel", Spot.CentreLeft(x: 330).Sized(600, 660)).Object;
-        Heading(panel, shop, window);
+        var shopPanel = Look.Panel(root, "ShopPanel", Spot.CentreLeft(x: 330).Sized(600, 660));
+        var panel = shopPanel.Object;
+        var close = Heading(panel, shop, window);
+        // The keys stay in the shop while it is open; Esc (B on a pad) closes it as Close does.
+        shopPanel.Modal = true;
+        shopPanel.CancelButton = close;
         var tabs = Tabs(panel, shop);
         var stand = BuildStand(scene, out var wolf);
         var player = Dress(wolf);
@@ -67,12 +71,13 @@ public static class ShopPanel
         return window;
     }
 
-    /// <summary>The shop's title and its close button.</summary>
-    private static void Heading(SceneObject panel, InApp shop, ShopWindow window)
+    /// <summary>The shop's title and its close button (returned).</summary>
+    private static Button Heading(SceneObject panel, InApp shop, ShopWindow window)
     {
         Look.Label(panel, "Title", "Wolf Shop", 40, Spot.TopCentre(-80, 44).Sized(360, 56), Look.Title, TextAlign.Start).Shadow = true;
         var close = Look.Button(panel, "CloseButton", "Close", shop.ExitFromShop, Spot.TopRight(-85, 44).Sized(130, 48), primary: false);
         close.Clicked.AddAuthored(window.Close);
+        return close;
     }
 
     /// <summary>The three category tabs in a row under the title.</summary>

@@ -71,6 +71,7 @@ public static class TutorialScene
     private static SceneObject Hud(SceneContent scene, TutorialScript script, SceneObject mummy, bool mouseLook, out SceneObject controls)
     {
         var canvas = scene.Add(Look.Canvas("TutorialUI"));
+        canvas.Get<Wildpack.Engine.Ui.Canvas>()!.KeepsPlayKeys = true;
         string look = mouseLook ? "Mouse look" : "Right-drag look";
         var line = KeyHints.On(Look.Label(canvas, "Controls", "", 20, Spot.BottomCentre(y: -24).Sized(1180, 30), Look.Text),
             "{Move} move   " + look + "   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
@@ -136,7 +137,7 @@ public static class TutorialScene
         bool button = press != null;
         var panel = Look.Panel(canvas, name, Spot.TopCentre(y: button ? 130 : 100).Sized(640, button ? 170 : 110)).Object;
         KeyHints.On(Look.Label(panel, "Text", "", 26, Spot.TopCentre(y: 50).Sized(600, 70)), text);
-        if (press != null) Look.Button(panel, name + "Button", caption, press, Spot.BottomCentre(y: -40).Sized(240, 56));
+        if (press != null) Look.Button(panel, name + "Button", caption, press, Spot.BottomCentre(y: -40).Sized(240, 56)).FocusFirst = true;
         panel.Active = false;
         hints.Add(panel);
         return panel;
@@ -181,7 +182,9 @@ public static class TutorialScene
     private static SceneObject PausePanel(SceneContent scene, TutorialScript script, TutorialPause pause)
     {
         var canvas = scene.Add(Look.Canvas("TutorialPause", 20));
-        var panel = Look.Panel(canvas, "PausePanel", Spot.Centre().Sized(520, 400)).Object;
+        var dialog = Look.Panel(canvas, "PausePanel", Spot.Centre().Sized(520, 400));
+        dialog.Modal = true;
+        var panel = dialog.Object;
         Look.Label(panel, "Heading", "Paused", 44, Spot.TopCentre(y: 50).Sized(460, 60), Look.Title);
         Look.Button(panel, "ResumeButton", "Resume", pause.Resume, Spot.TopCentre(y: 125).Sized(260, 56));
         Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, Spot.TopCentre(y: 195).Sized(260, 56), primary: false);

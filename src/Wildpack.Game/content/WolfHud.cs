@@ -16,6 +16,7 @@ public sealed class WolfHud
     {
         var hud = new WolfHud();
         hud.InGame = scene.Add(Look.Canvas("InGameUI"));
+        hud.InGame.Get<Wildpack.Engine.Ui.Canvas>()!.KeepsPlayKeys = true;
         hud.Hud = Look.Child(hud.InGame, "HUD");
         Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, Spot.TopLeft(85, 40).Sized(130, 50), primary: false);
         hud.Health = HealthPanel(hud.Hud, Spot.TopLeft(300, 40));
@@ -54,10 +55,12 @@ public sealed class WolfHud
         manager.clanWaitNotice = LookExtras.Notice(hud.Hud);
     }
 
-    /// <summary>A centred panel with a heading and a line of text, authored hidden.</summary>
+    /// <summary>A centred panel with a heading and a line of text, authored hidden; modal, so the keys stay in it.</summary>
     public static SceneObject Dialog(SceneObject canvas, string name, string heading, string text, float height = 300)
     {
-        var panel = Look.Panel(canvas, name, Spot.Centre().Sized(640, height)).Object;
+        var dialog = Look.Panel(canvas, name, Spot.Centre().Sized(640, height));
+        dialog.Modal = true;
+        var panel = dialog.Object;
         panel.Active = false;
         Look.Label(panel, "Heading", heading, 44, Spot.TopCentre(y: 50).Sized(580, 60), Look.Title);
         Look.Label(panel, "Text", text, 24, Spot.TopCentre(y: 125).Sized(560, 90));

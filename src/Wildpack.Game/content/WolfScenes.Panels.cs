@@ -57,6 +57,9 @@ public static partial class WolfScenes
         manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
         var offerNotice = LookExtras.Notice(panels);
         var watch = Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", offerNotice.WhenNoVideo, Spot.BottomCentre(y: -45).Sized(240, 58));
+        // Offered in play, as the wolf walks by: Enter takes it, the arrows and Space stay the wolf's.
+        manager.rewardPanel.Get<Panel>()!.Modal = false;
+        watch.FocusFirst = true;
         watch.Clicked.AddAuthored(manager.WatchVideoReward);
     }
 }

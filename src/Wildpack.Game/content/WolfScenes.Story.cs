@@ -27,7 +27,7 @@ public static partial class WolfScenes
         camera.Add(new ViewCamera { Priority = 20, FieldOfView = 45 });
         camera.Add(new CutSceneDolly { manager = manager, shot = anim });
         camera.Add(new Canvas { SortOrder = 30 });
-        Look.Button(camera, "SkipButton", "Skip", cut.StartGame, Spot.BottomRight(-100, -50).Sized(150, 52), primary: false);
+        Look.Button(camera, "SkipButton", "Skip", cut.StartGame, Spot.BottomRight(-100, -50).Sized(150, 52), primary: false).FocusFirst = true;
         cut.cutsceneCamera = camera;
 
         var box = Look.Panel(panels, "DialogBox", Spot.BottomCentre(y: -120).Sized(900, 150)).Object;

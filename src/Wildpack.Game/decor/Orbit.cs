@@ -1,9 +1,17 @@
 using System.Numerics;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Scenes;
 
-/// <summary>Places on a horizontal circle round a target.</summary>
+/// <summary>Moving and placing on a horizontal circle round a pivot.</summary>
 public static class Orbit
 {
+    /// <summary>Moves an object on the circle round the pivot by the angle (degrees), turning it by the same angle.</summary>
+    public static void Around(Placement placement, Vector3 pivot, float degrees)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Axes.Up, degrees * MathF.PI / 180f);
+        placement.SetPositionAndRotation(pivot + Vector3.Transform(placement.Position - pivot, turn), turn * placement.Rotation);
+    }
+
     /// <summary>
     /// Puts the placement on the circle of the radius round the target, at the angle (degrees
     /// about the up axis, 0 on the target's +Z side) and the height above it, looking at the

@@ -157,8 +157,9 @@ public sealed class SettingsPanel : Behaviour
     public void StartRebind(GameAction action)
     {
         _capturing = action;
-        // Nothing focused while waiting, so Enter or Space only answer the question.
-        Live.Ui.SetFocus(null);
+        // The focus stays on the key being changed, so the ring shows which one waits; the
+        // next key goes to the question, taken before the UI sees it.
+        if (keyButtons.TryGetValue(action, out var button)) Live.Ui.SetFocus(button);
         Refresh();
     }
 

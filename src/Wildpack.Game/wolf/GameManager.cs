@@ -80,6 +80,8 @@ public sealed partial class GameManager : Behaviour
     protected override void OnFirstFrame()
     {
         btnEnter?.Clicked.Add(StartGameFromEnteredIndex);
+        // Enter in the field goes to the level as the button does, for a player on the keyboard.
+        levelIndexInput?.Submitted.Add(_ => StartGameFromEnteredIndex());
         LevelAndPlayerInitilization();
     }
 

@@ -96,6 +96,34 @@ public sealed class LandscapeBuilder
     public bool IsDry(float x, float z) =>
         _field.HeightAt(x, z) > WaterLevel + 0.6f && _field.NormalAt(x, z).Y > 0.85f;
 
+    private const float TreeCrownRadius = 3f;
+
+    /// <summary>Whether the straight line between two points passes above the ground and clear of every trunk and rock.</summary>
+    public bool IsLineClear(Vector3 from, Vector3 to, float margin = 0.3f)
+    {
+        float length = Vector3.Distance(from, to);
+        int steps = Math.Max(2, (int)(length / 1.5f));
+        for (int i = 1; i < steps; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / (float)steps);
+            if (p.Y < HeightAt(p.X, p.Z) + 0.2f) return false;
+        }
+        var a = new Vector2(from.X, from.Z);
+        var ab = new Vector2(to.X, to.Z) - a;
+        foreach (var obstacle in _scenery.Obstacles)
+        {
+            var foot = new Vector2(obstacle.Foot.X, obstacle.Foot.Z);
+            float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(foot - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            // A tree's crown spreads far wider than its trunk.
+            float reach = obstacle.IsRock ? obstacle.Radius : MathF.Max(obstacle.Radius, TreeCrownRadius);
+            if (Vector2.Distance(foot, a + ab * t) > reach + margin) continue;
+            // Trees stand tall; a rock only blocks a line that passes below its top.
+            float top = obstacle.IsRock ? obstacle.Foot.Y + obstacle.Radius * 1.3f : obstacle.Foot.Y + 12f;
+            if (float.Lerp(from.Y, to.Y, t) < top) return false;
+        }
+        return true;
+    }
+
     /// <summary>A random dry, walkable point inside the border, on the ground; the start point if none is found.</summary>
     public Vector3 RandomDryPoint(GameRandom random)
     {

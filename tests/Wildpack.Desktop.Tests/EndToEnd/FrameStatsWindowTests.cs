@@ -10,14 +10,6 @@ public sealed class FrameStatsWindowTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private static void RequireDisplay()
-    {
-        if (GameProcess.NoDisplayReason is not { } reason) return;
-        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail($"CI must run the window tests, but there is {reason}");
-        Skip.If(true, $"the window tests need a display: {reason}");
-    }
-
     /// <summary>Pixels that differ between two pictures within the bottom-left box the overlay uses.</summary>
     private static int ChangedInCorner(PngPicture a, PngPicture b)
     {
@@ -31,7 +23,7 @@ public sealed class FrameStatsWindowTests : IDisposable
     [SkippableFact]
     public void F3_shows_the_overlay_and_hides_it_again_and_stats_prints_the_frame_times_at_exit()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string before = _temp.File("before.png"), shown = _temp.File("shown.png"), hidden = _temp.File("hidden.png");
         var script = string.Join('\n',
             "wait 1", $"screenshot {before}", "key F3", "wait 1", $"screenshot {shown}", "key F3", "wait 0.5", $"screenshot {hidden}", "");

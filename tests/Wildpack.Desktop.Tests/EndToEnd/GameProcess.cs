@@ -33,6 +33,15 @@ internal sealed class GameProcess : IDisposable
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "wildpack.dll");
 
+    /// <summary>Skips a window test when no window can be opened, except on CI, where that is a failure.</summary>
+    public static void RequireDisplay()
+    {
+        if (NoDisplayReason is not { } reason) return;
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail($"CI must run the window tests, but there is {reason}");
+        Skip.If(true, $"the window tests need a display: {reason}");
+    }
+
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? NoDisplayReason
     {

@@ -18,14 +18,6 @@ public sealed class PlayThroughWindowTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private static void RequireDisplay()
-    {
-        if (GameProcess.NoDisplayReason is not { } reason) return;
-        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail($"CI must run the window tests, but there is {reason}");
-        Skip.If(true, $"the window tests need a display: {reason}");
-    }
-
     /// <summary>Turns toward the named object, runs at it and bites, the given number of times.</summary>
     private static IEnumerable<string> Chase(string target, int turns, bool bite = true)
     {
@@ -60,7 +52,7 @@ public sealed class PlayThroughWindowTests : IDisposable
     [SkippableFact]
     public void In_the_rabbit_hunt_running_at_a_rabbit_and_biting_catches_it_and_the_hud_counts_it()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string before = _temp.File("hunt.png"), after = _temp.File("caught.png");
         // The hunt is the second level; the rabbit chased starts 17 m off. Its body lies for 6 s,
         // which the chase's last turns stay well inside.
@@ -83,7 +75,7 @@ public sealed class PlayThroughWindowTests : IDisposable
     [SkippableFact]
     public void In_the_boar_level_a_wolf_that_keeps_biting_fells_a_boar_and_is_still_standing()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string fight = _temp.File("fight.png"), won = _temp.File("won.png");
         var script = new List<string> { "expect GamePlay (Story Mode) 30", "wait 1", "click Play", "expect-text \"Boars 0 / 2\" 5" };
         script.AddRange(Chase("Boar1", 10));
@@ -103,7 +95,7 @@ public sealed class PlayThroughWindowTests : IDisposable
     [SkippableFact]
     public void A_new_player_finishes_the_tutorial_by_its_hints_without_falling_and_lands_in_the_mode_selection()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string boar = _temp.File("boar.png"), ready = _temp.File("ready.png");
         var script = new List<string>
         {

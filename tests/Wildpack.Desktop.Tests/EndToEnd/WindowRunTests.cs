@@ -11,22 +11,13 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    /// <summary>Skips when no window can be opened, except on CI, where that is a failure.</summary>
-    private static void RequireDisplay()
-    {
-        if (GameProcess.NoDisplayReason is not { } reason) return;
-        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail($"CI must run the window tests, but there is {reason}");
-        Skip.If(true, $"the window tests need a display: {reason}");
-    }
-
     private string[] Args(string dataDir, string script) =>
         new[] { "--data-dir", dataDir, "--fixed-step", "--mute", "--script", script };
 
     [SkippableFact]
     public void Accepting_the_privacy_policy_reaches_the_main_menu_and_the_next_run_remembers_it()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string data = _temp.File("data");
         string shot = _temp.File("menu.png");
         var first = GameProcess.Run(Args(data, _temp.Write("first.txt", $"click Accept\nexpect MainMenu 30\nscreenshot {shot}\n")));
@@ -43,7 +34,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void A_new_player_goes_from_the_menu_through_the_tutorial_loading_and_the_modes_to_the_first_mission()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string data = _temp.File("data");
         string menu = _temp.File("menu.png"), mission = _temp.File("mission.png");
         var script = string.Join('\n',
@@ -64,7 +55,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void A_new_player_buys_the_cap_shown_after_a_tab_change_with_the_starting_coins_then_replays_the_tutorial()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string data = _temp.File("data");
         string shop = _temp.File("shop.png"), tutorial = _temp.File("tutorial.png");
         var script = string.Join('\n',
@@ -87,7 +78,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void Settings_changed_from_the_menu_take_effect_and_are_kept_for_the_next_run()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string data = _temp.File("data");
         string shot = _temp.File("settings.png");
         var script = string.Join('\n', "click Accept", "expect MainMenu 30", "click Settings", "click VSyncButton",
@@ -106,7 +97,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void A_scene_that_never_comes_exits_3_naming_the_script_line()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         var run = GameProcess.Run(Args(_temp.File("data"), _temp.Write("lost.txt", "# nowhere to go\nexpect Nowhere 1\n")));
 
         Assert.True(run.ExitCode == 3, run.ToString());
@@ -117,7 +108,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void A_second_copy_on_the_same_data_folder_is_refused_with_exit_4()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string data = _temp.File("data");
         using var first = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("long.txt", "wait 100\n") });
         Assert.True(first.WaitForOutput("font:", TimeSpan.FromSeconds(60)), first.OutputSoFar);
@@ -132,7 +123,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void In_the_tutorial_a_script_aims_at_the_marker_runs_there_and_sees_the_next_hint()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string shot = _temp.File("tutorial.png");
         var script = string.Join('\n',
             "click Accept", "expect MainMenu 30", "click Start", "expect Tutorial 30",
@@ -151,7 +142,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void Aim_at_a_name_nothing_in_the_scene_has_exits_3_naming_the_line()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         var script = "click Accept\nexpect MainMenu 30\nclick Start\nexpect Tutorial 30\naim Unicorn\n";
         var run = GameProcess.Run(new[] { "--data-dir", _temp.File("data"), "--fixed-step", "--mute", "--ads", "none", "--script", _temp.Write("aim.txt", script) });
 
@@ -162,7 +153,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void Turning_the_view_with_the_right_button_hides_and_holds_the_pointer_then_puts_it_back()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         var script = string.Join('\n',
             "click Accept", "expect MainMenu 30", "click Start", "expect Tutorial 30", "wait 0.5",
             "mouse right down", "move 400 0", "wait 0.2", "move 400 0", "wait 0.2", "mouse right up", "wait 0.3", "");
@@ -179,7 +170,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableFact]
     public void A_refused_second_copy_also_says_why_in_a_small_window_and_still_exits_4()
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string data = _temp.File("data");
         string shot = _temp.File("refusal.png");
         using var first = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("long.txt", "wait 100\n") });
@@ -201,7 +192,7 @@ public sealed class WindowRunTests : IDisposable
     [InlineData("a folder named like the save", "Progress will not be kept: wildpack.db in the data folder")]
     public void What_the_store_found_on_opening_is_said_on_screen(string situation, string told)
     {
-        RequireDisplay();
+        GameProcess.RequireDisplay();
         string data = _temp.File("data");
         Directory.CreateDirectory(data);
         if (situation == "a damaged save") File.WriteAllText(Path.Combine(data, "wildpack.db"), "these bytes are no database, they were a saved game once");

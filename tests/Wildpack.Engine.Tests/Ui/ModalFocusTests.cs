@@ -7,7 +7,7 @@ namespace Wildpack.Engine.Tests.Ui;
 public sealed class ModalFocusTests
 {
     [Fact]
-    public void While_a_modal_canvas_shows_the_keyboard_only_moves_among_its_widgets_and_afterwards_among_all()
+    public void A_modal_canvas_takes_the_focus_as_it_opens_and_the_keyboard_only_moves_among_its_widgets_and_afterwards_among_all()
     {
         using var ui = new UiFixture();
         var screen = ui.Canvas("Screen");
@@ -17,8 +17,9 @@ public sealed class ModalFocusTests
         var first = UiFixture.Button(dialog, "First", "First", 0, 0);
         var second = UiFixture.Button(dialog, "Second", "Second", 0, 80);
 
-        var seen = new List<Widget?>();
-        for (int i = 0; i < 4; i++)
+        ui.Engine.Frames(1);
+        var seen = new List<Widget?> { ui.Engine.Ui.Focused };
+        for (int i = 0; i < 3; i++)
         {
             ui.Engine.Input.TapKey(Key.Tab);
             ui.Engine.Frames(1);

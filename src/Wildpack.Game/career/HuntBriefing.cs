@@ -1,0 +1,47 @@
+using System.Globalization;
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+
+/// <summary>
+/// Fills and shows the level's briefing when the career manager presents the level: its
+/// number, the animal and how many, the weapon and a line about the place. While a level's
+/// cut-scene plays the briefing waits; the cut-scene presents the level again at its end.
+/// </summary>
+public sealed class HuntBriefing : Behaviour
+{
+    public SceneObject panel = null!;
+    public Label txtLevel = null!;
+    public Label txtTask = null!;
+    public Label txtWeapon = null!;
+    public Label txtPlace = null!;
+
+    public void Show()
+    {
+        if (Live.FindFirst<LevelHandler>() is not { CurrentLevelData: { } level } handler) return;
+        foreach (var shots in handler.CurrentLevel!.GetAllInDescendants<CutSceneCameraHandler>(includeInactive: true))
+            if (!shots.Done) return;
+        txtLevel.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GlobalValue.SelectedLevel + 1);
+        txtTask.Text = string.Format(CultureInfo.InvariantCulture, "Hunt {0} {1}", level.targets, Plural(level.animalToHunt, level.targets));
+        txtWeapon.Text = "Weapon: " + WeaponName(level.levelWeapon);
+        txtPlace.Text = handler.CurrentLevel.Get<LevelNotes>()?.place ?? "";
+        panel.Active = true;
+    }
+
+    public void Hide() => panel.Active = false;
+
+    public static string WeaponName(_Varnok.LevelData.LevelWeapon weapon) => weapon switch
+    {
+        _Varnok.LevelData.LevelWeapon.Sniper => "Sniper rifle",
+        _Varnok.LevelData.LevelWeapon.Mp5 => "Mp5",
+        _Varnok.LevelData.LevelWeapon.Shotgun => "Shotgun",
+        _Varnok.LevelData.LevelWeapon.M4 => "M4",
+        _ => weapon.ToString(),
+    };
+
+    private static string Plural(_Varnok.LevelData.AnimalToHunt animal, int count)
+    {
+        string name = animal.ToString();
+        if (count == 1 || animal is _Varnok.LevelData.AnimalToHunt.Deer or _Varnok.LevelData.AnimalToHunt.Moose) return name;
+        return name == "Wolf" ? "Wolves" : name + "s";
+    }
+}

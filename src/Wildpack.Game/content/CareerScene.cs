@@ -1,0 +1,56 @@
+using Wildpack.Engine.Audio;
+using Wildpack.Engine.Rendering;
+using Wildpack.Engine.Scenes;
+
+/// <summary>
+/// The sniper career's scene: the hunting ground, the hunter, the level loader with the level
+/// set, the career manager with its countdown, the cut-scene manager and its camera, the
+/// music, and the screens.
+/// </summary>
+public static class CareerScene
+{
+    public static void Build(SceneContent scene)
+    {
+        var ground = new HuntingGround();
+        ground.Build(scene);
+        var rig = CareerRig.Build(scene);
+
+        var sounds = scene.Add("Sounds");
+        var manager = new _Varnok.GameManager
+        {
+            player = rig.Player,
+            sfxBgMusic = Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.3f),
+            sfxBgMusic2 = Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.15f, pitch: 0.5f),
+            sfxLevelUp = Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.8f, pitch: 1.2f),
+            sfxButton = Sound(sounds, "Button", Synth.Click(), volume: 0.7f),
+        };
+        manager.sfxBgMusic.PlayOnEnable = true;
+        manager.sfxBgMusic2.PlayOnEnable = true;
+
+        var cutSceneCamera = scene.Add("CutSceneCamera");
+        cutSceneCamera.Add(new ViewCamera { FieldOfView = 50, Priority = 20 });
+        cutSceneCamera.Active = false;
+        var cutScenes = scene.Add("CutSceneManager");
+        cutScenes.Add(new CutSceneManager { playerCam = rig.Head, cutSceneCam = cutSceneCamera });
+        cutScenes.Add(new CutSceneManagerEvents());
+
+        CareerHud.Build(scene, manager, rig);
+
+        var managerObject = scene.Add("GameManager");
+        var timer = managerObject.Add(new Timer());
+        timer.timerComplete.AddAuthored(manager.TimerComplete);
+        manager.timer = timer;
+        var loader = managerObject.Add(new LevelHandler { levels = CareerLevels.Build(ground) });
+        // The hunt begins: the stand's rail turns solid and the briefing's mark over the herd goes.
+        manager.eventLevelStart.AddAuthored(() =>
+        {
+            if (loader.CurrentLevel is not { } level) return;
+            foreach (var part in level.GetAllInDescendants<Intrectable>()) part.Active();
+            if (level.FindDescendant("QuarryMark") is { } mark) mark.Active = false;
+        });
+        managerObject.Add(manager);
+    }
+
+    private static AudioSource Sound(Wildpack.Engine.Scenes.SceneObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f, float pitch = 1f) =>
+        parent.AddChild(new Wildpack.Engine.Scenes.SceneObject(name)).Add(new AudioSource { Clip = clip, Loop = loop, Volume = volume, Pitch = pitch });
+}
