@@ -2,12 +2,6 @@ using System.Globalization;
 
 namespace Wildpack.Desktop;
 
-/// <summary>The outcome of parsing: options to run with, or a one-line reason to stop.</summary>
-internal sealed record ParsedCommandLine(HostOptions? Options, string? Error)
-{
-    public bool IsValid => Options != null;
-}
-
 /// <summary>Parses the host's command line. Pure: no file or window is touched.</summary>
 internal static class CommandLine
 {

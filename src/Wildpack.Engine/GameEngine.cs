@@ -13,17 +13,6 @@ using Wildpack.Engine.Ui;
 
 namespace Wildpack.Engine;
 
-/// <summary>Points of the frame at which engine systems (physics, cameras, animation) run.</summary>
-public enum FrameStage
-{
-    /// <summary>Before the UI routes input: modal overlays that take the keys and the pad first.</summary>
-    Input,
-    /// <summary>After the first-frame calls, before the frame calls: physics and its trigger callbacks.</summary>
-    Physics,
-    /// <summary>After every after-frame call: camera rigs and anything that follows what moved.</summary>
-    Late,
-}
-
 /// <summary>
 /// The engine: the live scene graph, the clock, sequences, scenes, input, UI and services.
 /// One call steps one frame, in this order: a background-loaded scene whose activation is
@@ -469,5 +458,3 @@ public sealed class GameEngine : IDisposable
         Store.Dispose();
     }
 }
-
-public sealed class CallbackFailedException(string message, Exception inner) : Exception(message, inner);

@@ -4,13 +4,6 @@ using Wildpack.Engine.Input;
 
 namespace Wildpack.Desktop.Script;
 
-/// <summary>A script that could not be read: the line and why.</summary>
-internal sealed class ScriptSyntaxException(int line, string text, string reason)
-    : Exception($"line {line} ({LogText.Safe(text, ScriptCommand.QuotedChars)}): {reason}")
-{
-    public int Line { get; } = line;
-}
-
 /// <summary>
 /// Reads an automation script: one command a line, '#' starts a comment, blank lines are
 /// skipped. The whole script is read before anything runs, so a typo fails at once.

@@ -6,8 +6,6 @@ using Wildpack.Engine.Ui;
 
 namespace Wildpack.Desktop.Script;
 
-internal enum ScriptStatus { Running, Finished, Failed }
-
 /// <summary>
 /// Plays a parsed script against the engine, one step of input per frame. Called before
 /// each frame's logic; it moves the pointer and presses buttons through the engine's input,

@@ -3,14 +3,6 @@ using Wildpack.Engine.Core;
 
 namespace Wildpack.Engine.Physics;
 
-internal enum ShapeType : byte
-{
-    /// <summary>A vertical capsule; a sphere when its segment has no length.</summary>
-    Round,
-    /// <summary>An oriented box.</summary>
-    Box,
-}
-
 /// <summary>
 /// A collider's solid in world space, the one form every test works on. Spheres and
 /// capsules share one kind: all capsules stand upright, so a sphere is a capsule whose

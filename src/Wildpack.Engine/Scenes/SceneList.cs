@@ -1,8 +1,5 @@
 namespace Wildpack.Engine.Scenes;
 
-/// <summary>One scene that can be loaded: its build index (-1 for scenes outside the list), name and builder.</summary>
-public sealed record SceneDefinition(int BuildIndex, string Name, Action<SceneContent> Build);
-
 /// <summary>
 /// The scenes the game can load, in build order. Extra scenes (demos, tools) are loadable
 /// by name but have no build index.

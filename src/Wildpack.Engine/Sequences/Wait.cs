@@ -17,20 +17,3 @@ public abstract class Wait
     /// <summary>Resumes on the first frame at which the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
 }
-
-internal sealed class EndOfFrameWait : Wait { }
-
-internal sealed class GameSecondsWait(float seconds) : Wait
-{
-    public readonly float Duration = seconds;
-}
-
-internal sealed class RealSecondsWait(float seconds) : Wait
-{
-    public readonly float Duration = seconds;
-}
-
-internal sealed class UntilWait(Func<bool> condition) : Wait
-{
-    public readonly Func<bool> Condition = condition ?? throw new ArgumentNullException(nameof(condition));
-}

@@ -28,11 +28,3 @@ public interface IKeyValueStore : IDisposable
     /// <summary>False for a store whose values are lost when the game exits.</summary>
     bool IsPersistent { get; }
 }
-
-/// <summary>The batch of a store that writes every change on its own.</summary>
-internal sealed class NoBatch : IDisposable
-{
-    public static readonly NoBatch Instance = new();
-
-    public void Dispose() { }
-}

@@ -2,11 +2,6 @@ using Wildpack.Engine.Core;
 
 namespace Wildpack.Engine.Ui;
 
-public enum FillMethod { Horizontal, Vertical, Radial }
-
-/// <summary>The outline an image is drawn in, within its rectangle.</summary>
-public enum ImageShape { Rectangle, Diamond, Triangle }
-
 /// <summary>A coloured (optionally sprite-named) rectangle shown up to a fill amount.</summary>
 public sealed class Image : Widget
 {

@@ -2,8 +2,6 @@ using Wildpack.Engine.Core;
 
 namespace Wildpack.Engine.Ui;
 
-public enum TextAlign { Start, Center, End }
-
 /// <summary>Text drawn in its rectangle. Labels do not catch the pointer.</summary>
 public sealed class Label : Widget
 {

@@ -3,8 +3,6 @@ using Wildpack.Engine.Hooks;
 
 namespace Wildpack.Engine.Ui;
 
-public enum TextContent { Standard, IntegerNumber }
-
 /// <summary>
 /// A one-line text input. A click focuses it; typed characters go in while it has focus;
 /// Backspace deletes; Enter submits.

@@ -44,8 +44,8 @@ public static class CareerLevel
         var bars = hunt.AddChild(Look.Canvas("QuarryBars", 6));
         bars.Add(new ShownWithHud());
         float height = 56 + count * 30;
-        var panel = Look.Panel(bars, "QuarryPanel", 260, height, 0f, 0f, 150, 190 + height / 2).Object;
-        Look.Label(panel, "Title", "Quarry", 18, 220, 24, 0.5f, 0f, 0, 20, Look.MutedText);
+        var panel = Look.Panel(bars, "QuarryPanel", Spot.TopLeft(150, 190 + height / 2).Sized(260, height)).Object;
+        Look.Label(panel, "Title", "Quarry", 18, Spot.TopCentre(y: 20).Sized(220, 24), Look.MutedText);
         for (int i = 0; i < count; i++)
         {
             var animal = hunt.AddChild(Quarry.Build(plan.Animal, i + 1, spots[i], YawTowards(spots[i], standFoot) + 90f + i * 40f));
@@ -164,7 +164,7 @@ public static class CareerLevel
         cut.AddChild(canvas);
         var start = Borders(canvas, "StartBorders", 70);
         var end = Borders(canvas, "EndBorders", 96);
-        var title = Look.Label(end, "Title", string.Format(CultureInfo.InvariantCulture, "Level {0}: {1}", index + 1, plan.Animal), 40, 900, 60, 0.5f, 1f, 0, -48, Look.Title);
+        var title = Look.Label(end, "Title", string.Format(CultureInfo.InvariantCulture, "Level {0}: {1}", index + 1, plan.Animal), 40, Spot.BottomCentre(y: -48).Sized(900, 60), Look.Title);
         title.Shadow = true;
         end.Active = false;
         cut.Add(new CutSceneCameraHandler

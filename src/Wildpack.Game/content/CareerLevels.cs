@@ -1,10 +1,5 @@
 using static _Varnok.LevelData;
 
-/// <summary>One row of the career's level table.</summary>
-public sealed record HuntPlan(
-    AnimalToHunt Animal, LevelWeapon Weapon, int Targets, Movement Movement, HuntRegion Region,
-    float Distance, float Bearing, string Place, bool CutScene = false, int Extra = 0, float Spread = 9f);
-
 /// <summary>
 /// The career's level set, in play order: two hunts for every animal, across the four kinds of
 /// country, with every weapon. Long sniper shots are taken from fixed stands; the close-range

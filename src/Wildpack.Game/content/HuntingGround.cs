@@ -4,9 +4,6 @@ using Wildpack.Engine.Scenes;
 using Wildpack.Engine.World;
 using Wildpack.Kits.Landscape;
 
-/// <summary>The four kinds of country a career level is played in.</summary>
-public enum HuntRegion { Grassland, Forest, River, Highland }
-
 /// <summary>
 /// The career's hunting ground: one landscape with open grassland, deep forest, a river
 /// between lakes and a rocky highland, and the places in it where herds graze and where the

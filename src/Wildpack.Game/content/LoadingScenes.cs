@@ -28,13 +28,13 @@ public static class LoadingScenes
     {
         var canvas = scene.Add(Look.Canvas());
         Look.Background(canvas);
-        Look.Label(canvas, "Title", "Wildpack", 64, 800, 80, 0.5f, 0f, shift, 90, Look.Title);
-        var panel = Look.Panel(canvas, "TipPanel", 820, 200, 0.5f, 0.5f, shift, -10).Object;
-        Look.Label(panel, "TipHeading", "Tip", 26, 760, 36, 0.5f, 0f, 0, 40, Look.Primary);
-        var tip = Look.Label(panel, "Tip", "", 28, 760, 110, 0.5f, 0f, 0, 120);
+        Look.Label(canvas, "Title", "Wildpack", 64, Spot.TopCentre(shift, 90).Sized(800, 80), Look.Title);
+        var panel = Look.Panel(canvas, "TipPanel", Spot.Centre(shift, -10).Sized(820, 200)).Object;
+        Look.Label(panel, "TipHeading", "Tip", 26, Spot.TopCentre(y: 40).Sized(760, 36), Look.Primary);
+        var tip = Look.Label(panel, "Tip", "", 28, Spot.TopCentre(y: 120).Sized(760, 110));
         var loading = Look.Child(canvas, "LoadingPanel");
-        Look.Label(loading, "Caption", caption, 26, 800, 40, 0.5f, 1f, shift, -130, Look.MutedText);
-        var bar = Look.Bar(loading, "Bar", 760, 30, 0.5f, 1f, shift, -80);
+        Look.Label(loading, "Caption", caption, 26, Spot.BottomCentre(shift, -130).Sized(800, 40), Look.MutedText);
+        var bar = Look.Bar(loading, "Bar", Spot.BottomCentre(shift, -80).Sized(760, 30));
         return (tip, bar, canvas);
     }
 }

@@ -16,7 +16,7 @@ public static class ModeSelectionScene
         var canvas = scene.Add(Look.Canvas());
         LookExtras.Scrim(canvas, 120);
         var notice = LookExtras.Notice(canvas);
-        Look.Label(canvas, "Title", "Choose your way to play", 56, 1000, 80, 0.5f, 0f, 0, 90, Look.Title).Shadow = true;
+        Look.Label(canvas, "Title", "Choose your way to play", 56, Spot.TopCentre(y: 90).Sized(1000, 80), Look.Title).Shadow = true;
 
         var row = Look.Child(canvas, "Modes");
         Card(row, 0, "WolfStory", "Wolf Story", "Live the story of a wolf family, level by level.", () => modes.NextScene(1));
@@ -25,7 +25,8 @@ public static class ModeSelectionScene
         Card(row, 3, "Missions", "Missions", "Missions against the clock.", notice.ComingSoon);
 
         // Esc (B on a pad) goes back, as the button does.
-        canvas.Get<Wildpack.Engine.Ui.Canvas>()!.CancelButton = Look.Button(canvas, "BackButton", "Back", modes.BtnBack, 200, 58, 0f, 1f, 150, -60, primary: false);
+        canvas.Get<Wildpack.Engine.Ui.Canvas>()!.CancelButton =
+            Look.Button(canvas, "BackButton", "Back", modes.BtnBack, Spot.BottomLeft(150, -60).Sized(200, 58), primary: false);
         canvas.Add(new ShowBanner { bannerPosition = BannerPosition.Bottom, bannerType = BannerSize.Banner });
         scene.Add("ModeSelection").Add(modes);
     }
@@ -34,10 +35,10 @@ public static class ModeSelectionScene
     {
         const float width = 270, gap = 24;
         float x = (index - 1.5f) * (width + gap);
-        var card = Look.Panel(parent, name + "Card", width, 330, 0.5f, 0.5f, x, 30).Object;
-        Look.Label(card, "Heading", title, 34, width - 30, 50, 0.5f, 0f, 0, 50, Look.Title);
-        Look.Label(card, "Text", text, 22, width - 40, 120, 0.5f, 0f, 0, 150, Look.Text);
+        var card = Look.Panel(parent, name + "Card", Spot.Centre(x, 30).Sized(width, 330)).Object;
+        Look.Label(card, "Heading", title, 34, Spot.TopCentre(y: 50).Sized(width - 30, 50), Look.Title);
+        Look.Label(card, "Text", text, 22, Spot.TopCentre(y: 150).Sized(width - 40, 120), Look.Text);
         // The first card, the story, is where the focus starts.
-        MainMenuScene.Tracked("mode_" + name, Look.Button(card, name + "Button", title, choose, width - 50, 58, 0.5f, 1f, 0, -50)).FocusFirst = index == 0;
+        MainMenuScene.Tracked("mode_" + name, Look.Button(card, name + "Button", title, choose, Spot.BottomCentre(y: -50).Sized(width - 50, 58))).FocusFirst = index == 0;
     }
 }

@@ -9,10 +9,10 @@ public static class PlaceholderScenes
         var behaviour = new PlaceholderScene();
         var canvas = scene.Add(Look.Canvas());
         LookExtras.Scrim(canvas, 120);
-        var panel = Look.Panel(canvas, "Panel", 720, 300).Object;
-        Look.Label(panel, "Mode", mode, 52, 660, 70, 0.5f, 0f, 0, 60, Look.Title);
-        Look.Label(panel, "Line", line, 26, 640, 70, 0.5f, 0f, 0, 140);
-        Look.Button(panel, "MainMenuButton", "Main Menu", behaviour.BackToMenu, 260, 62, 0.5f, 1f, 0, -50);
+        var panel = Look.Panel(canvas, "Panel", Spot.Centre().Sized(720, 300)).Object;
+        Look.Label(panel, "Mode", mode, 52, Spot.TopCentre(y: 60).Sized(660, 70), Look.Title);
+        Look.Label(panel, "Line", line, 26, Spot.TopCentre(y: 140).Sized(640, 70));
+        Look.Button(panel, "MainMenuButton", "Main Menu", behaviour.BackToMenu, Spot.BottomCentre(y: -50).Sized(260, 62));
         scene.Add("Placeholder").Add(behaviour);
     };
 }

@@ -107,9 +107,9 @@ public static class Quarry
     {
         var line = Look.Child(panel, animal.Name + " bar");
         var placed = line.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
-        Look.Place(placed, 0.5f, 0f, 240, 26, 0, 46 + row * 30);
-        Look.Label(line, "Name", animal.Name, 18, 90, 24, 0f, 0.5f, 48, 0, Look.Text, TextAlign.Start);
-        var fill = Look.Bar(line, "HealthBar", 130, 14, 1f, 0.5f, -72, 0);
+        Look.Place(placed, Spot.TopCentre(y: 46 + row * 30).Sized(240, 26));
+        Look.Label(line, "Name", animal.Name, 18, Spot.CentreLeft(x: 48).Sized(90, 24), Look.Text, TextAlign.Start);
+        var fill = Look.Bar(line, "HealthBar", Spot.CentreRight(x: -72).Sized(130, 14));
         fill.Color = Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
         return line.Add(new HealthBar { _damageable = animal.Get<CharacterDamage>(), imgHealthBar = fill });

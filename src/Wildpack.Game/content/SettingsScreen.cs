@@ -22,11 +22,11 @@ public static class SettingsScreen
         settings.panel = root;
         // The scrim catches the pointer, so nothing behind the screen is clicked through it.
         Look.Child(root, "Scrim").Add(new Image { Color = Look.Backdrop.WithAlpha(200) }).Stretch();
-        var panel = Look.Panel(root, "SettingsPanel", Width, Height).Object;
-        Look.Label(panel, "Heading", "Settings", 44, 600, 60, 0.5f, 0f, 0, 50, Look.Title);
+        var panel = Look.Panel(root, "SettingsPanel", Spot.Centre().Sized(Width, Height)).Object;
+        Look.Label(panel, "Heading", "Settings", 44, Spot.TopCentre(y: 50).Sized(600, 60), Look.Title);
         SoundAndView(panel, settings);
         Keys(panel, settings);
-        Look.Button(panel, "BackButton", "Back", settings.Close, 220, 54, 0.5f, 1f, 0, -40);
+        Look.Button(panel, "BackButton", "Back", settings.Close, Spot.BottomCentre(y: -40).Sized(220, 54));
         return settings;
     }
 
@@ -56,35 +56,36 @@ public static class SettingsScreen
             var action = actions[i];
             float y = Caption(panel, RightColumn, i, ActionNames.Of(action));
             s.keyButtons[action] = Look.Button(panel, "Key" + action, "", () => s.StartRebind(action),
-                170, 34, 0f, 0f, RightColumn + 350, y, primary: false);
+                Spot.TopLeft(RightColumn + 350, y).Sized(170, 34), primary: false);
         }
         float below = FirstRow + actions.Count * RowHeight;
-        s.keyHint = Look.Label(panel, "KeyHint", "", 20, 460, 28, 0f, 0f, RightColumn + 235, below, Look.MutedText);
-        Look.Button(panel, "RestoreKeysButton", "Restore Default Keys", s.RestoreDefaultKeys, 300, 44, 0f, 0f,
-            RightColumn + 235, below + 44, primary: false);
+        s.keyHint = Look.Label(panel, "KeyHint", "", 20, Spot.TopLeft(RightColumn + 235, below).Sized(460, 28), Look.MutedText);
+        Look.Button(panel, "RestoreKeysButton", "Restore Default Keys", s.RestoreDefaultKeys,
+            Spot.TopLeft(RightColumn + 235, below + 44).Sized(300, 44), primary: false);
     }
 
     private static float Caption(SceneObject panel, float column, int row, string text)
     {
         float y = FirstRow + row * RowHeight;
-        Look.Label(panel, text.Replace(" ", "") + "Caption", text, 22, 240, 32, 0f, 0f, column + 120, y, Look.Text, TextAlign.Start);
+        Look.Label(panel, text.Replace(" ", "") + "Caption", text, 22, Spot.TopLeft(column + 120, y).Sized(240, 32), Look.Text, TextAlign.Start);
         return y;
     }
 
     private static Slider SliderRow(SceneObject panel, int row, string caption, float min, float max, Action<float> changed, out Label value)
     {
         float y = Caption(panel, LeftColumn, row, caption);
-        var slider = LookExtras.Slider(panel, caption.Replace(" ", "") + "Slider", 170, 0f, 0f, LeftColumn + 345, y, changed);
+        var slider = Look.Slider(panel, caption.Replace(" ", "") + "Slider",
+            Spot.TopLeft(LeftColumn + 345, y).Sized(170, Look.SliderHeight), changed);
         slider.MinValue = min;
         slider.MaxValue = max;
-        value = Look.Label(panel, caption.Replace(" ", "") + "Value", "", 20, 70, 32, 0f, 0f, LeftColumn + 475, y, Look.MutedText);
+        value = Look.Label(panel, caption.Replace(" ", "") + "Value", "", 20, Spot.TopLeft(LeftColumn + 475, y).Sized(70, 32), Look.MutedText);
         return slider;
     }
 
     private static Label ChoiceRow(SceneObject panel, int row, string caption, string name, Action pressed)
     {
         float y = Caption(panel, LeftColumn, row, caption);
-        var button = Look.Button(panel, name, "", pressed, 220, 34, 0f, 0f, LeftColumn + 370, y, primary: false);
+        var button = Look.Button(panel, name, "", pressed, Spot.TopLeft(LeftColumn + 370, y).Sized(220, 34), primary: false);
         return button.Caption!;
     }
 }

@@ -46,8 +46,7 @@ public static class ShopIcons
         {
             Text = name, FontSize = 17, Color = Look.Text, Wrap = false,
         });
-        label.At(0.5f, 1f, 120, 22, 0, 16);
-        label.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        Look.Place(label, Spot.BottomCentre(y: 16).Sized(120, 22));
         draw(icon);
         return icon;
     }

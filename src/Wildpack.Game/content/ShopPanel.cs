@@ -12,7 +12,7 @@ using Wildpack.Kits.Animals;
 /// </summary>
 public static class ShopPanel
 {
-    private const float ItemSize = 124;
+    private const float ItemSize = 124, ItemSpacing = 12;
 
     /// <summary>Where the stand's wolf appears: across and down the view (-1..1), and how far from the camera.</summary>
     private static readonly Vector3 StandInView = new(0.5f, -0.2f, 5.2f);
@@ -32,54 +32,21 @@ public static class ShopPanel
         var window = new ShopWindow { panel = root, coveredParts = CoveredMenuParts, keepOnTop = notice.panel };
         window.backdrop = scene.Roots.FirstOrDefault(r => r.Name == "World")?.Find("Wolf");
 
-        var shopPanel = Look.Panel(root, "ShopPanel", 600, 660, 0f, 0.5f, 330, 0);
+        var shopPanel = Look.Panel(root, "ShopPanel", Spot.CentreLeft(x: 330).Sized(600, 660));
         var panel = shopPanel.Object;
-        Look.Label(panel, "Title", "Wolf Shop", 40, 360, 56, 0.5f, 0f, -80, 44, Look.Title, TextAlign.Start).Shadow = true;
-        var close = Look.Button(panel, "CloseButton", "Close", shop.ExitFromShop, 130, 48, 1f, 0f, -85, 44, primary: false);
-        close.Clicked.AddAuthored(window.Close);
+        var close = Heading(panel, shop, window);
         // The keys stay in the shop while it is open; Esc (B on a pad) closes it as Close does.
         shopPanel.Modal = true;
         shopPanel.CancelButton = close;
-
-        var tabs = new[]
-        {
-            Look.Button(panel, "HatsTab", "Hats", shop.OnActiveHatTab, 172, 52, 0.5f, 0f, -186, 112, primary: false),
-            Look.Button(panel, "GlassesTab", "Glasses", shop.OnActiveGlassesTab, 172, 52, 0.5f, 0f, 0, 112, primary: false),
-            Look.Button(panel, "SkinsTab", "Skins", shop.OnActiveSkinTab, 172, 52, 0.5f, 0f, 186, 112, primary: false),
-        };
-
+        var tabs = Tabs(panel, shop);
         var stand = BuildStand(scene, out var wolf);
         var player = Dress(wolf);
-
-        var menus = new SceneObject[3];
-        var objData = new InstantiateObjectData[3];
-        string[] menuNames = { "HatMenu", "GlassesMenu", "SkinMenu" };
-        CategoryType[] kinds = { CategoryType.Hat, CategoryType.Glasses, CategoryType.Dress };
-        for (int i = 0; i < 3; i++)
-        {
-            var menu = Look.Child(panel, menuNames[i]);
-            var well = menu.Add(new Panel { Color = Look.BarBack.WithAlpha(150), CornerRadius = 14 });
-            Look.Place(well, 0.5f, 0f, 564, 292, 0, 292);
-            var items = Look.Child(menu, "Items");
-            var area = items.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
-            Look.Place(area, 0.5f, 0.5f, 4 * ItemSize + 3 * 12, 2 * ItemSize + 12, 0, 0);
-            items.Add(new ShopItemGrid { columns = 4, cellWidth = ItemSize, cellHeight = ItemSize, spacing = 12 });
-            menus[i] = menu;
-            objData[i] = new InstantiateObjectData { category = kinds[i], pos = items, icon = ShopCatalogue.Icons(i) };
-        }
-
-        var priceRow = Look.Child(panel, "PriceRow");
-        var priceArea = priceRow.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
-        Look.Place(priceArea, 0.5f, 0f, 300, 44, 0, 487);
-        Look.Label(priceRow, "Caption", "Price", 26, 90, 40, 0.5f, 0.5f, -70, 0, Look.MutedText, TextAlign.End);
-        var coinMark = priceRow.AddChild(new SceneObject("CoinSlot"));
-        coinMark.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }).At(0.5f, 0.5f, 24, 24, 6, 0);
-        coinMark.AddChild(ShopIcons.CoinMark());
-        var priceTxt = Look.Label(priceRow, "PriceText", "", 34, 130, 44, 0.5f, 0.5f, 88, 0, Look.Title, TextAlign.Start);
-        var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, 520, 40, 0.5f, 0f, 0, 487, Look.MutedText);
-
-        var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, 260, 64, 0.5f, 0f, 0, 574);
-        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", notice.WhenNoVideo, 300, 64, 0.5f, 0f, 0, 574);
+        var menus = ItemMenus(panel, out var objData);
+        var priceRow = PriceRow(panel, out var priceTxt);
+        var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, Spot.TopCentre(y: 487).Sized(520, 40), Look.MutedText);
+        // Buy and Watch Video share the spot: an item shows the one its payment needs.
+        var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, Spot.TopCentre(y: 574).Sized(260, 64));
+        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", notice.WhenNoVideo, Spot.TopCentre(y: 574).Sized(300, 64));
         watch.Clicked.AddAuthored(shop.WatchVideoBuy);
 
         shop.playerData = new[] { player };
@@ -104,30 +71,89 @@ public static class ShopPanel
         return window;
     }
 
+    /// <summary>The shop's title and its close button (returned).</summary>
+    private static Button Heading(SceneObject panel, InApp shop, ShopWindow window)
+    {
+        Look.Label(panel, "Title", "Wolf Shop", 40, Spot.TopCentre(-80, 44).Sized(360, 56), Look.Title, TextAlign.Start).Shadow = true;
+        var close = Look.Button(panel, "CloseButton", "Close", shop.ExitFromShop, Spot.TopRight(-85, 44).Sized(130, 48), primary: false);
+        close.Clicked.AddAuthored(window.Close);
+        return close;
+    }
+
+    /// <summary>The three category tabs in a row under the title.</summary>
+    private static Button[] Tabs(SceneObject panel, InApp shop)
+    {
+        var tab = Spot.TopCentre(y: 112).Sized(172, 52);
+        return new[]
+        {
+            Look.Button(panel, "HatsTab", "Hats", shop.OnActiveHatTab, tab.Moved(x: -186), primary: false),
+            Look.Button(panel, "GlassesTab", "Glasses", shop.OnActiveGlassesTab, tab, primary: false),
+            Look.Button(panel, "SkinsTab", "Skins", shop.OnActiveSkinTab, tab.Moved(x: 186), primary: false),
+        };
+    }
+
+    /// <summary>One item grid per category, each in a dark well; the shop fills them from the catalogue.</summary>
+    private static SceneObject[] ItemMenus(SceneObject panel, out InstantiateObjectData[] objData)
+    {
+        var menus = new SceneObject[3];
+        objData = new InstantiateObjectData[3];
+        string[] menuNames = { "HatMenu", "GlassesMenu", "SkinMenu" };
+        CategoryType[] kinds = { CategoryType.Hat, CategoryType.Glasses, CategoryType.Dress };
+        for (int i = 0; i < 3; i++)
+        {
+            var menu = Look.Child(panel, menuNames[i]);
+            var well = menu.Add(new Panel { Color = Look.BarBack.WithAlpha(150), CornerRadius = 14 });
+            Look.Place(well, Spot.TopCentre(y: 292).Sized(564, 292));
+            var items = Look.Child(menu, "Items");
+            var area = items.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
+            Look.Place(area, Spot.Centre().Sized(4 * ItemSize + 3 * ItemSpacing, 2 * ItemSize + ItemSpacing));
+            items.Add(new ShopItemGrid { columns = 4, cellWidth = ItemSize, cellHeight = ItemSize, spacing = ItemSpacing });
+            menus[i] = menu;
+            objData[i] = new InstantiateObjectData { category = kinds[i], pos = items, icon = ShopCatalogue.Icons(i) };
+        }
+        return menus;
+    }
+
+    /// <summary>The chosen item's price: a caption, the coin mark and the amount.</summary>
+    private static SceneObject PriceRow(SceneObject panel, out Label priceTxt)
+    {
+        var priceRow = Look.Child(panel, "PriceRow");
+        var priceArea = priceRow.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
+        Look.Place(priceArea, Spot.TopCentre(y: 487).Sized(300, 44));
+        Look.Label(priceRow, "Caption", "Price", 26, Spot.Centre(x: -70).Sized(90, 40), Look.MutedText, TextAlign.End);
+        var coinMark = priceRow.AddChild(new SceneObject("CoinSlot"));
+        Look.Place(coinMark.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), Spot.Centre(x: 6).Sized(24, 24));
+        coinMark.AddChild(ShopIcons.CoinMark());
+        priceTxt = Look.Label(priceRow, "PriceText", "", 34, Spot.Centre(x: 88).Sized(130, 44), Look.Title, TextAlign.Start);
+        return priceRow;
+    }
+
     /// <summary>An item button: the price icon first, then the picture's slot, the lock, the equipped tick and the selection frame.</summary>
     private static SceneObject ItemButton()
     {
         var obj = new SceneObject("ItemButton");
         var button = obj.Add(new Button { Color = Look.Secondary, TextColor = Look.Text, CornerRadius = 16 });
-        Look.Place(button, 0f, 0f, ItemSize, ItemSize, 0, 0);
+        Look.Place(button, Spot.TopLeft().Sized(ItemSize, ItemSize));
 
         // The price pill: the coin or video mark, then the price (drawn last, below).
         var price = obj.AddChild(new SceneObject("PriceIcon"));
-        Look.Place(price.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), 1f, 0f, 66, 28, -38, 18);
+        Look.Place(price.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }),
+            Spot.TopRight(-38, 18).Sized(66, 28));
         var glyph = price.AddChild(new SceneObject(InApp.GlyphSlot));
-        Look.Place(glyph.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), 0.5f, 0.5f, 22, 22, -19, 0);
+        Look.Place(glyph.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), Spot.Centre(x: -19).Sized(22, 22));
 
         var picture = obj.AddChild(new SceneObject(InApp.PictureSlot));
-        Look.Place(picture.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), 0.5f, 0.5f, 110, 78, 0, -8);
+        Look.Place(picture.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), Spot.Centre(y: -8).Sized(110, 78));
 
         // The lock and the tick share a corner: an equipped item is always owned.
         var locked = obj.AddChild(new SceneObject(ShopMarks.LockMark));
-        Look.Place(locked.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }), 0f, 0f, 28, 28, 19, 18);
+        Look.Place(locked.Add(new Panel { Color = Look.BarBack.WithAlpha(225), CornerRadius = 14, BlocksPointer = false }),
+            Spot.TopLeft(19, 18).Sized(28, 28));
         ShopIcons.Lock(locked, 0, 0);
 
         // The equipped item's badge says it in words as well as with the tick.
         var tick = obj.AddChild(new SceneObject(ShopMarks.TickMark));
-        Look.Place(tick.Add(new Image { Color = Look.BarFill, CornerRadius = 14, BlocksPointer = false }), 0f, 0f, 74, 28, 42, 18);
+        Look.Place(tick.Add(new Image { Color = Look.BarFill, CornerRadius = 14, BlocksPointer = false }), Spot.TopLeft(42, 18).Sized(74, 28));
         var check = tick.AddChild(new SceneObject("Check")).Add(new Label { Text = "\u2713 Worn", FontSize = 17, Color = Look.PrimaryText });
         check.Stretch();
         tick.Active = false;
@@ -141,7 +167,7 @@ public static class ShopPanel
         frame.Active = false;
 
         // Last of all, so the button's caption stays the item's name; shown with the price pill.
-        var amount = Look.Label(obj, InApp.AmountSlot, "", 17, 40, 24, 1f, 0f, -25, 18, Look.Title, TextAlign.Start);
+        var amount = Look.Label(obj, InApp.AmountSlot, "", 17, Spot.TopRight(-25, 18).Sized(40, 24), Look.Title, TextAlign.Start);
         amount.Object.Active = false;
         return obj;
     }
@@ -151,12 +177,12 @@ public static class ShopPanel
     {
         var notice = Look.Child(root, "NotEnoughCoins");
         notice.Add(new Image { Color = Look.Backdrop.WithAlpha(150) }).Stretch();
-        var box = Look.Panel(notice, "Box", 520, 250).Object;
+        var box = Look.Panel(notice, "Box", Spot.Centre().Sized(520, 250)).Object;
         box.Get<Panel>()!.Outline = Look.Primary;
-        Look.Label(box, "Title", "Not enough coins", 36, 460, 50, 0.5f, 0f, 0, 46, Look.Title);
+        Look.Label(box, "Title", "Not enough coins", 36, Spot.TopCentre(y: 46).Sized(460, 50), Look.Title);
         Look.Label(box, "Text", "Earn coins in the hunting career and in missions, or watch the Free Coins video in the menu.",
-            22, 460, 70, 0.5f, 0f, 0, 112, Look.Text);
-        Look.Button(box, "OkButton", "OK", () => notice.Active = false, 180, 56, 0.5f, 1f, 0, -46);
+            22, Spot.TopCentre(y: 112).Sized(460, 70), Look.Text);
+        Look.Button(box, "OkButton", "OK", () => notice.Active = false, Spot.BottomCentre(y: -46).Sized(180, 56));
         notice.Active = false;
         return notice;
     }

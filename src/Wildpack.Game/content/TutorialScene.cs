@@ -3,7 +3,9 @@ using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Animals;
+using Wildpack.Kits.Landscape;
 using Wildpack.Kits.Radar;
+using Wildpack.Kits.Wolf;
 
 /// <summary>The guided first steps: reach a marker, find the cub, bite prey, eat, drink, then play.</summary>
 public static class TutorialScene
@@ -15,6 +17,28 @@ public static class TutorialScene
     {
         var land = WolfWorld.Valley(scene);
         var script = new TutorialScript();
+        var (mummy, wolf) = Wolves(scene, land, script);
+        Camera(scene, mummy);
+        bool mouseLook = scene.Engine.Preferences.Look.MouseLookAlways;
+        var canvas = Hud(scene, script, mummy, mouseLook, out var controls);
+        var hints = new List<SceneObject> { controls };
+        script.tutorialSteps = Steps(scene, land, script, wolf, mummy, canvas, hints, mouseLook, out var boar);
+        script.allUiObjects = hints.ToArray();
+        foreach (var h in hints.Skip(1)) h.Active = false;
+
+        var pause = new TutorialPause();
+        pause.panel = PausePanel(scene, script, pause);
+        var retry = new TutorialRetry { wolf = wolf, boar = boar, comeBackAt = WolfWorld.Near(land, -15, 27) };
+        retry.panel = FallenPanel(scene, retry);
+        var manager = scene.Add("Tutorial");
+        manager.Add(script);
+        manager.Add(pause);
+        manager.Add(retry);
+    }
+
+    /// <summary>The mother the player leads and the cub that waits to be found, with their start points.</summary>
+    private static (SceneObject mummy, WolfController wolf) Wolves(SceneContent scene, LandscapeBuilder land, TutorialScript script)
+    {
         var (mummy, _, wolf) = WolfActors.PlayerWolf("Mother", cub: false, levelInteractions: false);
         var (kid, _, cubWolf) = WolfActors.PlayerWolf("Cub", cub: true, levelInteractions: false);
         mummy.Active = true;
@@ -29,38 +53,45 @@ public static class TutorialScene
         script.kid = kid;
         script.playerPosition = Marker(scene, "MotherStart", WolfWorld.Near(land, 0, 0)).Placement;
         script.playerChildPosition = Marker(scene, "CubStart", WolfWorld.Near(land, -26, 18)).Placement;
+        return (mummy, wolf);
+    }
 
+    /// <summary>The camera rig on the mother, and the radar.</summary>
+    private static void Camera(SceneContent scene, SceneObject mummy)
+    {
         var rig = WolfWorld.Rig(scene, "FreeLook", 7f);
         rig.Object.Active = true;
         rig.Follow = mummy;
         rig.LookAt = mummy;
         WolfWorld.Brain(scene);
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = mummy, Range = 60, SizePixels = 190 });
+    }
 
+    /// <summary>The tutorial's canvas: the controls line at the bottom, the banner and the health panel under it.</summary>
+    private static SceneObject Hud(SceneContent scene, TutorialScript script, SceneObject mummy, bool mouseLook, out SceneObject controls)
+    {
         var canvas = scene.Add(Look.Canvas("TutorialUI"));
         canvas.Get<Wildpack.Engine.Ui.Canvas>()!.KeepsPlayKeys = true;
-        bool mouseLook = scene.Engine.Preferences.Look.MouseLookAlways;
         string look = mouseLook ? "Mouse look" : "Right-drag look";
-        var controls = KeyHints.On(Look.Label(canvas, "Controls", "", 20, 1180, 30, 0.5f, 1f, 0, -24, Look.Text),
+        var line = KeyHints.On(Look.Label(canvas, "Controls", "", 20, Spot.BottomCentre(y: -24).Sized(1180, 30), Look.Text),
             "{Move} move   " + look + "   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
-        controls.Shadow = true;
-        var banner = Look.Panel(canvas, "TutorialBanner", 260, 44, 0f, 0f, 150, 40).Object;
-        Look.Label(banner, "Text", "Tutorial", 24, 240, 40, color: Look.Title);
+        line.Shadow = true;
+        controls = line.Object;
+        var banner = Look.Panel(canvas, "TutorialBanner", Spot.TopLeft(150, 40).Sized(260, 44)).Object;
+        Look.Label(banner, "Text", "Tutorial", 24, Spot.Centre().Sized(240, 40), Look.Title);
         banner.Active = false;
         script.GameePlayBanner = banner;
         // Under the banner, clear of the hints across the top.
-        WolfHud.HealthPanel(canvas, 150, () => mummy.Get<PlayerDamageReceiver>(), y: 94);
+        WolfHud.HealthPanel(canvas, Spot.TopLeft(150, 94), () => mummy.Get<PlayerDamageReceiver>());
+        return canvas;
+    }
 
-        var hints = new List<SceneObject> { controls.Object };
-        SceneObject Hint(string name, string text, bool button = false, string caption = "", Action? press = null)
-        {
-            var panel = Look.Panel(canvas, name, 640, button ? 170 : 110, 0.5f, 0f, 0, button ? 130 : 100).Object;
-            KeyHints.On(Look.Label(panel, "Text", "", 26, 600, 70, 0.5f, 0f, 0, 50), text);
-            if (button) Look.Button(panel, name + "Button", caption, press!, 240, 56, 0.5f, 1f, 0, -40).FocusFirst = true;
-            panel.Active = false;
-            hints.Add(panel);
-            return panel;
-        }
+    /// <summary>The six steps in order, each with the place or task that ends it and its hint panel.</summary>
+    private static TutorialStep[] Steps(SceneContent scene, LandscapeBuilder land, TutorialScript script, WolfController wolf,
+        SceneObject mummy, SceneObject canvas, List<SceneObject> hints, bool mouseLook, out AnimalAI boarAi)
+    {
+        SceneObject Hint(string name, string text, string caption = "", Action? press = null) =>
+            HintPanel(canvas, hints, name, text, caption, press);
 
         // Step 0: reach the marker.
         var marker = Step(scene, "FirstMarker", WolfWorld.Near(land, 22, 16), () => script.StepComplete(0));
@@ -71,12 +102,13 @@ public static class TutorialScene
         var hunt = scene.Add("HuntStep");
         hunt.Active = false;
         var boar = hunt.AddChild(WolfActors.Animal(AnimalKind.Boar, WolfWorld.Near(land, -8, 34), 180f));
-        var boarAi = boar.Get<AnimalAI>()!;
-        boarAi.MaxHitPoints = 50;
-        boarAi.AttackDamage = 4;
-        boarAi.Died.AddAuthored(() => boar.SetParent(null));
-        boarAi.Died.AddAuthored(() => script.StepComplete(2));
+        var ai = boar.Get<AnimalAI>()!;
+        ai.MaxHitPoints = 50;
+        ai.AttackDamage = 4;
+        ai.Died.AddAuthored(() => boar.SetParent(null));
+        ai.Died.AddAuthored(() => script.StepComplete(2));
         script.boar = boar;
+        boarAi = ai;
         // Step 3: eat. Step 4: drink. Step 5: ready to play.
         var eatStep = scene.Add("EatStep");
         eatStep.Active = false;
@@ -88,26 +120,27 @@ public static class TutorialScene
         wolf.EatFinished.AddAuthored(() => { if (script.index == 3) { script.StepComplete(3); script.DestroyObj(); } });
         wolf.DrinkFinished.AddAuthored(() => { if (script.index == 4) script.StepComplete(4); });
 
-        script.tutorialSteps = new[]
+        return new[]
         {
             new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with {{Move}}; {Tips.LookControl(mouseLook)}."), delay = 1 },
             new TutorialStep { stepNumber = "1", step = findCub, uiObject = Hint("HintCub", "Your cub has wandered off. Follow the blue dot on the map and find it."), delay = 1 },
             new TutorialStep { stepNumber = "2", step = hunt, uiObject = Hint("HintBite", "A young boar! Bite it with the left mouse button or {Fire} until it falls."), delay = 2 },
-            new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Stand by your catch and eat it: press {Eat}, or the button.", true, "Eat", wolf.Eat), delay = 1 },
-            new TutorialStep { stepNumber = "4", step = drinkStep, uiObject = Hint("HintDrink", "Hunting makes you thirsty. Drink: press {Drink}, or the button.", true, "Drink", wolf.Drink), delay = 1 },
-            new TutorialStep { stepNumber = "5", step = readyStep, uiObject = Hint("HintReady", "You are ready to lead your pack.", true, "Play", script.PlayGame), delay = 0 },
+            new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Stand by your catch and eat it: press {Eat}, or the button.", "Eat", wolf.Eat), delay = 1 },
+            new TutorialStep { stepNumber = "4", step = drinkStep, uiObject = Hint("HintDrink", "Hunting makes you thirsty. Drink: press {Drink}, or the button.", "Drink", wolf.Drink), delay = 1 },
+            new TutorialStep { stepNumber = "5", step = readyStep, uiObject = Hint("HintReady", "You are ready to lead your pack.", "Play", script.PlayGame), delay = 0 },
         };
-        script.allUiObjects = hints.ToArray();
-        foreach (var h in hints.Skip(1)) h.Active = false;
+    }
 
-        var pause = new TutorialPause();
-        pause.panel = PausePanel(scene, script, pause);
-        var retry = new TutorialRetry { wolf = wolf, boar = boarAi, comeBackAt = WolfWorld.Near(land, -15, 27) };
-        retry.panel = FallenPanel(scene, retry);
-        var manager = scene.Add("Tutorial");
-        manager.Add(script);
-        manager.Add(pause);
-        manager.Add(retry);
+    /// <summary>A hint across the top of the screen, taller when it has a button to press; authored hidden.</summary>
+    private static SceneObject HintPanel(SceneObject canvas, List<SceneObject> hints, string name, string text, string caption, Action? press)
+    {
+        bool button = press != null;
+        var panel = Look.Panel(canvas, name, Spot.TopCentre(y: button ? 130 : 100).Sized(640, button ? 170 : 110)).Object;
+        KeyHints.On(Look.Label(panel, "Text", "", 26, Spot.TopCentre(y: 50).Sized(600, 70)), text);
+        if (press != null) Look.Button(panel, name + "Button", caption, press, Spot.BottomCentre(y: -40).Sized(240, 56)).FocusFirst = true;
+        panel.Active = false;
+        hints.Add(panel);
+        return panel;
     }
 
     /// <summary>What a fallen wolf sees: that it fell, and a button to try the step again.</summary>
@@ -116,7 +149,7 @@ public static class TutorialScene
         var canvas = scene.Add(Look.Canvas("TutorialFallen", 18));
         var panel = WolfHud.Dialog(canvas, "FallenPanel", "Your wolf has fallen",
             "Bite again and again, and back off to get your breath when you are hurt.", 300);
-        Look.Button(panel, "TryAgainButton", "Try Again", retry.TryAgain, 240, 58, 0.5f, 1f, 0, -50);
+        Look.Button(panel, "TryAgainButton", "Try Again", retry.TryAgain, Spot.BottomCentre(y: -50).Sized(240, 58));
         return panel;
     }
 
@@ -149,15 +182,15 @@ public static class TutorialScene
     private static SceneObject PausePanel(SceneContent scene, TutorialScript script, TutorialPause pause)
     {
         var canvas = scene.Add(Look.Canvas("TutorialPause", 20));
-        var dialog = Look.Panel(canvas, "PausePanel", 520, 400);
+        var dialog = Look.Panel(canvas, "PausePanel", Spot.Centre().Sized(520, 400));
         dialog.Modal = true;
         var panel = dialog.Object;
-        Look.Label(panel, "Heading", "Paused", 44, 460, 60, 0.5f, 0f, 0, 50, Look.Title);
-        Look.Button(panel, "ResumeButton", "Resume", pause.Resume, 260, 56, 0.5f, 0f, 0, 125);
-        Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, 260, 56, 0.5f, 0f, 0, 195, primary: false);
-        Look.Button(panel, "MenuButton", "Main Menu", pause.MainMenu, 260, 56, 0.5f, 0f, 0, 265, primary: false);
+        Look.Label(panel, "Heading", "Paused", 44, Spot.TopCentre(y: 50).Sized(460, 60), Look.Title);
+        Look.Button(panel, "ResumeButton", "Resume", pause.Resume, Spot.TopCentre(y: 125).Sized(260, 56));
+        Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, Spot.TopCentre(y: 195).Sized(260, 56), primary: false);
+        Look.Button(panel, "MenuButton", "Main Menu", pause.MainMenu, Spot.TopCentre(y: 265).Sized(260, 56), primary: false);
         var settings = SettingsScreen.Build(scene);
-        Look.Button(panel, "SettingsButton", "Settings", settings.Open, 260, 56, 0.5f, 0f, 0, 335, primary: false);
+        Look.Button(panel, "SettingsButton", "Settings", settings.Open, Spot.TopCentre(y: 335).Sized(260, 56), primary: false);
         panel.Active = false;
         return panel;
     }

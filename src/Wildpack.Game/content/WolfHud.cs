@@ -18,23 +18,23 @@ public sealed class WolfHud
         hud.InGame = scene.Add(Look.Canvas("InGameUI"));
         hud.InGame.Get<Wildpack.Engine.Ui.Canvas>()!.KeepsPlayKeys = true;
         hud.Hud = Look.Child(hud.InGame, "HUD");
-        Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, 130, 50, 0f, 0f, 85, 40, primary: false);
-        hud.Health = HealthPanel(hud.Hud, 300);
-        KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text),
+        Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, Spot.TopLeft(85, 40).Sized(130, 50), primary: false);
+        hud.Health = HealthPanel(hud.Hud, Spot.TopLeft(300, 40));
+        KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look   {Pause} pause").Shadow = true;
-        hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), 150, 64, 1f, 1f, -110, -150).Object;
+        hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), Spot.BottomRight(-110, -150).Sized(150, 64)).Object;
         hud.EatButton.Active = false;
-        hud.DrinkButton = Look.Button(hud.Hud, "DrinkButton", "Drink", () => activeWolf()?.Drink(), 150, 64, 1f, 1f, -110, -80).Object;
+        hud.DrinkButton = Look.Button(hud.Hud, "DrinkButton", "Drink", () => activeWolf()?.Drink(), Spot.BottomRight(-110, -80).Sized(150, 64)).Object;
         hud.DrinkButton.Active = false;
         hud.Panels = scene.Add(Look.Canvas("Panels", 20));
         return hud;
     }
 
-    /// <summary>The wolf's hit points in a panel at the top left, its centre at (<paramref name="x"/>, <paramref name="y"/>) from that corner.</summary>
-    public static WolfHealthBar HealthPanel(SceneObject parent, float x, Func<PlayerDamageReceiver?>? source = null, float y = 40)
+    /// <summary>The wolf's hit points in a panel centred on the spot (the panel gives it its size).</summary>
+    public static WolfHealthBar HealthPanel(SceneObject parent, Spot at, Func<PlayerDamageReceiver?>? source = null)
     {
-        var panel = Look.Panel(parent, "Health", 260, 44, 0f, 0f, x, y);
-        var fill = Look.Bar(panel.Object, "HealthBar", 240, 18);
+        var panel = Look.Panel(parent, "Health", at.Sized(260, 44));
+        var fill = Look.Bar(panel.Object, "HealthBar", Spot.Centre().Sized(240, 18));
         fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
         fill.FillAmount = 1f;
         var health = panel.Object.Add(new WolfHealthBar { bar = fill });
@@ -48,22 +48,22 @@ public sealed class WolfHud
     /// </summary>
     public static void StoryProgress(WolfHud hud, GameManager manager)
     {
-        var panel = Look.Panel(hud.Hud, "Progress", 260, 50, 0.5f, 0f, 0, 40);
+        var panel = Look.Panel(hud.Hud, "Progress", Spot.TopCentre(y: 40).Sized(260, 50));
         panel.Object.Active = false;
         manager.progressPanel = panel.Object;
-        manager.progressTxt = Look.Label(panel.Object, "ProgressText", "", 28, 240, 40, color: Look.Title);
+        manager.progressTxt = Look.Label(panel.Object, "ProgressText", "", 28, Spot.Centre().Sized(240, 40), Look.Title);
         manager.clanWaitNotice = LookExtras.Notice(hud.Hud);
     }
 
     /// <summary>A centred panel with a heading and a line of text, authored hidden; modal, so the keys stay in it.</summary>
     public static SceneObject Dialog(SceneObject canvas, string name, string heading, string text, float height = 300)
     {
-        var dialog = Look.Panel(canvas, name, 640, height);
+        var dialog = Look.Panel(canvas, name, Spot.Centre().Sized(640, height));
         dialog.Modal = true;
         var panel = dialog.Object;
         panel.Active = false;
-        Look.Label(panel, "Heading", heading, 44, 580, 60, 0.5f, 0f, 0, 50, Look.Title);
-        Look.Label(panel, "Text", text, 24, 560, 90, 0.5f, 0f, 0, 125);
+        Look.Label(panel, "Heading", heading, 44, Spot.TopCentre(y: 50).Sized(580, 60), Look.Title);
+        Look.Label(panel, "Text", text, 24, Spot.TopCentre(y: 125).Sized(560, 90));
         return panel;
     }
 }

@@ -41,8 +41,8 @@ public static class WorldDemoScene
 
         scene.Add("Radar").Add(new MinimapRadar { TrackedPlayer = wolf, Range = 70, SizePixels = 210 });
         var canvas = scene.Add(Look.Canvas("DemoUI"));
-        WolfHud.HealthPanel(canvas, 160, () => wolf.Get<PlayerDamageReceiver>());
-        KeyHints.On(Look.Label(canvas, "Hints", "", 20, 900, 30, 0.5f, 1f, 0, -24, Look.Text),
+        WolfHud.HealthPanel(canvas, Spot.TopLeft(160, 40), () => wolf.Get<PlayerDamageReceiver>());
+        KeyHints.On(Look.Label(canvas, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look").Shadow = true;
     }
 }

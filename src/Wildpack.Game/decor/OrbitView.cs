@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildpack.Engine.Scenes;
 
 /// <summary>Circles its object around a target in real time, looking at it (victory views).</summary>
@@ -22,9 +21,6 @@ public sealed class OrbitView : Behaviour
     private void Place()
     {
         if (target == null || target.IsDestroyed) return;
-        float a = _angle * MathF.PI / 180f;
-        var centre = target.Placement.Position;
-        Placement.Position = centre + new Vector3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius);
-        Placement.LookAt(centre + new Vector3(0, 0.8f, 0));
+        Orbit.Watch(Placement, target.Placement.Position, _angle, radius, height, lookHeight: 0.8f);
     }
 }

@@ -40,99 +40,80 @@ public static class Look
         return img;
     }
 
-    public static Panel Panel(SceneObject parent, string name, float width, float height, float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0)
+    public static Panel Panel(SceneObject parent, string name, Spot spot)
     {
         var panel = Child(parent, name).Add(new Panel { Color = PanelFill, Outline = PanelEdge, CornerRadius = 18 });
-        Place(panel, ax, ay, width, height, x, y);
+        Place(panel, spot);
         return panel;
     }
 
-    public static Label Label(SceneObject parent, string name, string text, float size, float width, float height,
-        float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0, Rgba? color = null, TextAlign align = TextAlign.Center)
+    public static Label Label(SceneObject parent, string name, string text, float fontSize, Spot spot,
+        Rgba? color = null, TextAlign align = TextAlign.Center)
     {
         var label = Child(parent, name).Add(new Label
         {
-            Text = text, FontSize = size, Color = color ?? Text, Align = align, Wrap = true,
+            Text = text, FontSize = fontSize, Color = color ?? Text, Align = align, Wrap = true,
         });
-        Place(label, ax, ay, width, height, x, y);
+        Place(label, spot);
         return label;
     }
 
-    /// <summary>A button with a caption; the callback is wired as part of the scene's authoring.</summary>
-    public static Button Button(SceneObject parent, string name, string caption, Action onClick,
-        float width = 240, float height = 60, float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0, bool primary = true)
+    /// <summary>A button with a caption sized to the button; the callback is wired as part of the scene's authoring.</summary>
+    public static Button Button(SceneObject parent, string name, string caption, Action onClick, Spot spot, bool primary = true)
     {
         var obj = Child(parent, name);
         var button = obj.Add(new Button
         {
             Color = primary ? Primary : Secondary,
             TextColor = primary ? PrimaryText : SecondaryText,
-            CornerRadius = height / 2f,
+            CornerRadius = spot.Height / 2f,
         });
-        Place(button, ax, ay, width, height, x, y);
+        Place(button, spot);
         button.Clicked.AddAuthored(onClick);
-        var caption1 = Child(obj, "Text").Add(new Label
+        Child(obj, "Text").Add(new Label
         {
-            Text = caption, FontSize = height * 0.42f, Color = button.TextColor,
-        });
-        caption1.Stretch();
+            Text = caption, FontSize = spot.Height * 0.42f, Color = button.TextColor,
+        }).Stretch();
         return button;
     }
 
     /// <summary>A bar: a dark track and a fill image on it; returns the fill.</summary>
-    public static Image Bar(SceneObject parent, string name, float width, float height, float ax = 0.5f, float ay = 0.5f, float x = 0, float y = 0)
+    public static Image Bar(SceneObject parent, string name, Spot spot)
     {
-        var track = Child(parent, name).Add(new Image { Color = BarBack, CornerRadius = height / 2f });
-        Place(track, ax, ay, width, height, x, y);
+        var track = Child(parent, name).Add(new Image { Color = BarBack, CornerRadius = spot.Height / 2f });
+        Place(track, spot);
         var fill = Child(track.Object, "Fill").Add(new Image
         {
-            Color = BarFill, CornerRadius = height / 2f, Fill = FillMethod.Horizontal, FillAmount = 0f,
+            Color = BarFill, CornerRadius = spot.Height / 2f, Fill = FillMethod.Horizontal, FillAmount = 0f,
         });
         fill.Stretch(3, 3, 3, 3);
         return fill;
     }
 
-    /// <summary>
-    /// Places a widget by its centre: at the anchor point of its parent (fractions, 0 at the
-    /// top left) moved by the offset. Every screen is laid out this way.
-    /// </summary>
-    public static void Place(Widget widget, float ax, float ay, float width, float height, float x, float y)
-    {
-        widget.At(ax, ay, width, height, x, y);
-        widget.Pivot = new Vector2(0.5f, 0.5f);
-    }
-}
+    /// <summary>The height every slider is drawn at.</summary>
+    public const float SliderHeight = 28;
 
-/// <summary>Widgets of the style beyond panels, labels and buttons.</summary>
-public static class LookExtras
-{
-    public static Slider Slider(SceneObject parent, string name, float width, float ax, float ay, float x, float y, Action<float> onChange)
+    /// <summary>A slider in the style's colours, <see cref="SliderHeight"/> high.</summary>
+    public static Slider Slider(SceneObject parent, string name, Spot spot, Action<float> onChange)
     {
-        var slider = Look.Child(parent, name).Add(new Slider
+        var slider = Child(parent, name).Add(new Slider
         {
-            TrackColor = Look.BarBack, FillColor = Look.BarFill, HandleColor = Look.Primary,
+            TrackColor = BarBack, FillColor = BarFill, HandleColor = Primary,
         });
-        Look.Place(slider, ax, ay, width, 28, x, y);
+        Place(slider, spot);
         slider.Changed.AddAuthored(onChange);
         return slider;
     }
 
-    /// <summary>A toast panel near the bottom of the screen with its behaviour.</summary>
-    public static Notice Notice(SceneObject canvas)
+    /// <summary>
+    /// Places a widget by its centre at the spot: the anchor point of its parent moved by the
+    /// offset. Every screen is laid out this way.
+    /// </summary>
+    public static void Place(Widget widget, Spot spot)
     {
-        var panel = Look.Panel(canvas, "Notice", 640, 80, 0.5f, 0.82f);
-        panel.Color = Look.Secondary.WithAlpha(245);
-        panel.Outline = Look.Primary;
-        var text = Look.Label(panel.Object, "Text", "", 26, 600, 60);
-        return canvas.Add(new Notice { panel = panel.Object, text = text });
-    }
-
-    /// <summary>A full-window scrim that darkens what is behind a menu.</summary>
-    public static Image Scrim(SceneObject canvas, byte alpha = 110)
-    {
-        var img = Look.Child(canvas, "Scrim").Add(new Image { Color = Look.Backdrop.WithAlpha(alpha) });
-        img.Stretch();
-        img.BlocksPointer = false;
-        return img;
+        if (spot.Width <= 0 || spot.Height <= 0)
+            throw new ArgumentException($"'{widget.Object?.Name}' needs a size: give its spot one with Sized(width, height)", nameof(spot));
+        widget.At(spot.Anchor.X, spot.Anchor.Y, spot.Width, spot.Height, spot.Offset.X, spot.Offset.Y);
+        widget.Pivot = new Vector2(0.5f, 0.5f);
     }
 }

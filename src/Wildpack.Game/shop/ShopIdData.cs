@@ -7,15 +7,3 @@ public sealed class ShopIdData
 {
     public WolfItemsCategory[] items = Array.Empty<WolfItemsCategory>();
 }
-
-public sealed class WolfItemsCategory
-{
-    public WolfItemType type;
-    public WolfItemData[] itemData = Array.Empty<WolfItemData>();
-}
-
-public sealed class WolfItemData
-{
-    /// <summary>The name of the item's ownership key.</summary>
-    public string id = "";
-}

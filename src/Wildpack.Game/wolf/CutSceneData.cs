@@ -4,9 +4,3 @@ public sealed class CutSceneData
     public string levelName = "";
     public CutSceneDialogs[] cutSceneDialogs = Array.Empty<CutSceneDialogs>();
 }
-
-/// <summary>One line of a cut-scene's dialog.</summary>
-public sealed class CutSceneDialogs
-{
-    public string dialog = "";
-}

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Wildpack.Kits.Landscape;
 
-public enum WaterKind { Lake, Stream }
-
 /// <summary>
 /// One rectangle of open water: a lake's, or one stretch of a stream's. Its centre is at the
 /// water level; Extent is its size along X and Z. Rectangles of one landscape never overlap.

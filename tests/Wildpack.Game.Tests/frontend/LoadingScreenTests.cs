@@ -31,8 +31,8 @@ public sealed class LoadingScreenTests : Wildpack.Game.Tests.GameTestBase
         Engine.Scenes.AddExtra("TipTest", scene =>
         {
             var canvas = scene.Add(Look.Canvas());
-            var label = Look.Label(canvas, "Tip", "placeholder", 20, 100, 20);
-            var bar = Look.Bar(canvas, "Bar", 100, 10);
+            var label = Look.Label(canvas, "Tip", "placeholder", 20, Spot.Centre().Sized(100, 20));
+            var bar = Look.Bar(canvas, "Bar", Spot.Centre().Sized(100, 10));
             scene.Add("Loading").Add(new loading { txtTip = label, imgLoadingFill = bar, tips = tips, fillSpeed = 10f });
         });
         Engine.LoadScene("TipTest");

@@ -18,7 +18,7 @@ public sealed class AdPlacementTests : GameTestBase
     private (Button Button, T Behaviour) ButtonWith<T>(T behaviour, Action? authored = null) where T : Behaviour
     {
         var canvas = Look.Canvas();
-        var button = Look.Button(canvas, "Watch", "Watch", authored ?? (() => { }));
+        var button = Look.Button(canvas, "Watch", "Watch", authored ?? (() => { }), Spot.Centre().Sized(240, 60));
         button.Object.Add(behaviour);
         Engine.AddToScene(canvas);
         return (button, behaviour);

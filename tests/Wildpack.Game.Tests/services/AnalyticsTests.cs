@@ -26,7 +26,7 @@ public sealed class AnalyticsTests : GameTestBase
     private Button AddEventButton(AnalyticsButtonEvent buttonEvent)
     {
         var canvas = Look.Canvas();
-        var button = Look.Button(canvas, "Play", "Play", () => { });
+        var button = Look.Button(canvas, "Play", "Play", () => { }, Spot.Centre().Sized(240, 60));
         button.Object.Add(buttonEvent);
         Engine.AddToScene(canvas);
         return button;

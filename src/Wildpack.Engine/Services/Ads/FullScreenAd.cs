@@ -1,7 +1,5 @@
 namespace Wildpack.Engine.Services.Ads;
 
-public enum FullScreenAdKind { Interstitial, RewardedVideo, RewardedInterstitial }
-
 /// <summary>
 /// One full-screen ad while it shows: how long it has been up in real seconds, when it may
 /// be closed, whether its reward is earned, and the status line under it. The game-time

@@ -1,18 +1,5 @@
 namespace Wildpack.Engine.Services.Analytics;
 
-/// <summary>The outcome of the analytics service's dependency check.</summary>
-public enum DependencyStatus
-{
-    Available,
-    UnavailableDisabled,
-    UnavailableInvalid,
-    UnavailableMissing,
-    UnavailablePermission,
-    UnavailableUpdating,
-    UnavailableUpdaterequired,
-    UnavailableOther,
-}
-
 /// <summary>
 /// Usage events and crash reports. Event calls are fire and forget. The dependency check
 /// runs off the frame loop and continues on it.

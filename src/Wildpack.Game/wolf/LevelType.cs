@@ -7,11 +7,3 @@ public enum LevelType
     Survival = 3,
     Wandering = 4,
 }
-
-/// <summary>Which wolf plays a level.</summary>
-public enum PlayerStatus
-{
-    None = 0,
-    Adult = 1,
-    Child = 2,
-}

@@ -1,0 +1,3 @@
+namespace Wildpack.Desktop.Script;
+
+internal enum ScriptStatus { Running, Finished, Failed }

@@ -1,0 +1,3 @@
+namespace Wildpack.Engine.Sequences;
+
+internal sealed class EndOfFrameWait : Wait { }

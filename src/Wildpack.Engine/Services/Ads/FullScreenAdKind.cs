@@ -1,0 +1,3 @@
+namespace Wildpack.Engine.Services.Ads;
+
+public enum FullScreenAdKind { Interstitial, RewardedVideo, RewardedInterstitial }

@@ -1,0 +1,14 @@
+namespace Wildpack.Engine.Services.Analytics;
+
+/// <summary>The outcome of the analytics service's dependency check.</summary>
+public enum DependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailablePermission,
+    UnavailableUpdating,
+    UnavailableUpdaterequired,
+    UnavailableOther,
+}

@@ -1,0 +1,3 @@
+namespace Wildpack.Engine.Ui;
+
+public enum FillMethod { Horizontal, Vertical, Radial }

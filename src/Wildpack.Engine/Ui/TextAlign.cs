@@ -1,0 +1,3 @@
+namespace Wildpack.Engine.Ui;
+
+public enum TextAlign { Start, Center, End }

@@ -1,0 +1,43 @@
+using Wildpack.Engine.Scenes;
+using Wildpack.Engine.Ui;
+using Wildpack.Kits.Wolf;
+
+/// <summary>The free roam's extras: the spawner and the experience bar with its celebration.</summary>
+public static partial class WolfScenes
+{
+    /// <summary>The free roam: the spawner's two animal sets and the experience bar with its celebration.</summary>
+    private static void FreeRoam(SceneContent scene, GameManager manager, WolfHud hud, WolfController wolf, Template[] animalSets)
+    {
+        wolf.InputEnabled = true;
+        var spawner = new Spawner();
+        spawner.enemies.AddRange(animalSets);
+        scene.Add("Spawner").Add(spawner);
+
+        var frame = Look.Panel(hud.Hud, "XpFrame", Spot.TopCentre(10, 40).Sized(380, 54)).Object;
+        var bar = Look.Bar(frame, "XpBar", Spot.Centre(x: 40).Sized(270, 22));
+        var levelLabel = Look.Label(frame, "Level", "1", 28, Spot.CentreLeft(x: 45).Sized(70, 40), Look.Title);
+
+        var celebration = scene.Add(Look.Canvas("Celebration", 25));
+        var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, Spot.At(0.5f, 0.3f).Sized(1000, 70), Look.Title).Object;
+        caption.Get<Label>()!.Shadow = true;
+        caption.Active = false;
+        var fadeObject = Look.Child(celebration, "Fade");
+        var fadeImage = fadeObject.Add(new Image { Color = Look.Backdrop.WithAlpha(0) });
+        fadeImage.Stretch();
+        fadeObject.Add(new FadeScreen { image = fadeImage });
+        fadeObject.Active = false;
+        var particles = manager.daddyPlayer.AddChild(new SceneObject("LevelUpParticles"));
+        particles.Active = false;
+        Sparkles.On(particles, Look.BarFill, 18);
+
+        scene.Add("Experience").Add(new Halvex.QuestManager
+        {
+            questBar = bar,
+            levelTxt = levelLabel,
+            fadeScreen = fadeObject,
+            levelUpTxt = caption,
+            levelupParticals = particles,
+            levelupSound = manager.levelupSound,
+        });
+    }
+}

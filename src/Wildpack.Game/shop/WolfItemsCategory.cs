@@ -1,0 +1,5 @@
+public sealed class WolfItemsCategory
+{
+    public WolfItemType type;
+    public WolfItemData[] itemData = Array.Empty<WolfItemData>();
+}

@@ -1,0 +1,5 @@
+/// <summary>One line of a cut-scene's dialog.</summary>
+public sealed class CutSceneDialogs
+{
+    public string dialog = "";
+}
