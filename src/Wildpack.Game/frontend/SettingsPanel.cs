@@ -43,6 +43,8 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void OnDisabled()
     {
+        // Left with the scene while open: the ads stay held back no longer.
+        HoldBackAds(false);
         if (_takeKeys != null) Engine?.RemoveStageHandler(FrameStage.Input, _takeKeys);
     }
 
@@ -51,6 +53,8 @@ public sealed class SettingsPanel : Behaviour
         if (IsOpen) return;
         _focusBefore = Live.Ui.Focused;
         panel.Active = true;
+        // The screen fills the window: an ad banner on top of it would hide its rows and buttons.
+        HoldBackAds(true);
         Refresh();
         Live.Ui.SetFocus(music);
     }
@@ -60,7 +64,17 @@ public sealed class SettingsPanel : Behaviour
         if (!IsOpen) return;
         _capturing = null;
         panel.Active = false;
+        HoldBackAds(false);
         Live.Ui.SetFocus(_focusBefore is { IsShown: true } ? _focusBefore : null);
+    }
+
+    private bool _holdingAds;
+
+    private void HoldBackAds(bool hold)
+    {
+        if (hold == _holdingAds) return;
+        _holdingAds = hold;
+        Platform.Ads.BannersHeldBack = hold;
     }
 
     /// <summary>Shows every control at the value in force now.</summary>

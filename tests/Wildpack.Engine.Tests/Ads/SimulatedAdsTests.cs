@@ -221,6 +221,31 @@ public sealed class SimulatedAdsTests : IDisposable
         Assert.Same(next, _engine.Ui.Focused);
     }
 
+    [Fact]
+    public void Banners_held_back_leave_the_screen_keep_what_is_asked_meanwhile_and_come_back_as_asked()
+    {
+        var ads = NewAds();
+        ads.ShowBanner(BannerPosition.Bottom, BannerSize.Banner);
+        ads.ShowMediumRectangle(BannerPosition.TopLeft);
+        _engine.Frames(1);
+
+        ads.BannersHeldBack = true;
+        _engine.Frames(1);
+        Assert.False(Showing("AdBanner"));
+        Assert.False(Showing("AdMediumRectangle"));
+        ads.HideMediumRectangle();
+        ads.ShowBanner(BannerPosition.Top, BannerSize.Banner);
+        _engine.Frames(1);
+        Assert.False(Showing("AdBanner"));
+        Assert.True(ads.BannerShown);
+
+        ads.BannersHeldBack = false;
+        _engine.Frames(1);
+        Assert.True(Showing("AdBanner"));
+        Assert.Equal(0f, _engine.FindByName("AdBanner")!.Get<Panel>()!.Rect.Y);
+        Assert.False(Showing("AdMediumRectangle"));
+    }
+
     private sealed class PauseKey : Behaviour
     {
         public int Presses;

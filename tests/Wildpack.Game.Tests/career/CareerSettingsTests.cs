@@ -93,4 +93,16 @@ public sealed class CareerSettingsTests : CareerFixture
         Assert.False(BulletCam.InShot);
         Assert.True(Life("Deer 1").IsDead);
     }
+
+    [Fact]
+    public void The_settings_screen_keeps_the_ad_banners_off_its_rows_while_it_is_open()
+    {
+        PlayLevelOne();
+        Click("Pause");
+        Click("Settings");
+        Assert.True(Ads.BannersHeldBack);
+        Click("Back");
+        Assert.False(Ads.BannersHeldBack);
+        Assert.True(Find("PausePanel").IsLive);
+    }
 }

@@ -25,17 +25,23 @@ internal sealed class AdOverlay : Behaviour
     private Button _close = null!;
     private FullScreenAd? _current;
 
-    public bool BannerShown => _banner.Object.Active;
-    public bool RectangleShown => _rectangle.Object.Active;
+    private bool _bannerUp;
+    private bool _rectangleUp;
+    private bool _heldBack;
+
+    /// <summary>Asked for and not hidden since, whether or not held back from sight.</summary>
+    public bool BannerShown => _bannerUp;
+    public bool RectangleShown => _rectangleUp;
     public FullScreenAd? Current => _current;
 
     /// <summary>Builds the overlay's tree, hidden, and puts it in the engine's scene for good.</summary>
-    public static AdOverlay Create(GameEngine engine)
+    public static AdOverlay Create(GameEngine engine, bool heldBack = false)
     {
         var root = new SceneObject(RootName);
         root.Add(new Canvas { SortOrder = SortOrder });
         var overlay = root.Add(new AdOverlay());
         overlay.Build(root);
+        overlay._heldBack = heldBack;
         engine.KeepAcrossScenes(root);
         return overlay;
     }
@@ -71,19 +77,42 @@ internal sealed class AdOverlay : Behaviour
         var dims = AdLayout.SizeOf(size);
         AdLayout.Place(_banner.Panel, position, dims);
         _banner.Fill(creative, "Advertisement", dims);
-        _banner.Object.Active = true;
+        _bannerUp = true;
+        ShowWanted();
     }
 
-    public void HideBanner() => _banner.Object.Active = false;
+    public void HideBanner()
+    {
+        _bannerUp = false;
+        ShowWanted();
+    }
 
     public void ShowRectangle(AdCreative creative, BannerPosition position)
     {
         AdLayout.Place(_rectangle.Panel, position, AdLayout.MediumRectangleSize);
         _rectangle.Fill(creative, "Advertisement", AdLayout.MediumRectangleSize);
-        _rectangle.Object.Active = true;
+        _rectangleUp = true;
+        ShowWanted();
     }
 
-    public void HideRectangle() => _rectangle.Object.Active = false;
+    public void HideRectangle()
+    {
+        _rectangleUp = false;
+        ShowWanted();
+    }
+
+    /// <summary>Keeps the banner and the rectangle out of sight while a full-window screen of the game is over them.</summary>
+    public void HoldBack(bool heldBack)
+    {
+        _heldBack = heldBack;
+        ShowWanted();
+    }
+
+    private void ShowWanted()
+    {
+        _banner.Object.Active = _bannerUp && !_heldBack;
+        _rectangle.Object.Active = _rectangleUp && !_heldBack;
+    }
 
     public void ShowFullScreen(FullScreenAd ad)
     {

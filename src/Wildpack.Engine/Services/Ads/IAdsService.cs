@@ -12,6 +12,13 @@ public interface IAdsService
     void ShowMediumRectangle(BannerPosition position);
     void HideMediumRectangle();
     void ShowInterstitial();
+
+    /// <summary>
+    /// While true the banner and the medium rectangle stay out of sight, for a full-window
+    /// screen of the game (the settings) that they would cover; set false, they are back as
+    /// they were. Shown or hidden meanwhile, they keep the state they are asked for.
+    /// </summary>
+    bool BannersHeldBack { get; set; }
     bool IsRewardedVideoAvailable();
     void ShowRewardedVideo(Action<bool>? onClosed);
     void ShowRewardedInterstitial();

@@ -54,6 +54,8 @@ public sealed class RecordingAds : IAdsService
 
     public void ShowInterstitial() => _calls.Add("ShowInterstitial");
 
+    public bool BannersHeldBack { get; set; }
+
     public bool IsRewardedVideoAvailable()
     {
         _calls.Add($"IsRewardedVideoAvailable -> {(RewardedVideoAvailable ? "true" : "false")}");

@@ -39,6 +39,7 @@ public sealed class SimulatedAds : IAdsService
 
     public bool Initialised { get; private set; }
 
+    /// <summary>Whether the banner is up (held back or not).</summary>
     public bool BannerShown => Existing?.BannerShown ?? false;
 
     public bool MediumRectangleShown => Existing?.RectangleShown ?? false;
@@ -49,7 +50,20 @@ public sealed class SimulatedAds : IAdsService
     private AdOverlay? Existing => _overlay is { IsDestroyed: false } o ? o : null;
 
     // Built on first use and again if the engine tore it down (it is kept across scenes).
-    private AdOverlay Overlay => Existing ?? (_overlay = AdOverlay.Create(_engine));
+    private AdOverlay Overlay => Existing ?? (_overlay = AdOverlay.Create(_engine, _heldBack));
+
+    private bool _heldBack;
+
+    public bool BannersHeldBack
+    {
+        get => _heldBack;
+        set
+        {
+            if (_heldBack == value) return;
+            _heldBack = value;
+            Existing?.HoldBack(value);
+        }
+    }
 
     public void Initialise()
     {
