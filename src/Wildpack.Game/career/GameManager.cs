@@ -84,6 +84,9 @@ public sealed partial class GameManager : Behaviour
         if (ReferenceEquals(Ins, this)) Ins = null;
     }
 
+    /// <summary>A level's time, drawn at its start between these (seconds).</summary>
+    public const float MinLevelSeconds = 181f, MaxLevelSeconds = 241f;
+
     public void GameStart() => eventIns.Raise();
 
     public void UpdateLevelStats(LevelData level)
@@ -107,7 +110,7 @@ public sealed partial class GameManager : Behaviour
         ButtonSound();
         eventLevelStart.Raise();
         CutSceneManager.Ins!.CutSceneEnd();
-        timer.timeRemaining = Live.Random.Range(181f, 241f);
+        timer.timeRemaining = Live.Random.Range(MinLevelSeconds, MaxLevelSeconds);
         timer.isRunning = true;
         player.Active = true;
         StartSequence(ArmHunter());

@@ -22,7 +22,9 @@ public sealed class HuntBriefing : Behaviour
             if (!shots.Done) return;
         txtLevel.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GlobalValue.SelectedLevel + 1);
         txtTask.Text = string.Format(CultureInfo.InvariantCulture, "Hunt {0} {1}", level.targets, Plural(level.animalToHunt, level.targets));
-        txtWeapon.Text = "Weapon: " + WeaponName(level.levelWeapon);
+        // The clock is set only when the level starts; the briefing tells its range.
+        txtWeapon.Text = string.Format(CultureInfo.InvariantCulture, "Weapon: {0}     Time: {1} to {2} minutes", WeaponName(level.levelWeapon),
+            (int)(_Varnok.GameManager.MinLevelSeconds / 60), (int)(_Varnok.GameManager.MaxLevelSeconds / 60));
         txtPlace.Text = handler.CurrentLevel.Get<LevelNotes>()?.place ?? "";
         panel.Active = true;
     }

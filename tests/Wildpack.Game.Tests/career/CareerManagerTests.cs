@@ -16,6 +16,8 @@ public sealed class CareerManagerTests : CareerFixture
         Open(1);
         UntilBriefing();
         Assert.False(Countdown.isRunning);
+        // The briefing tells the newcomer the clock's range before it starts.
+        Assert.EndsWith("Time: 3 to 4 minutes", Engine.FindFirst<HuntBriefing>()!.txtWeapon.Text);
         Click("Start");
 
         Assert.True(Countdown.isRunning);
