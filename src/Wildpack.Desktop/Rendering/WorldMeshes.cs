@@ -4,9 +4,6 @@ using Wildpack.Engine.World;
 
 namespace Wildpack.Desktop.Rendering;
 
-/// <summary>A mesh on the graphics card with a sphere around it, in its owner's local space.</summary>
-internal readonly record struct GpuMesh(Mesh Mesh, Vector3 Center, float Radius);
-
 /// <summary>
 /// The meshes built from scene data: each terrain's chunks and each static batch's merged
 /// meshes, at every level of detail, built the first time they are drawn and again

@@ -1,8 +1,5 @@
 namespace Wildpack.Engine.Animation;
 
-/// <summary>A callback at an authored moment of a state, as a fraction of its length (0 to 1).</summary>
-internal readonly record struct AnimationEvent(float Moment, Action Callback);
-
 /// <summary>One named state of an animation controller: its length, whether it loops, and its events by moment.</summary>
 internal sealed class AnimationState
 {

@@ -1,9 +1,5 @@
 namespace Wildpack.Engine.Core;
 
-public enum LogLevel { Info, Warning, Error }
-
-public readonly record struct LogLine(LogLevel Level, string Text);
-
 /// <summary>
 /// The engine's diagnostic log. Lines are kept in a bounded ring (tests read them back)
 /// and forwarded to any sinks the host adds (console, file).

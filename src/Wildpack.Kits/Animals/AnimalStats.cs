@@ -1,8 +1,5 @@
 namespace Wildpack.Kits.Animals;
 
-/// <summary>The collider of an animal: a vertical capsule's radius and height.</summary>
-public readonly record struct AnimalSize(float Radius, float Height);
-
 /// <summary>
 /// How an animal fights and moves. Prey flee and only the bear and the boar attack. The adult
 /// wolf runs at least a fifth faster than any other animal, so a chase is won and a predator

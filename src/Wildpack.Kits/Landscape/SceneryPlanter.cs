@@ -5,9 +5,6 @@ using Wildpack.Engine.World;
 
 namespace Wildpack.Kits.Landscape;
 
-/// <summary>Something solid in the scenery that walkers should go around: a tree trunk or a big rock.</summary>
-internal readonly record struct Obstacle(Vector3 Foot, float Radius, bool IsRock);
-
 /// <summary>
 /// Grows the scenery: forests where a slow noise says so (conifers higher up, leafy trees and
 /// birches lower), bushes along forest edges, rocks more often on slopes, grass and flowers

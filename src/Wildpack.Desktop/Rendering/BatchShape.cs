@@ -3,9 +3,6 @@ using Wildpack.Engine.Rendering;
 
 namespace Wildpack.Desktop.Rendering;
 
-/// <summary>How finely a batched shape is faceted.</summary>
-internal enum BatchDetail { Near, Thin, Far, Distant }
-
 /// <summary>
 /// One unit shape for batching with its corners shared: each flat face's corners are stored
 /// once (same place, same normal) and the triangles index them, so a merged mesh holds about

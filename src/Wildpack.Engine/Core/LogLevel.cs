@@ -1,0 +1,3 @@
+namespace Wildpack.Engine.Core;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Wildpack.Kits.Landscape;
+
+public enum SpawnKind { Meadow, Forest, Shore }
