@@ -216,9 +216,15 @@ public sealed class SimulatedAdsTests : IDisposable
 
         _engine.RunFor(2.1f);
         Assert.Equal("Close", _engine.Ui.Focused?.Object.Name);
-        PressEscape();
+        // Enter presses the focused close button, and only it: the screen behind sees nothing.
+        int pressed = 0;
+        next.Clicked.AddAuthored(() => pressed++);
+        _engine.Input.TapKey(Key.Enter);
+        _engine.Frames(1);
+        Assert.False(Showing("AdFullScreen"));
         _engine.Frames(1);
         Assert.Same(next, _engine.Ui.Focused);
+        Assert.Equal(0, pressed);
     }
 
     [Fact]

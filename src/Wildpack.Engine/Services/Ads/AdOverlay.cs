@@ -157,10 +157,12 @@ internal sealed class AdOverlay : Behaviour
     private void TakeInput()
     {
         if (_current == null) return;
-        bool escape = Live.Input.WasPressed(Key.Escape);
-        Live.Input.ConsumeAll();
-        // Esc counts only once the close button has been on screen, as a click would.
-        if (escape && _close.Object.Active) CloseFullScreen();
+        var input = Live.Input;
+        // Esc, or Enter on the focused close button (the pad's B and A).
+        bool close = input.WasPressed(Key.Escape) || (input.WasPressed(Key.Enter) && ReferenceEquals(Live.Ui.Focused, _close));
+        input.ConsumeAll();
+        // They count only once the close button has been on screen, as a click would.
+        if (close && _close.Object.Active) CloseFullScreen();
     }
 
     protected internal override void OnFrame()
