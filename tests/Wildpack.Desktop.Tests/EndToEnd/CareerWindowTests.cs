@@ -37,6 +37,9 @@ public sealed class CareerWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("hitObj >= ", run.Output);
+        // The look held the pointer from the level's start, before the first shot's click.
+        int held = run.Output.IndexOf("pointer: hidden and held", StringComparison.Ordinal);
+        Assert.InRange(held, 0, run.Output.IndexOf("hitObj >= ", StringComparison.Ordinal));
         foreach (var shot in new[] { brief, scope, flight, success, next })
             Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
     }
