@@ -25,6 +25,7 @@ public sealed class SettingsPanel : Behaviour
     private Widget? _focusBefore;
     private bool _refreshing;
     private Action? _takeKeys;
+    private bool _holdingAds;
 
     public bool IsOpen => panel.Active;
 
@@ -67,8 +68,6 @@ public sealed class SettingsPanel : Behaviour
         HoldBackAds(false);
         Live.Ui.SetFocus(_focusBefore is { IsShown: true } ? _focusBefore : null);
     }
-
-    private bool _holdingAds;
 
     private void HoldBackAds(bool hold)
     {

@@ -60,7 +60,8 @@ public sealed class FullScreenAdTests : GameTestBase
         Frames(2);
 
         Assert.Equal(SceneCatalogue.MainMenu, Engine.ActiveSceneName);
-        Assert.Same(focused, Engine.Ui.Focused);
+        // The ad covers the menu, so no control of it keeps the focus (nor its ring) meanwhile.
+        Assert.Null(Engine.Ui.Focused);
         Assert.Equal(1f, Menu.volumeSlider.Value);
         Assert.False(Store.Has("key"));
         Assert.NotNull(_ads.FullScreen);
