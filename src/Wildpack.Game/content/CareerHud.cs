@@ -153,11 +153,14 @@ public sealed class CareerHud
         Look.Button(SuccessPanel, "NextButton", "Next", manager.NextLevel, Spot.BottomCentre(y: -125).Sized(200, 60)).FocusFirst = true;
         Row(SuccessPanel, manager, withRestart: true);
 
-        FailurePanel = Ending(screens, "FailurePanel", "Level failed", "The quarry got away. Reward:", out var fail);
+        FailurePanel = Ending(screens, "FailurePanel", "Level failed", TimeUpLine, out var fail);
         manager.txtFailReward = fail;
         Look.Button(FailurePanel, "RestartButton", "Restart", manager.Restart, Spot.BottomCentre(y: -125).Sized(200, 60)).FocusFirst = true;
         Row(FailurePanel, manager, withRestart: false);
     }
+
+    public const string TimeUpLine = "Time ran out, the quarry got away. Reward:";
+    public const string FellLine = "The hunter fell. Reward:";
 
     private static SceneObject Ending(SceneObject screens, string name, string heading, string line, out Label reward)
     {
@@ -235,7 +238,13 @@ public sealed class CareerHud
             controller.WeaponsAllowed = true;
         });
         manager.eventSuccess.AddAuthored(() => End(success));
-        manager.eventFail.AddAuthored(() => End(failure));
+        // The failure says why, so a newcomer knows what to do better.
+        var failLine = failure.Find("Line")!.Get<Label>()!;
+        manager.eventFail.AddAuthored(() =>
+        {
+            failLine.Text = controller.IsDead ? FellLine : TimeUpLine;
+            End(failure);
+        });
         void End(SceneObject panel)
         {
             hud.Active = false;

@@ -10,6 +10,9 @@ public sealed class CareerManagerTests : CareerFixture
     /// <summary>A kill reported by a hunted animal, as its death hook does inside a frame.</summary>
     private void Kill(string animal) => Life(animal).TakeHit(10_000f, Player);
 
+    /// <summary>The failure screen's line under its heading: why the level was lost.</summary>
+    private string FailureLine => Find("FailurePanel").Find("Line")!.Get<Wildpack.Engine.Ui.Label>()!.Text;
+
     [Fact]
     public void The_countdown_starts_between_181_and_241_seconds_and_shows_three_to_four_minutes()
     {
@@ -105,6 +108,7 @@ public sealed class CareerManagerTests : CareerFixture
         Assert.False(Manager.LevelUpInProgress);
         Assert.Equal(150, GlobleAccess.CurrentCoinAmount);
         Assert.Equal("100", Manager.txtFailReward!.Text);
+        Assert.Equal(CareerHud.TimeUpLine, FailureLine);
         Assert.Equal(1, Ads.Count("ShowInterstitial"));
     }
 
@@ -176,6 +180,7 @@ public sealed class CareerManagerTests : CareerFixture
         RealSeconds(3.1f);
         Assert.True(Find("FailurePanel").IsLive);
         Assert.Equal(150, GlobleAccess.CurrentCoinAmount);
+        Assert.Equal(CareerHud.FellLine, FailureLine);
     }
 
     [Fact]
