@@ -9,7 +9,7 @@ public sealed partial class FirstPersonController
 {
     private bool _pointerTaken;
     private int _buttonsWhenTaken;
-    private bool _lookWasOn;
+    private bool _wasReady;
     private int _takeWhenClear;
 
     /// <summary>Frames the screen is given to settle (the HUD coming up) before the look takes the pointer unasked.</summary>
@@ -26,7 +26,7 @@ public sealed partial class FirstPersonController
     public bool LocksPointer { get; set; } = true;
 
     /// <summary>
-    /// The look takes the pointer as soon as it comes on (a level's start, a resume), without
+    /// The look takes the pointer as soon as play is ready (a level's start, a resume), without
     /// the click into the view, once the pointer is off the screen's controls; else that first
     /// click is a shot spent only to start looking, and the view stops turning at the window's edge.
     /// </summary>
@@ -46,8 +46,11 @@ public sealed partial class FirstPersonController
     private void KeepOrReleasePointer()
     {
         bool lookOn = Look.IsLiveAndEnabled;
-        if (lookOn && !_lookWasOn && TakesPointerWithLook) _takeWhenClear = TakeAfterFrames + 1;
-        _lookWasOn = lookOn;
+        // Ready to play again: the look on and the weapons back (a start, a resume, the end of
+        // a bullet camera's flight, whose screen coming back may have let the pointer go).
+        bool ready = lookOn && WeaponsAllowed;
+        if (ready && !_wasReady && TakesPointerWithLook) _takeWhenClear = TakeAfterFrames + 1;
+        _wasReady = ready;
         if (!_pointerTaken)
         {
             // Until then a pointer still over a control (the button that started the level, for

@@ -44,4 +44,29 @@ public sealed class CareerPointerTests : CareerFixture
         Fire();
         Assert.True(Hunter.HoldsPointer);
     }
+
+    [Fact]
+    public void After_a_bullet_camera_flight_that_leaves_quarry_standing_the_look_still_holds_the_pointer()
+    {
+        // A stand over open ground with more than one animal to take.
+        int level = Array.FindIndex(CareerLevels.Table, p => p.Weapon == _Varnok.LevelData.LevelWeapon.Sniper && p.Targets > 1 && p.Movement == _Varnok.LevelData.Movement.Lock);
+        Open(level);
+        StartLevel();
+        Frames(3);
+        Assert.True(Hunter.HoldsPointer);
+        string first = Data.animalToHunt + " 1";
+        var animal = Stand(first, 75f);
+        // The rest of the quarry stays, standing out of the line of fire.
+        foreach (var other in Data.levelObj!.GetAllInDescendants<EnemyDeathExt>(includeInactive: true)) other.Object.Active = true;
+        // Wounded already, so the rifle's shot is the decisive one the camera follows.
+        Life(first).TakeHit(Life(first).HitPoints - 1f, Player);
+        AimAt(animal);
+        Fire();
+        Assert.True(BulletCam.InShot);
+        Assert.True(Engine.RunUntil(() => !BulletCam.InShot, 15f, Step));
+        Assert.True(Life(first).IsDead);
+        // The HUD coming back lets the pointer go for a moment; the look takes it again, unclicked.
+        Frames(3);
+        Assert.True(Engine.RunUntil(() => Find("HUD").IsLive && Hunter.HoldsPointer, 0.5f, Step));
+    }
 }
