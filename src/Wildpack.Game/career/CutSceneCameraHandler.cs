@@ -17,6 +17,22 @@ public sealed class CutSceneCameraHandler : Behaviour
 
     protected override void OnFirstFrame() => StartSequence(CutSceneCameraSettings());
 
+    /// <summary>
+    /// The player's Skip: the shots end at once as they would at their end, seen from the last
+    /// shot, and the briefing comes up. Does nothing once they are over.
+    /// </summary>
+    public void Skip()
+    {
+        int n = cutSceneCameras.Length;
+        if (_done || n == 0) return;
+        StopAllSequences();
+        for (int i = 0; i < n - 1; i++) cutSceneCameras[i].StartCamera.Active = false;
+        cutSceneCameras[n - 1].StartCamera.Active = true;
+        if (CutSceneCanvas != null) CutSceneCanvas.Active = false;
+        _done = true;
+        _Varnok.GameManager.Ins!.eventIns.Raise();
+    }
+
     private IEnumerator CutSceneCameraSettings()
     {
         int n = cutSceneCameras.Length;

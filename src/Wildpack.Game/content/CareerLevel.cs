@@ -167,7 +167,7 @@ public static class CareerLevel
         var title = Look.Label(end, "Title", string.Format(CultureInfo.InvariantCulture, "Level {0}: {1}", index + 1, plan.Animal), 40, Spot.BottomCentre(y: -48).Sized(900, 60), Look.Title);
         title.Shadow = true;
         end.Active = false;
-        cut.Add(new CutSceneCameraHandler
+        var handler = cut.Add(new CutSceneCameraHandler
         {
             StartBorders = start,
             EndBorders = end,
@@ -179,6 +179,7 @@ public static class CareerLevel
                 new CutSceneCameraShot { StartCamera = shoulder },
             },
         });
+        Look.Button(canvas, "SkipButton", "Skip", handler.Skip, Spot.BottomRight(-100, -50).Sized(150, 52), primary: false).FocusFirst = true;
         return cut;
     }
 

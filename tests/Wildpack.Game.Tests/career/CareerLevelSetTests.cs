@@ -105,6 +105,29 @@ public sealed class CareerLevelSetTests : CareerFixture
         Assert.True(Player.IsLive);
     }
 
+    [Fact]
+    public void Skip_ends_the_cut_scene_at_once_on_its_last_shot_with_the_briefing_and_nothing_comes_after()
+    {
+        GlobalValue.SelectedLevel = 0;
+        Engine.LoadScene(SceneCatalogue.SniperCareer);
+        int raised = 0;
+        Manager.eventIns.Add(() => raised++);
+        Frames(2);
+        var shots = Data.cutSceneObj!.Get<CutSceneCameraHandler>()!.cutSceneCameras;
+
+        Click("Skip");
+
+        Assert.Equal(2, raised);
+        Assert.True(Find("Briefing").IsLive);
+        Assert.False(Find("CutSceneCanvas").IsLive);
+        Assert.True(shots[^1].StartCamera.Active);
+        Assert.All(shots[..^1], s => Assert.False(s.StartCamera.Active));
+        RealSeconds(CareerLevel.ShotSeconds * shots.Length + 1f);
+        Assert.Equal(2, raised);
+        Click("Start");
+        Assert.True(Data.levelObj!.IsLive);
+    }
+
     private SceneObject Shots(params float?[] seconds)
     {
         var root = new SceneObject("Shots");
