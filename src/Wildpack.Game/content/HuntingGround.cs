@@ -132,7 +132,7 @@ public sealed class HuntingGround
             if (Land.IsWater(x, z)) continue;
             float size = random.Range(0.5f, 2.2f);
             var scale = new Vector3(size * random.Range(0.8f, 1.4f), size * random.Range(0.5f, 0.9f), size * random.Range(0.8f, 1.3f));
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, MathF.Tau));
+            var rotation = Quaternion.CreateFromAxisAngle(Axes.Up, random.Range(0f, MathF.Tau));
             batch.Add(Wildpack.Engine.Rendering.ShapeKind.Sphere, OnGround(x, z) + new Vector3(0, scale.Y * 0.25f, 0), rotation, scale, grey[i % grey.Length]);
         }
     }

@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
@@ -50,6 +51,6 @@ public sealed partial class FirstPersonController
         float radius = _mover.Radius * 0.9f;
         var from = Placement.Position + new Vector3(0f, _mover.Height - radius, 0f);
         float rise = _standHeight - _mover.Height + 0.05f;
-        return !Live.Physics.Raycast(from, Vector3.UnitY, rise + radius, out _, ~(1 << Layers.GroundLayer) & ~(1 << FirstPersonLayers.Player));
+        return !Live.Physics.Raycast(from, Axes.Up, rise + radius, out _, ~(1 << Layers.GroundLayer) & ~(1 << FirstPersonLayers.Player));
     }
 }

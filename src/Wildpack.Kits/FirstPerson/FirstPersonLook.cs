@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
@@ -134,7 +135,7 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
     private void Apply()
     {
         Yaw = Wrap(Yaw);
-        _writtenBody = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
+        _writtenBody = Quaternion.CreateFromAxisAngle(Axes.Up, Yaw * MathF.PI / 180f);
         Placement.Rotation = _writtenBody;
         _wrote = true;
         if (Head != null) Head.Placement.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Pitch * MathF.PI / 180f);

@@ -49,7 +49,7 @@ public static class FirstPersonRange
             counts[kind] = counts.GetValueOrDefault(kind) + 1;
             var animal = scene.Add(NpcAnimals.Build(kind, $"{kind} {counts[kind]}"));
             animal.Placement.Position = at;
-            animal.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            animal.Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, yaw * MathF.PI / 180f);
             var npc = animal.Get<NpcAI>()!;
             npc.StandWatch = true;
             npc.HuntPlayer = false;

@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
@@ -56,7 +57,7 @@ public sealed partial class WolfController
         {
             var to = prey.Placement.Position - Placement.Position;
             to.Y = 0f;
-            if (to.LengthSquared() > 1e-6f) Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+            if (to.LengthSquared() > 1e-6f) Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.Atan2(to.X, to.Z));
         }
         Begin(WolfAction.Bite, WolfAnimations.Bite);
     }

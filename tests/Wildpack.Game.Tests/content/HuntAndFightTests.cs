@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
@@ -47,7 +48,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
             var p = near + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
             p.Y = Engine.Physics.GroundHeight(p.X, p.Z);
             found.Clear();
-            Engine.Physics.OverlapSphere(p + Vector3.UnitY, 6f, found, includeTriggers: false);
+            Engine.Physics.OverlapSphere(p + Axes.Up, 6f, found, includeTriggers: false);
             if (found.All(c => c.Object.GetInParents<AnimalAI>() != null || c.Object.GetInParents<PlayerDamageReceiver>() != null)) return p;
         }
         throw new Xunit.Sdk.XunitException("no open ground near the wolf");
@@ -101,7 +102,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
         deer.Placement.Position = OpenGround(wolf.Placement.Position);
         float centres = gap + deer.Get<Wildpack.Engine.Physics.CharacterMover>()!.Radius + wolf.Get<Wildpack.Engine.Physics.CharacterMover>()!.Radius;
         var at = deer.Placement.Position;
-        var facing = Placement.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        var facing = Placement.LookRotation(Vector3.UnitX, Axes.Up);
         float a = degrees * MathF.PI / 180f;
         // The deer sits at the angle off the wolf's nose (+X), at the gap.
         var wolfAt = at - new Vector3(MathF.Cos(a), 0, -MathF.Sin(a)) * centres;

@@ -21,7 +21,7 @@ public sealed class FirstPersonControllerTests : IDisposable
     [MemberData(nameof(Gaits))]
     public void The_player_walks_runs_and_crouches_where_it_faces(string gait)
     {
-        _world.PlayerRoot.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // facing +X
+        _world.PlayerRoot.Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI / 2f); // facing +X
         Input.Move = new Vector2(0f, 1f);
         if (gait == "run") Input.SetKey(Key.LeftShift, true);
         if (gait == "crouch") Input.SetKey(Key.LeftControl, true);
@@ -165,7 +165,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.True(Vector3.Dot(_world.Head.Placement.Forward, Vector3.Normalize(target - eye)) > 0.9999f);
 
         // A start point turns the body: that facing is kept, not snapped back.
-        _world.PlayerRoot.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        _world.PlayerRoot.Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI);
         _world.Frames(2);
         Assert.Equal(180f, MathF.Abs(Player.Look.Yaw), 2);
         Assert.True(_world.PlayerRoot.Placement.Forward.Z < -0.999f);

@@ -1,3 +1,4 @@
+using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine;
 using Wildpack.Engine.Audio;
@@ -47,7 +48,7 @@ internal sealed class FirstPersonWorld : IDisposable
     {
         var root = NpcAnimals.Build(kind, name, faction);
         root.Placement.Position = at;
-        root.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        root.Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, yawDegrees * MathF.PI / 180f);
         Engine.AddToScene(root);
         if (stopped) root.Get<NpcAI>()!.Stop();
         return root;
