@@ -139,7 +139,7 @@ internal sealed class DesktopHost : IDisposable
         settings.WarnUnknown();
 
         if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
-            return Refuse(ExitCodes.Usage, $"unknown scene '{LogText.Safe(scene, ScriptCommand.QuotedChars)}' ({SceneNames(_engine.Scenes)})");
+            return Refuse(ExitCodes.Usage, $"unknown scene '{ScriptCommand.Quoted(scene)}' ({SceneNames(_engine.Scenes)})");
         if (_options.Scene == null && _engine.Scenes.Count == 0)
             return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpack.Engine;
-using Wildpack.Engine.Core;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
@@ -19,12 +18,12 @@ internal static class SceneSearch
         var camera = engine.ActiveCamera;
         if (camera == null) return "there is no active view to turn";
         var view = engine.ActiveTurnableView;
-        if (view == null) return $"the active view ({LogText.Safe(camera.Object.Name, ScriptCommand.QuotedChars)}) cannot be turned";
+        if (view == null) return $"the active view ({ScriptCommand.Quoted(camera.Object.Name)}) cannot be turned";
         var from = camera.Object.Placement.Position;
         var target = Nearest(engine, name, from);
-        if (target == null) return $"no visible scene object named '{LogText.Safe(name, ScriptCommand.QuotedChars)}'";
+        if (target == null) return $"no visible scene object named '{ScriptCommand.Quoted(name)}'";
         if (!view.TurnToward(AimPoint(target)))
-            return $"the active view cannot turn toward '{LogText.Safe(target.Name, ScriptCommand.QuotedChars)}' now";
+            return $"the active view cannot turn toward '{ScriptCommand.Quoted(target.Name)}' now";
         return null;
     }
 

@@ -9,7 +9,10 @@ internal abstract record ScriptCommand(int Line, string Text)
     /// <summary>How much of a script's text a message quotes: a line can be megabytes long.</summary>
     public const int QuotedChars = 80;
 
-    public string Where => $"line {Line} ({LogText.Safe(Text, ScriptCommand.QuotedChars)})";
+    /// <summary>Script or scene text as a message quotes it: made safe and cut to <see cref="QuotedChars"/>.</summary>
+    public static string Quoted(string s) => LogText.Safe(s, QuotedChars);
+
+    public string Where => $"line {Line} ({Quoted(Text)})";
 }
 
 /// <summary>Lets the given seconds of real time pass on the game's clock.</summary>

@@ -1,4 +1,3 @@
-using Wildpack.Engine.Core;
 using System.Globalization;
 using Wildpack.Engine.Input;
 
@@ -47,7 +46,7 @@ internal static class ScriptParser
 
             case "key":
                 if (rest.Length == 0) throw Bad("key needs a key name");
-                if (!KeyNames.TryParse(rest, out var key)) throw Bad($"'{LogText.Safe(rest, ScriptCommand.QuotedChars)}' is not a key name");
+                if (!KeyNames.TryParse(rest, out var key)) throw Bad($"'{ScriptCommand.Quoted(rest)}' is not a key name");
                 return new KeyCommand(lineNo, text, key);
 
             case "expect":
@@ -79,7 +78,7 @@ internal static class ScriptParser
                 var keys = new List<Key>();
                 foreach (var part in rest[..last].Trim().Split('+'))
                 {
-                    if (!KeyNames.TryParse(part, out var k)) throw Bad($"'{Quoted(part.Trim())}' is not a key name");
+                    if (!KeyNames.TryParse(part, out var k)) throw Bad($"'{ScriptCommand.Quoted(part.Trim())}' is not a key name");
                     if (!keys.Contains(k)) keys.Add(k);
                 }
                 return new HoldCommand(lineNo, text, keys, held);
@@ -93,13 +92,13 @@ internal static class ScriptParser
                 {
                     "left" => ScriptMouseButton.Left,
                     "right" => ScriptMouseButton.Right,
-                    _ => throw Bad($"'{Quoted(words[0])}' is not a mouse button (left, right)"),
+                    _ => throw Bad($"'{ScriptCommand.Quoted(words[0])}' is not a mouse button (left, right)"),
                 };
                 bool down = words[1].ToLowerInvariant() switch
                 {
                     "down" => true,
                     "up" => false,
-                    _ => throw Bad($"'{Quoted(words[1])}' is not down or up"),
+                    _ => throw Bad($"'{ScriptCommand.Quoted(words[1])}' is not down or up"),
                 };
                 return new MouseCommand(lineNo, text, button, down);
             }
@@ -124,7 +123,7 @@ internal static class ScriptParser
                 return ParseExpectText(lineNo, text, rest, Bad);
 
             default:
-                throw Bad($"unknown command '{LogText.Safe(verb, ScriptCommand.QuotedChars)}' (wait, click, key, hold, mouse, move, wheel, aim, expect, expect-text, screenshot)");
+                throw Bad($"unknown command '{ScriptCommand.Quoted(verb)}' (wait, click, key, hold, mouse, move, wheel, aim, expect, expect-text, screenshot)");
         }
     }
 
@@ -153,8 +152,6 @@ internal static class ScriptParser
             throw bad("the time to wait must be a number of seconds above 0");
         return new ExpectTextCommand(lineNo, text, wanted, timeout);
     }
-
-    private static string Quoted(string s) => LogText.Safe(s, ScriptCommand.QuotedChars);
 
     private static string[] Words(string s) => s.Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries);
 

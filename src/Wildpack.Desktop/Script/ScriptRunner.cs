@@ -1,4 +1,3 @@
-using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine;
 using Wildpack.Engine.Input;
@@ -64,7 +63,7 @@ internal sealed class ScriptRunner
                         continue;
                     }
                     if (elapsed >= expect.TimeoutSeconds)
-                        Fail(command, $"scene '{LogText.Safe(expect.Scene, ScriptCommand.QuotedChars)}' was not reached within {expect.TimeoutSeconds:0.###} s (the scene is '{engine.ActiveSceneName}')");
+                        Fail(command, $"scene '{ScriptCommand.Quoted(expect.Scene)}' was not reached within {expect.TimeoutSeconds:0.###} s (the scene is '{engine.ActiveSceneName}')");
                     return;
 
                 case ClickCommand click:
@@ -84,7 +83,7 @@ internal sealed class ScriptRunner
                         return;
                     }
                     if (elapsed >= ClickCommand.TimeoutSeconds)
-                        Fail(command, $"no visible, clickable button '{LogText.Safe(click.Target, ScriptCommand.QuotedChars)}' within {ClickCommand.TimeoutSeconds:0} s");
+                        Fail(command, $"no visible, clickable button '{ScriptCommand.Quoted(click.Target)}' within {ClickCommand.TimeoutSeconds:0} s");
                     return;
 
                 case KeyCommand key:
@@ -140,7 +139,7 @@ internal sealed class ScriptRunner
                         continue;
                     }
                     if (elapsed >= expectText.TimeoutSeconds)
-                        Fail(command, $"no visible text containing '{LogText.Safe(expectText.Wanted, ScriptCommand.QuotedChars)}' within {expectText.TimeoutSeconds:0.###} s");
+                        Fail(command, $"no visible text containing '{ScriptCommand.Quoted(expectText.Wanted)}' within {expectText.TimeoutSeconds:0.###} s");
                     return;
 
                 case ScreenshotCommand shot:
