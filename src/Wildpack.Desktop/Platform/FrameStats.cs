@@ -15,6 +15,8 @@ internal sealed class FrameStats
     private double _windowSeconds;
     private int _windowFrames;
     private long _windowDraws;
+    // The overlay's line, made again only when its figures change (not every frame it is drawn).
+    private string? _overlay;
 
     public int Count => _frameMs.Count;
 
@@ -42,24 +44,35 @@ internal sealed class FrameStats
         _windowSeconds = 0;
         _windowFrames = 0;
         _windowDraws = 0;
+        _overlay = null;
     }
 
     /// <summary>The frame time (ms) that the given share of frames (0 to 1) took no longer than; 0 with no frames.</summary>
-    public double Percentile(double share)
+    public double Percentile(double share) => Percentile(Sorted(), share);
+
+    private float[] Sorted()
     {
-        if (_frameMs.Count == 0) return 0;
         var sorted = _frameMs.ToArray();
         Array.Sort(sorted);
+        return sorted;
+    }
+
+    private static double Percentile(float[] sorted, double share)
+    {
+        if (sorted.Length == 0) return 0;
         // Nearest rank: the smallest time at or above the share of all frames.
         int rank = (int)Math.Ceiling(Math.Clamp(share, 0, 1) * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    /// <summary>The line printed at exit.</summary>
-    public string Summary() =>
-        FormattableString.Invariant($"frame time over {Count} frames: median {Percentile(0.5):0.00} ms, 99th percentile {Percentile(0.99):0.00} ms");
+    /// <summary>The line printed at exit (the frames sorted once for both figures).</summary>
+    public string Summary()
+    {
+        var sorted = Sorted();
+        return FormattableString.Invariant($"frame time over {Count} frames: median {Percentile(sorted, 0.5):0.00} ms, 99th percentile {Percentile(sorted, 0.99):0.00} ms");
+    }
 
     /// <summary>The overlay's text.</summary>
     public string OverlayText() =>
-        FormattableString.Invariant($"{Fps:0} fps   {FrameMs:0.00} ms   {DrawCalls:0} draw calls");
+        _overlay ??= FormattableString.Invariant($"{Fps:0} fps   {FrameMs:0.00} ms   {DrawCalls:0} draw calls");
 }
