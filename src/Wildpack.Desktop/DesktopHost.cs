@@ -260,7 +260,7 @@ internal sealed class DesktopHost : IDisposable
     private string? Notice()
     {
         string? notice = _opened?.Notice;
-        if (!ReferenceEquals(notice, _shownNotice) && notice != _shownNotice)
+        if (notice != _shownNotice)
             _log.Info(notice == null ? "notice cleared" : $"notice shown: {notice}");
         _shownNotice = notice;
         return notice;
