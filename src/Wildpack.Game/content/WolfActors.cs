@@ -122,7 +122,7 @@ public static class WolfActors
         fill.Placement.LocalPosition = new Vector3(0, 0, 0.03f);
         fill.Placement.LocalScale = new Vector3(width, 0.1f, 0.03f);
         fill.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Rgba.Hex("#E0665A"), CastsShadow = false });
-        var sound = Sound(root, "BiteSound", BiteSound.Clip(), volume: 0.9f);
+        var sound = Sound(root, "BiteSound", Synth.Bite(), volume: 0.9f);
         root.Add(new HitFeedback { sound = sound, bar = bar, fill = fill, barWidth = width });
     }
 

@@ -1,6 +1,6 @@
 using Wildpack.Engine.Audio;
 
-/// <summary>The one-off sounds: a UI click, a wolf howl and a shot.</summary>
+/// <summary>The one-off sounds: a UI click, a wolf howl, a bite and a shot.</summary>
 internal static class SoundEffects
 {
     public const int Rate = 22050;
@@ -51,6 +51,28 @@ internal static class SoundEffects
         buf.Soften(3500);
         buf.Normalize(0.8f);
         return buf.ToClip("howl");
+    }
+
+    /// <summary>The snap of a bite that lands: a short crunch of noise over a low thud, 0.16 s.</summary>
+    public static AudioClip Bite()
+    {
+        const double length = 0.16;
+        var buf = new SampleBuffer(length, Rate, looped: false);
+        var noise = new NoiseSource(0xB17Eu);
+        float low = 0f;
+        double phase = 0;
+        for (int i = 0; i < buf.Data.Length; i++)
+        {
+            double t = (double)i / Rate;
+            // The crunch darkens quickly; the thud falls in pitch under it.
+            low += 0.35f * (noise.Next() - low);
+            float crunch = low * (float)Math.Exp(-t / 0.03);
+            float thud = (float)Math.Sin(2 * Math.PI * phase) * (float)Math.Exp(-t / 0.05);
+            phase += (170 - 90 * t / length) / Rate;
+            buf.Data[i] = crunch * 0.8f + thud * 0.6f;
+        }
+        buf.FadeEdges(0.002, 0.02);
+        return buf.ToClip("bite");
     }
 
     /// <summary>A shot: a bright noise crack over a low thump, both dying away within 0.4 s.</summary>

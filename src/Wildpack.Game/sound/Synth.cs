@@ -10,6 +10,7 @@ public static class Synth
     private static readonly Lazy<AudioClip> ModeSelection = new(Tunes.ModeSelectionLoop);
     private static readonly Lazy<AudioClip> ClickClip = new(SoundEffects.Click);
     private static readonly Lazy<AudioClip> HowlClip = new(SoundEffects.Howl);
+    private static readonly Lazy<AudioClip> BiteClip = new(SoundEffects.Bite);
     private static readonly Lazy<AudioClip> ShotClip = new(SoundEffects.Shot);
 
     /// <summary>A calm loop for the main menu (about 13 s; its end runs seamlessly into its start).</summary>
@@ -23,6 +24,9 @@ public static class Synth
 
     /// <summary>A wolf howl (1.5 s).</summary>
     public static AudioClip Howl() => HowlClip.Value;
+
+    /// <summary>The snap of a landed bite (0.16 s).</summary>
+    public static AudioClip Bite() => BiteClip.Value;
 
     /// <summary>A gun shot (0.4 s).</summary>
     public static AudioClip Shot() => ShotClip.Value;

@@ -19,6 +19,7 @@ public class SynthTests
         "mode" => Synth.ModeSelectionMusic(),
         "click" => Synth.Click(),
         "howl" => Synth.Howl(),
+        "bite" => Synth.Bite(),
         _ => Synth.Shot(),
     };
 
@@ -28,6 +29,7 @@ public class SynthTests
         "mode" => Tunes.ModeSelectionLoop(),
         "click" => SoundEffects.Click(),
         "howl" => SoundEffects.Howl(),
+        "bite" => SoundEffects.Bite(),
         _ => SoundEffects.Shot(),
     };
 
@@ -56,6 +58,7 @@ public class SynthTests
     [InlineData("mode")]
     [InlineData("click")]
     [InlineData("howl")]
+    [InlineData("bite")]
     [InlineData("shot")]
     public void Generation_is_deterministic_and_cached(string name)
     {
@@ -80,6 +83,7 @@ public class SynthTests
     [Theory]
     [InlineData("click")]
     [InlineData("howl")]
+    [InlineData("bite")]
     [InlineData("shot")]
     public void One_off_sounds_start_and_end_at_silence(string name)
     {
