@@ -121,7 +121,7 @@ public static class WolfActors
         var fill = bar.AddChild(new SceneObject("Fill"));
         fill.Placement.LocalPosition = new Vector3(0, 0, 0.03f);
         fill.Placement.LocalScale = new Vector3(width, 0.1f, 0.03f);
-        fill.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Rgba.Hex("#E0665A"), CastsShadow = false });
+        fill.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Look.HealthFill, CastsShadow = false });
         var sound = Sound(root, "BiteSound", Synth.Bite(), volume: 0.9f);
         root.Add(new HitFeedback { sound = sound, bar = bar, fill = fill, barWidth = width });
     }

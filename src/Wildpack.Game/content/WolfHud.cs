@@ -35,7 +35,7 @@ public sealed class WolfHud
     {
         var panel = Look.Panel(parent, "Health", at.Sized(260, 44));
         var fill = Look.Bar(panel.Object, "HealthBar", Spot.Centre().Sized(240, 18));
-        fill.Color = Wildpack.Engine.Core.Rgba.Hex("#E0665A");
+        fill.Color = Look.HealthFill;
         fill.FillAmount = 1f;
         var health = panel.Object.Add(new WolfHealthBar { bar = fill });
         if (source != null) health.source = source;

@@ -21,6 +21,8 @@ public static class Look
     public static readonly Rgba Title = Rgba.Hex("#FFD68A");
     public static readonly Rgba BarBack = Rgba.Hex("#0E161E");
     public static readonly Rgba BarFill = Rgba.Hex("#6CC08B");
+    /// <summary>The fill of every health bar, over the HUD and over the animals.</summary>
+    public static readonly Rgba HealthFill = Rgba.Hex("#E0665A");
 
     /// <summary>A root object holding a canvas.</summary>
     public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0)
