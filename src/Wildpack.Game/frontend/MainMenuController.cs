@@ -18,13 +18,16 @@ public sealed class MainMenuController : Behaviour
     public Slider volumeSlider = null!;
     public int playFirst;
 
+    // Saved as 1 once the player has been sent to the tutorial.
+    private const string PlayedKey = "key";
+
     protected override void OnCreate() => ins = this;
 
     protected override void OnFirstFrame()
     {
         UpdateCoinTextUi();
         GameMusicOn();
-        playFirst = Platform.Store.GetInt("key", 0);
+        playFirst = Platform.Store.GetInt(PlayedKey, 0);
     }
 
     public void UpdateCoinTextUi() =>
@@ -65,18 +68,16 @@ public sealed class MainMenuController : Behaviour
             Live.LoadScene(Live.ActiveSceneIndex + 1);
             return;
         }
-        // Counted as started on entering the tutorial, so leaving it early still skips it next time.
-        Live.LoadScene(SceneCatalogue.LoadingTutorial);
-        playFirst = 1;
-        Platform.Store.SetInt("key", 1);
+        ReplayTutorial();
     }
 
     /// <summary>Takes the player through the tutorial again, by its loading screen as the first start does.</summary>
     public void ReplayTutorial()
     {
         Live.LoadScene(SceneCatalogue.LoadingTutorial);
+        // Counted as started on entering the tutorial, so leaving it early still skips it next time.
         playFirst = 1;
-        Platform.Store.SetInt("key", 1);
+        Platform.Store.SetInt(PlayedKey, 1);
     }
 
     public void rateUs() => Live.UrlOpener.Open(StoreLinks.Listing(Live.Settings, Live.AppIdentifier));
