@@ -18,9 +18,9 @@ public static partial class WolfScenes
         var levelLabel = Look.Label(frame, "Level", "1", 28, Spot.CentreLeft(x: 45).Sized(70, 40), Look.Title);
 
         var celebration = scene.Add(Look.Canvas("Celebration", 25));
-        var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, Spot.At(0.5f, 0.3f).Sized(1000, 70), Look.Title).Object;
-        caption.Get<Label>()!.Shadow = true;
-        caption.Active = false;
+        var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, Spot.At(0.5f, 0.3f).Sized(1000, 70), Look.Title);
+        caption.Shadow = true;
+        caption.Object.Active = false;
         var fadeObject = Look.Child(celebration, "Fade");
         var fadeImage = fadeObject.Add(new Image { Color = Look.Backdrop.WithAlpha(0) });
         fadeImage.Stretch();
@@ -35,7 +35,7 @@ public static partial class WolfScenes
             questBar = bar,
             levelTxt = levelLabel,
             fadeScreen = fadeObject,
-            levelUpTxt = caption,
+            levelUpTxt = caption.Object,
             levelupParticals = particles,
             levelupSound = manager.levelupSound,
         });
