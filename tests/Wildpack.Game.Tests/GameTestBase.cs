@@ -44,6 +44,17 @@ public abstract class GameTestBase : IDisposable
         Engine.Step(Step);
     }
 
+    /// <summary>Opens a story level and starts play as a player does: skip the cut-scene (if it has one), press Play.</summary>
+    protected GameManager PlayStoryLevel(int index)
+    {
+        GlobleAccess.CurrentLevel = index;
+        Engine.LoadScene(SceneCatalogue.StoryMode);
+        Frames(2);
+        if (Engine.Ui.FindButton("Skip") != null) Click("Skip");
+        Click("Play");
+        return GameManager.ins!;
+    }
+
     public void Dispose()
     {
         Analytics.Dispose();

@@ -14,17 +14,6 @@ namespace Wildpack.Game.Tests.Content;
 /// </summary>
 public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
 {
-    /// <summary>Opens a story level and starts play as a player does: skip the cut-scene, press Play.</summary>
-    private GameManager StoryLevel(int index)
-    {
-        GlobleAccess.CurrentLevel = index;
-        Engine.LoadScene(SceneCatalogue.StoryMode);
-        Frames(2);
-        if (Engine.Ui.FindButton("Skip") != null) Click("Skip");
-        Click("Play");
-        return GameManager.ins!;
-    }
-
     private static AnimalAI[] Animals(GameManager manager, AnimalKind kind) =>
         manager.currentLevel!.GetAllInDescendants<AnimalAI>().Where(a => a.Kind == kind).ToArray();
 
@@ -57,7 +46,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void Holding_run_toward_a_rabbit_and_biting_catches_it_and_the_level_counts_it()
     {
-        var manager = StoryLevel(1);
+        var manager = PlayStoryLevel(1);
         var wolf = manager.daddyPlayer;
         var rabbit = Animals(manager, AnimalKind.Rabbit)[0];
         Behind(wolf, rabbit, 12f);
@@ -70,7 +59,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void The_cub_runs_down_a_hare_in_its_hunting_level()
     {
-        var manager = StoryLevel(6);
+        var manager = PlayStoryLevel(6);
         var cub = manager.childPlayer;
         Assert.True(cub.IsLive);
         var hare = Animals(manager, AnimalKind.Hare)[0];
@@ -95,7 +84,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
     [MemberData(nameof(Reach))]
     public void A_bite_lands_on_an_animal_within_two_metres_in_the_cone_the_wolf_faces(float gap, float degrees, bool bitten)
     {
-        var manager = StoryLevel(1);
+        var manager = PlayStoryLevel(1);
         var wolf = manager.daddyPlayer;
         var deer = Animals(manager, AnimalKind.Deer)[0];
         deer.AiEnabled = false;
@@ -119,7 +108,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void A_landed_bite_flashes_the_animal_plays_the_bite_sound_and_shows_its_health_bar_until_it_dies()
     {
-        var manager = StoryLevel(1);
+        var manager = PlayStoryLevel(1);
         var wolf = manager.daddyPlayer;
         var deer = Animals(manager, AnimalKind.Deer)[0];
         deer.AiEnabled = false;
@@ -154,7 +143,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void Animals_attack_nobody_in_their_first_seconds_then_a_boar_is_a_fight_a_newcomer_who_bites_back_wins()
     {
-        var manager = StoryLevel(4);
+        var manager = PlayStoryLevel(4);
         var wolf = manager.daddyPlayer;
         var boar = Animals(manager, AnimalKind.Boar)[0];
         var health = wolf.Get<PlayerDamageReceiver>()!;
@@ -174,7 +163,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void The_bear_of_the_eleventh_level_falls_to_a_newcomer_who_keeps_biting_and_backs_off_when_hurt()
     {
-        var manager = StoryLevel(10);
+        var manager = PlayStoryLevel(10);
         var wolf = manager.daddyPlayer;
         var bear = Animals(manager, AnimalKind.Bear)[0];
         // The walk over to the bear takes longer than its first calm seconds.
@@ -192,7 +181,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void Standing_toe_to_toe_with_the_bear_without_backing_off_loses()
     {
-        var manager = StoryLevel(10);
+        var manager = PlayStoryLevel(10);
         var wolf = manager.daddyPlayer;
         var bear = Animals(manager, AnimalKind.Bear)[0];
         // The walk over to the bear takes longer than its first calm seconds.
@@ -206,7 +195,7 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void The_wolf_heals_slowly_once_out_of_the_fight_and_by_a_good_share_for_each_mouthful_of_a_catch()
     {
-        var manager = StoryLevel(1);
+        var manager = PlayStoryLevel(1);
         var wolf = manager.daddyPlayer;
         var health = wolf.Get<PlayerDamageReceiver>()!;
         var recovery = wolf.Get<WolfRecovery>()!;

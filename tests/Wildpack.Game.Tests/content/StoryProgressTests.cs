@@ -18,15 +18,6 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
 
     private SceneObject Wolf => Manager.daddyPlayer.IsLive ? Manager.daddyPlayer : Manager.childPlayer;
 
-    private void Open(int level)
-    {
-        GlobleAccess.CurrentLevel = level;
-        Engine.LoadScene(SceneCatalogue.StoryMode);
-        Frames(2);
-        if (Engine.Ui.FindButton("Skip") != null) Click("Skip");
-        Click("Play");
-    }
-
     private void Teleport(Vector3 to)
     {
         Wolf.Placement.Position = to;
@@ -50,7 +41,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [InlineData(10, "Bear", 1)]
     public void Counted_animal_levels_show_the_count_and_raise_it_at_each_kill(int level, string what, int total)
     {
-        Open(level);
+        PlayStoryLevel(level);
         var line = Engine.Ui.Visible.OfType<Label>().SingleOrDefault(l => l.Text == $"{what} 0 / {total}");
         Assert.NotNull(line);
 
@@ -70,7 +61,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void On_the_map_the_rabbits_to_hunt_stand_out_from_the_deer_that_does_not_count()
     {
-        Open(1);
+        PlayStoryLevel(1);
         var marks = Engine.FindAll<RadarMarker>().Where(m => m.IsActive && m.Object.Get<AnimalAI>() != null).ToList();
         var rabbits = marks.Where(m => m.Object.Name.StartsWith("Rabbit", StringComparison.Ordinal)).ToList();
         var deer = marks.Single(m => m.Object.Name.StartsWith("Deer", StringComparison.Ordinal));
@@ -82,7 +73,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void The_count_keeps_naming_the_animal_after_the_bodies_of_earlier_kills_are_gone()
     {
-        Open(1);
+        PlayStoryLevel(1);
         var counted = Content.enemy;
         Kill(counted[0]);
         // The body lies for the wolf to eat, then goes.
@@ -98,7 +89,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [InlineData(8)]
     public void Clan_levels_show_the_members_gathered(int level)
     {
-        Open(level);
+        PlayStoryLevel(level);
         var members = Content.clanMembers;
         var away = Wolf.Placement.Position;
         Assert.Contains("Pack 0 / 3", VisibleTexts());
@@ -123,7 +114,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [InlineData(9)]
     public void Goal_levels_show_no_count(int level)
     {
-        Open(level);
+        PlayStoryLevel(level);
         Assert.DoesNotContain(VisibleTexts(), t => t.Contains(" / "));
     }
 
@@ -136,7 +127,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [InlineData(11)]
     public void The_pause_panel_repeats_the_task_above_its_buttons(int level)
     {
-        Open(level);
+        PlayStoryLevel(level);
         string task = Manager.levelData[level].levelDescription;
 
         Manager.Pause();
@@ -153,7 +144,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void A_recruit_turned_down_by_the_clan_gate_says_to_come_back_later()
     {
-        Open(2);
+        PlayStoryLevel(2);
         var members = Content.clanMembers;
         var away = Wolf.Placement.Position;
         Teleport(members[0].Placement.Position);
@@ -193,25 +184,25 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void Each_description_matches_the_place_in_the_valley()
     {
-        Open(5);
+        PlayStoryLevel(5);
         Assert.Contains("by the water", Manager.levelData[5].levelDescription);
         Assert.True(WaterWithin(Manager.currentLevel!.FindDescendant("HerbGoal")!.Placement.Position, 6f), "the herb should grow by the water");
 
-        Open(3);
+        PlayStoryLevel(3);
         Assert.Contains("stone", Manager.levelData[3].levelDescription);
         var cache = Manager.currentLevel!.FindDescendant("TreasureGoal")!.Placement.Position;
         Assert.Contains(Scenery("Rock"), rock => Flat(rock.Placement.Position, cache) - rock.Get<SphereCollider>()!.Radius < 3f);
 
-        Open(8);
+        PlayStoryLevel(8);
         Assert.Contains("river", Manager.levelData[8].levelDescription);
         Assert.All(Content.clanMembers, m => Assert.True(WaterWithin(m.Placement.Position, 8f), $"{m.Placement.Position} is not at the river"));
 
-        Open(9);
+        PlayStoryLevel(9);
         Assert.Contains("thicket", Manager.levelData[9].levelDescription);
         var site = Manager.currentLevel!.FindDescendant("RescueSite")!.Placement.Position;
         Assert.True(Scenery("Trunk").Count(t => Flat(t.Placement.Position, site) < 10f) >= 5, "the thicket should be among trees");
 
-        Open(11);
+        PlayStoryLevel(11);
         Assert.Contains("woods", Manager.levelData[11].levelDescription);
         var den = Manager.currentLevel!.FindDescendant("TreasureGoal")!.Placement.Position;
         Assert.True(Scenery("Trunk").Count(t => Flat(t.Placement.Position, den) < 10f) >= 5, "the den should be in the woods");
@@ -246,7 +237,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [MemberData(nameof(EveryLevel))]
     public void Every_goal_has_a_mark_in_the_world_and_on_the_map(int level)
     {
-        Open(level);
+        PlayStoryLevel(level);
         var goals = Goals();
         Assert.NotEmpty(goals);
         Assert.All(goals, goal =>
@@ -259,7 +250,7 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
     [Fact]
     public void A_counted_animal_loses_its_marks_at_the_kill()
     {
-        Open(1);
+        PlayStoryLevel(1);
         var rabbit = Content.enemy[0];
         Assert.True(MarkHeight(rabbit) >= 5f);
 
