@@ -65,19 +65,19 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the game; with a window unless told it needs none.</summary>
     public static GameProcess Start(IEnumerable<string> args, bool withWindow = true)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!withWindow) start.Environment.Remove("DISPLAY");
-        else if (VirtualScreen.HasServer) start.Environment["DISPLAY"] = Shared.Value.Display;
-        start.ArgumentList.Add(GameDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        return new GameProcess(start);
+        if (!withWindow) return Launch(null, args);
+        return Launch(VirtualScreen.HasServer ? Shared.Value.Display : Environment.GetEnvironmentVariable("DISPLAY"), args);
     }
 
     /// <summary>Starts the game in a window on the given X display.</summary>
-    public static GameProcess StartOn(string display, IEnumerable<string> args)
+    public static GameProcess StartOn(string display, IEnumerable<string> args) => Launch(display, args);
+
+    // The game under dotnet on the display given; with none, DISPLAY is taken away so no window can open.
+    private static GameProcess Launch(string? display, IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display;
+        if (display == null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(GameDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         return new GameProcess(start);
