@@ -11,12 +11,7 @@ public sealed class CareerWindowTests : IDisposable
     [SkippableFact]
     public void A_new_player_picks_the_career_scopes_in_takes_a_deer_with_the_bullet_camera_and_goes_on_to_level_two()
     {
-        if (GameProcess.NoDisplayReason is { } reason)
-        {
-            if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-                Assert.Fail($"CI must run the window tests, but there is {reason}");
-            Skip.If(true, $"the window tests need a display: {reason}");
-        }
+        GameProcess.RequireDisplay();
         string data = _temp.File("data");
         string brief = _temp.File("brief.png"), scope = _temp.File("scope.png"), flight = _temp.File("flight.png"),
             success = _temp.File("success.png"), next = _temp.File("next.png");

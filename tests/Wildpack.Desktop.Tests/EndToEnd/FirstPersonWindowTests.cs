@@ -17,9 +17,7 @@ public sealed class FirstPersonWindowTests : IDisposable
     [SkippableFact]
     public void The_outlined_animal_shows_a_rim_in_the_outline_colour_wherever_the_view_turns()
     {
-        Skip.If(GameProcess.NoDisplayReason is { } reason
-            && !string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase),
-            $"the window tests need a display: {GameProcess.NoDisplayReason}");
+        GameProcess.RequireDisplay();
         string ahead = _temp.File("ahead.png"), turned = _temp.File("turned.png"), away = _temp.File("away.png");
         var script = $"wait 0.3\nscreenshot {ahead}\naim Deer 1\nwait 0.2\nscreenshot {turned}\naim Gorilla 1\nmove 500 0\nwait 0.2\nscreenshot {away}\n";
         var run = GameProcess.Run(new[] { "--data-dir", _temp.File("data"), "--fixed-step", "--mute", "--scene", "FirstPersonRange",

@@ -34,12 +34,15 @@ internal sealed class GameProcess : IDisposable
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "wildpack.dll");
 
     /// <summary>Skips a window test when no window can be opened, except on CI, where that is a failure.</summary>
-    public static void RequireDisplay()
+    public static void RequireDisplay() => Require("window tests", NoDisplayReason, "a display: ");
+
+    /// <summary>Skips the named tests for what is missing (null when nothing is), except on CI, where that is a failure.</summary>
+    public static void Require(string tests, string? missing, string need = "")
     {
-        if (NoDisplayReason is not { } reason) return;
+        if (missing == null) return;
         if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail($"CI must run the window tests, but there is {reason}");
-        Skip.If(true, $"the window tests need a display: {reason}");
+            Assert.Fail($"CI must run the {tests}, but there is {missing}");
+        Skip.If(true, $"the {tests} need {need}{missing}");
     }
 
     /// <summary>Why no window can be opened here, or null when one can.</summary>

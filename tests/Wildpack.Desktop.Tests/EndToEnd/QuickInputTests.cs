@@ -12,13 +12,7 @@ public sealed class QuickInputTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private static void RequireScreen()
-    {
-        if (VirtualScreen.MissingReason is not { } reason) return;
-        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail($"CI must run the real-input tests, but there is {reason}");
-        Skip.If(true, $"the real-input tests need {reason}");
-    }
+    private static void RequireScreen() => GameProcess.Require("real-input tests", VirtualScreen.MissingReason);
 
     [SkippableTheory]
     [InlineData("a touchpad tap on Accept", new[] { "mousemove", "790", "575", "mousedown", "1", "mouseup", "1" })]
