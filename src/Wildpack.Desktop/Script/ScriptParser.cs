@@ -72,8 +72,7 @@ internal static class ScriptParser
             {
                 int last = rest.LastIndexOfAny(new[] { ' ', '\t' });
                 if (last <= 0) throw Bad("hold needs keys and a number of seconds (hold Shift+W 2)");
-                if (!double.TryParse(rest[(last + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out double held)
-                    || !(held > 0) || !double.IsFinite(held))
+                if (!TryParseNumber(rest[(last + 1)..], out double held) || !(held > 0))
                     throw Bad("hold needs a number of seconds above 0 after its keys");
                 var keys = new List<Key>();
                 foreach (var part in rest[..last].Trim().Split('+'))
@@ -158,6 +157,5 @@ internal static class ScriptParser
     private static bool TryParseNumber(string s, out double value) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
-    private static bool TryParseSeconds(string s, out double seconds) =>
-        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);
+    private static bool TryParseSeconds(string s, out double seconds) => TryParseNumber(s, out seconds) && seconds >= 0;
 }
