@@ -70,8 +70,7 @@ public static class TutorialScene
     /// <summary>The tutorial's canvas: the controls line at the bottom, the banner and the health panel under it.</summary>
     private static SceneObject Hud(SceneContent scene, TutorialScript script, SceneObject mummy, bool mouseLook, out SceneObject controls)
     {
-        var canvas = scene.Add(Look.Canvas("TutorialUI"));
-        canvas.Get<Wildpack.Engine.Ui.Canvas>()!.KeepsPlayKeys = true;
+        var canvas = scene.Add(Look.Canvas("TutorialUI", keepsPlayKeys: true));
         string look = mouseLook ? "Mouse look" : "Right-drag look";
         var line = KeyHints.On(Look.Label(canvas, "Controls", "", 20, Spot.BottomCentre(y: -24).Sized(1180, 30), Look.Text),
             "{Move} move   " + look + "   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");

@@ -15,8 +15,7 @@ public sealed class WolfHud
     public static WolfHud Build(SceneContent scene, GameManager manager, Func<Wildpack.Kits.Wolf.WolfController?> activeWolf)
     {
         var hud = new WolfHud();
-        hud.InGame = scene.Add(Look.Canvas("InGameUI"));
-        hud.InGame.Get<Wildpack.Engine.Ui.Canvas>()!.KeepsPlayKeys = true;
+        hud.InGame = scene.Add(Look.Canvas("InGameUI", keepsPlayKeys: true));
         hud.Hud = Look.Child(hud.InGame, "HUD");
         Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, Spot.TopLeft(85, 40).Sized(130, 50), primary: false);
         hud.Health = HealthPanel(hud.Hud, Spot.TopLeft(300, 40));

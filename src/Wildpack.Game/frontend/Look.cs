@@ -24,11 +24,11 @@ public static class Look
     /// <summary>The fill of every health bar, over the HUD and over the animals.</summary>
     public static readonly Rgba HealthFill = Rgba.Hex("#E0665A");
 
-    /// <summary>A root object holding a canvas.</summary>
-    public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0)
+    /// <summary>A root object holding a canvas; a play HUD's canvas leaves the play keys to the game.</summary>
+    public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0, bool keepsPlayKeys = false)
     {
         var root = new SceneObject(name);
-        root.Add(new Canvas { SortOrder = sortOrder });
+        root.Add(new Canvas { SortOrder = sortOrder, KeepsPlayKeys = keepsPlayKeys });
         return root;
     }
 
