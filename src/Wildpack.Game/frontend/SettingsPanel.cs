@@ -34,6 +34,10 @@ public sealed class SettingsPanel : Behaviour
 
     private Preferences Prefs => Live.Preferences;
 
+    // The saved frame cap (0 follows the display) and text size index, as the window reads them.
+    private int FrameCap => Prefs.GetInt(PreferenceKeys.FrameCap, 0, 0, 1000);
+    private int TextSize => Prefs.GetInt(PreferenceKeys.TextSize, 1, 0, PreferenceKeys.TextScales.Length - 1);
+
     protected override void OnCreate() => panel.Active = false;
 
     protected override void OnEnabled()
@@ -91,9 +95,9 @@ public sealed class SettingsPanel : Behaviour
         mouseLook.Text = Prefs.GetFlag(MouseLookAlways, false) ? "Always" : "Right button";
         fullscreen.Text = OnOff(Prefs.GetFlag(PreferenceKeys.Fullscreen, false));
         vsync.Text = OnOff(Prefs.GetFlag(PreferenceKeys.VSync, true));
-        int cap = Prefs.GetInt(PreferenceKeys.FrameCap, 0, 0, 1000);
+        int cap = FrameCap;
         frameCap.Text = cap > 0 ? $"{cap} fps" : "Display";
-        textSize.Text = PreferenceKeys.TextSizeNames[Prefs.GetInt(PreferenceKeys.TextSize, 1, 0, PreferenceKeys.TextScales.Length - 1)];
+        textSize.Text = PreferenceKeys.TextSizeNames[TextSize];
         markers.Text = Prefs.GetFlag(PreferenceKeys.SafeMarkers, false) ? "Colour-blind safe" : "Standard";
         bulletCamera.Text = OnOff(Prefs.GetFlag(PreferenceKeys.BulletCamera, true));
         foreach (var (action, button) in keyButtons)
@@ -148,15 +152,14 @@ public sealed class SettingsPanel : Behaviour
     public void NextFrameCap()
     {
         var caps = PreferenceKeys.FrameCaps;
-        int i = Array.IndexOf(caps, Prefs.GetInt(PreferenceKeys.FrameCap, 0, 0, 1000));
+        int i = Array.IndexOf(caps, FrameCap);
         Prefs.SetInt(PreferenceKeys.FrameCap, caps[(i + 1) % caps.Length]);
         Refresh();
     }
 
     public void NextTextSize()
     {
-        int n = PreferenceKeys.TextScales.Length;
-        Prefs.SetInt(PreferenceKeys.TextSize, (Prefs.GetInt(PreferenceKeys.TextSize, 1, 0, n - 1) + 1) % n);
+        Prefs.SetInt(PreferenceKeys.TextSize, (TextSize + 1) % PreferenceKeys.TextScales.Length);
         Refresh();
     }
 
