@@ -229,14 +229,14 @@ public sealed partial class FirstPersonController : Behaviour
         if (aim && weapon != null)
         {
             IsAiming = true;
-            Look.ZoomedFieldOfView = weapon.ScopeFieldOfView;
             if (weapon.IsSniper && ScopeImage is { Active: false })
             {
                 ScopeImage.Active = true;
                 if (weapon.Model != null) weapon.Model.Active = false;
                 ScopeShown.Raise();
-                Look.ZoomedFieldOfView = weapon.ScopeFieldOfView;
             }
+            // After the scope's listeners, which may set the scope's zoom.
+            Look.ZoomedFieldOfView = weapon.ScopeFieldOfView;
             return;
         }
         if (!IsAiming) return;
