@@ -104,32 +104,23 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         _bulletRef.Link = this;
         _bulletRef.Shooter = weapon.MainCamera.GetInParents<FirstPersonController>();
         _bulletRef.Initialise();
-        if (hitPoint.LengthSquared() < 1e-10f)
-        {
-            Log.Info("hitObj >= " + hitObj.Object.Name);
-            _goBullet = true;
-            _notEnemy = false;
-        }
-        else
+        // No hit point: the bullet flies at the object itself; with one, at that point on it.
+        _goBullet = true;
+        _notEnemy = hitPoint.LengthSquared() >= 1e-10f;
+        if (_notEnemy)
         {
             _hp = hitPoint;
-            _goBullet = true;
-            _notEnemy = true;
             Log.Info("hitPoint");
         }
+        else Log.Info("hitObj >= " + hitObj.Object.Name);
         _bulletRef.AddedDamage = _bulletRef.DamageBonus + damage;
         if (_bulletRef.Body is { } body) body.UseGravity = false;
         Clock.Scale = 0.07f;
         if (Shooter is { } shooter) shooter.BulletInAction = true;
-        if (hitObj.Object.Get<NpcAI>() is { } npc)
-        {
-            npc.Speed = 0f;
-            npc.Stop();
-        }
+        if (hitObj.Object.Get<NpcAI>() is { } npc) Halt(npc);
         if (hitObj.Object.Get<BodyPartDamage>() is { Npc: { } partNpc })
         {
-            partNpc.Speed = 0f;
-            partNpc.Stop();
+            Halt(partNpc);
             Log.Info("SpeedSet 2");
         }
         if (hitObj.Object.Get<IShotTarget>() != null && hitObj.Object.Get<AnimationController>() is { } targetAnimation)
@@ -167,24 +158,17 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
             return;
         }
 
-        if (!_closeEnough && _bullet != null && _hitCol != null)
+        if (_bullet == null || _hitCol == null) return;
+        var destination = _notEnemy ? _hp : _hitCol.Position;
+        if (!_closeEnough && Vector3.Distance(_bullet.Placement.Position, destination) <= tooCloseDistance)
         {
-            if (!_notEnemy && Vector3.Distance(_bullet.Placement.Position, _hitCol.Position) <= tooCloseDistance)
-            {
-                _closeEnough = true;
-                CloseEnoughToEnemy(_hitCol, true);
-            }
-            else if (_notEnemy && Vector3.Distance(_bullet.Placement.Position, _hp) <= tooCloseDistance)
-            {
-                Log.Info("Close Enough board");
-                _closeEnough = true;
-                CloseEnoughToEnemy(_hitCol, true);
-            }
+            if (_notEnemy) Log.Info("Close Enough board");
+            _closeEnough = true;
+            CloseEnoughToEnemy(_hitCol, true);
         }
 
-        if (_bullet != null && _hitCol != null && _goBullet)
+        if (_goBullet)
         {
-            var destination = _notEnemy ? _hp : _hitCol.Position;
             var at = _bullet.Placement.Position;
             var way = destination - at;
             float left = way.Length();
@@ -279,6 +263,13 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         if (cam.Get<RotateCameraAround>() is not { } orbit) return;
         orbit.Enabled = true;
         aim(orbit);
+    }
+
+    // The victim stands still for the bullet's flight.
+    private static void Halt(NpcAI npc)
+    {
+        npc.Speed = 0f;
+        npc.Stop();
     }
 
     private static bool HasShootingTarget(Placement obj) => obj.Object.GetInParents<IShotTarget>() != null;
