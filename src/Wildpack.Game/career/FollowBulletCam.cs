@@ -200,14 +200,8 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         var cam = followCam!;
         if (HasShootingTarget(obj))
         {
-            cam.SetParent(null, keepWorldPlacement: true);
-            if (cam.Get<AnimationController>() is { } flight) flight.Enabled = false;
-            if (cam.Get<RotateCameraAround>() is { } orbit)
-            {
-                orbit.Enabled = true;
-                orbit.lookPos = _hp;
-                orbit.usePos = true;
-            }
+            Detach(cam);
+            CircleHitPoint(cam);
         }
         else cam.Get<AnimationController>()?.SetTrigger(StillTrigger);
         Clock.Scale = 0.15f;
@@ -222,31 +216,18 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         if (cam.Parent != null)
         {
             _following = false;
-            cam.SetParent(null, keepWorldPlacement: true);
-            if (cam.Get<AnimationController>() is { } flight) flight.Enabled = false;
-            if (withEnemy && obj != null)
+            Detach(cam);
+            if (withEnemy)
             {
-                var npc = obj.Object.Get<NpcAI>() ?? obj.Object.Parent?.GetInParents<NpcAI>();
-                if (npc != null)
+                if ((obj?.Object.Get<NpcAI>() ?? obj?.Object.Parent?.GetInParents<NpcAI>()) is { } npc)
                 {
                     var look = npc.LookPoint ?? npc.Object;
                     cam.Placement.Position = look.Placement.Position;
-                    Orbit(cam, o =>
-                    {
-                        o.ObjectLookAt = obj;
-                    });
+                    Orbit(cam, o => o.ObjectLookAt = obj);
                 }
-                else if (HasShootingTarget(obj))
-                {
-                    Orbit(cam, o =>
-                    {
-                        o.lookPos = _hp;
-                        o.usePos = true;
-                    });
-                }
+                else if (obj != null && HasShootingTarget(obj)) CircleHitPoint(cam);
                 Clock.Scale = 0.15f;
             }
-            else if (withEnemy) Clock.Scale = 0.15f;
         }
         StartSequence(EndAction(withEnemy));
     }
@@ -257,6 +238,20 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
     {
         if (weapon.MainCamera?.Get<Wildpack.Engine.Rendering.ViewCamera>() is { } view) view.Enabled = on;
     }
+
+    // The follow camera leaves the bullet, its flight stopped where it is.
+    private static void Detach(SceneObject cam)
+    {
+        cam.SetParent(null, keepWorldPlacement: true);
+        if (cam.Get<AnimationController>() is { } flight) flight.Enabled = false;
+    }
+
+    // The follow camera circles the point the shot struck.
+    private void CircleHitPoint(SceneObject cam) => Orbit(cam, o =>
+    {
+        o.lookPos = _hp;
+        o.usePos = true;
+    });
 
     private static void Orbit(SceneObject cam, Action<RotateCameraAround> aim)
     {
