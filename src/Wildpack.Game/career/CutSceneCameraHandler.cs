@@ -28,6 +28,12 @@ public sealed class CutSceneCameraHandler : Behaviour
         StopAllSequences();
         for (int i = 0; i < n - 1; i++) cutSceneCameras[i].StartCamera.Active = false;
         cutSceneCameras[n - 1].StartCamera.Active = true;
+        Finish();
+    }
+
+    // The borders and the Skip button go, and the career manager presents the briefing.
+    private void Finish()
+    {
         if (CutSceneCanvas != null) CutSceneCanvas.Active = false;
         _done = true;
         _Varnok.GameManager.Ins!.eventIns.Raise();
@@ -50,12 +56,7 @@ public sealed class CutSceneCameraHandler : Behaviour
                 cutSceneCameras[i].StartCamera.Active = false;
                 cutSceneCameras[i + 1].StartCamera.Active = true;
             }
-            else
-            {
-                if (CutSceneCanvas != null) CutSceneCanvas.Active = false;
-                _done = true;
-                _Varnok.GameManager.Ins!.eventIns.Raise();
-            }
+            else Finish();
         }
     }
 }

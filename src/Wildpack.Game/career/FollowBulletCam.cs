@@ -104,32 +104,23 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         _bulletRef.Link = this;
         _bulletRef.Shooter = weapon.MainCamera.GetInParents<FirstPersonController>();
         _bulletRef.Initialise();
-        if (hitPoint.LengthSquared() < 1e-10f)
-        {
-            Log.Info("hitObj >= " + hitObj.Object.Name);
-            _goBullet = true;
-            _notEnemy = false;
-        }
-        else
+        // No hit point: the bullet flies at the object itself; with one, at that point on it.
+        _goBullet = true;
+        _notEnemy = hitPoint.LengthSquared() >= 1e-10f;
+        if (_notEnemy)
         {
             _hp = hitPoint;
-            _goBullet = true;
-            _notEnemy = true;
             Log.Info("hitPoint");
         }
+        else Log.Info("hitObj >= " + hitObj.Object.Name);
         _bulletRef.AddedDamage = _bulletRef.DamageBonus + damage;
         if (_bulletRef.Body is { } body) body.UseGravity = false;
         Clock.Scale = 0.07f;
         if (Shooter is { } shooter) shooter.BulletInAction = true;
-        if (hitObj.Object.Get<NpcAI>() is { } npc)
-        {
-            npc.Speed = 0f;
-            npc.Stop();
-        }
+        if (hitObj.Object.Get<NpcAI>() is { } npc) Halt(npc);
         if (hitObj.Object.Get<BodyPartDamage>() is { Npc: { } partNpc })
         {
-            partNpc.Speed = 0f;
-            partNpc.Stop();
+            Halt(partNpc);
             Log.Info("SpeedSet 2");
         }
         if (hitObj.Object.Get<IShotTarget>() != null && hitObj.Object.Get<AnimationController>() is { } targetAnimation)
@@ -167,24 +158,17 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
             return;
         }
 
-        if (!_closeEnough && _bullet != null && _hitCol != null)
+        if (_bullet == null || _hitCol == null) return;
+        var destination = _notEnemy ? _hp : _hitCol.Position;
+        if (!_closeEnough && Vector3.Distance(_bullet.Placement.Position, destination) <= tooCloseDistance)
         {
-            if (!_notEnemy && Vector3.Distance(_bullet.Placement.Position, _hitCol.Position) <= tooCloseDistance)
-            {
-                _closeEnough = true;
-                CloseEnoughToEnemy(_hitCol, true);
-            }
-            else if (_notEnemy && Vector3.Distance(_bullet.Placement.Position, _hp) <= tooCloseDistance)
-            {
-                Log.Info("Close Enough board");
-                _closeEnough = true;
-                CloseEnoughToEnemy(_hitCol, true);
-            }
+            if (_notEnemy) Log.Info("Close Enough board");
+            _closeEnough = true;
+            CloseEnoughToEnemy(_hitCol, true);
         }
 
-        if (_bullet != null && _hitCol != null && _goBullet)
+        if (_goBullet)
         {
-            var destination = _notEnemy ? _hp : _hitCol.Position;
             var at = _bullet.Placement.Position;
             var way = destination - at;
             float left = way.Length();
@@ -216,14 +200,8 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         var cam = followCam!;
         if (HasShootingTarget(obj))
         {
-            cam.SetParent(null, keepWorldPlacement: true);
-            if (cam.Get<AnimationController>() is { } flight) flight.Enabled = false;
-            if (cam.Get<RotateCameraAround>() is { } orbit)
-            {
-                orbit.Enabled = true;
-                orbit.lookPos = _hp;
-                orbit.usePos = true;
-            }
+            Detach(cam);
+            CircleHitPoint(cam);
         }
         else cam.Get<AnimationController>()?.SetTrigger(StillTrigger);
         Clock.Scale = 0.15f;
@@ -238,31 +216,18 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         if (cam.Parent != null)
         {
             _following = false;
-            cam.SetParent(null, keepWorldPlacement: true);
-            if (cam.Get<AnimationController>() is { } flight) flight.Enabled = false;
-            if (withEnemy && obj != null)
+            Detach(cam);
+            if (withEnemy)
             {
-                var npc = obj.Object.Get<NpcAI>() ?? obj.Object.Parent?.GetInParents<NpcAI>();
-                if (npc != null)
+                if ((obj?.Object.Get<NpcAI>() ?? obj?.Object.Parent?.GetInParents<NpcAI>()) is { } npc)
                 {
                     var look = npc.LookPoint ?? npc.Object;
                     cam.Placement.Position = look.Placement.Position;
-                    Orbit(cam, o =>
-                    {
-                        o.ObjectLookAt = obj;
-                    });
+                    Orbit(cam, o => o.ObjectLookAt = obj);
                 }
-                else if (HasShootingTarget(obj))
-                {
-                    Orbit(cam, o =>
-                    {
-                        o.lookPos = _hp;
-                        o.usePos = true;
-                    });
-                }
+                else if (obj != null && HasShootingTarget(obj)) CircleHitPoint(cam);
                 Clock.Scale = 0.15f;
             }
-            else if (withEnemy) Clock.Scale = 0.15f;
         }
         StartSequence(EndAction(withEnemy));
     }
@@ -274,11 +239,32 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         if (weapon.MainCamera?.Get<Wildpack.Engine.Rendering.ViewCamera>() is { } view) view.Enabled = on;
     }
 
+    // The follow camera leaves the bullet, its flight stopped where it is.
+    private static void Detach(SceneObject cam)
+    {
+        cam.SetParent(null, keepWorldPlacement: true);
+        if (cam.Get<AnimationController>() is { } flight) flight.Enabled = false;
+    }
+
+    // The follow camera circles the point the shot struck.
+    private void CircleHitPoint(SceneObject cam) => Orbit(cam, o =>
+    {
+        o.lookPos = _hp;
+        o.usePos = true;
+    });
+
     private static void Orbit(SceneObject cam, Action<RotateCameraAround> aim)
     {
         if (cam.Get<RotateCameraAround>() is not { } orbit) return;
         orbit.Enabled = true;
         aim(orbit);
+    }
+
+    // The victim stands still for the bullet's flight.
+    private static void Halt(NpcAI npc)
+    {
+        npc.Speed = 0f;
+        npc.Stop();
     }
 
     private static bool HasShootingTarget(Placement obj) => obj.Object.GetInParents<IShotTarget>() != null;

@@ -56,7 +56,6 @@ public sealed partial class GameManager : Behaviour
     public int CareerCurrentAmount => _careerCurrentAmount;
     public bool LevelUpInProgress => _levelUpInProgess;
     public bool LevelFailInProgress => _levelFailInProgess;
-    public int StartWeaponIndex => _startWeaponIndex;
 
     /// <summary>Whether the level has started its ending, either way.</summary>
     public bool LevelEnding => _levelUpInProgess || _levelFailInProgess;

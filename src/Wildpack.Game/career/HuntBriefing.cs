@@ -40,10 +40,10 @@ public sealed class HuntBriefing : Behaviour
         _ => weapon.ToString(),
     };
 
-    private static string Plural(_Varnok.LevelData.AnimalToHunt animal, int count)
+    private static string Plural(_Varnok.LevelData.AnimalToHunt animal, int count) => count == 1 ? animal.ToString() : animal switch
     {
-        string name = animal.ToString();
-        if (count == 1 || animal is _Varnok.LevelData.AnimalToHunt.Deer or _Varnok.LevelData.AnimalToHunt.Moose) return name;
-        return name == "Wolf" ? "Wolves" : name + "s";
-    }
+        _Varnok.LevelData.AnimalToHunt.Deer or _Varnok.LevelData.AnimalToHunt.Moose => animal.ToString(),
+        _Varnok.LevelData.AnimalToHunt.Wolf => "Wolves",
+        _ => animal + "s",
+    };
 }

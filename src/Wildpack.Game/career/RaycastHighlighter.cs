@@ -17,8 +17,6 @@ public sealed class RaycastHighlighter : Behaviour
     public bool RayHittingEnemy => _rayHittingEnemy;
     public CharacterDamage? Aimed => _damageable;
 
-    protected override void OnFirstFrame() => _camPlayer = Placement;
-
     protected override void OnFrame()
     {
         _camPlayer ??= Placement;

@@ -11,8 +11,6 @@ public sealed class SniperZoomController : Behaviour
     public Slider zoomer = null!;
     public FirstPersonController? Player;
 
-    protected override void OnFirstFrame() => Player ??= Get<FirstPersonController>();
-
     public void Zoom_UnZoom()
     {
         Player ??= Get<FirstPersonController>();

@@ -34,8 +34,9 @@ public static class CareerLevel
 
         var start = root.AddChild(new SceneObject("PlayerStart"));
         start.Placement.LocalPosition = standFoot;
-        start.Placement.LocalEulerDegrees = new Vector3(0, YawTowards(standFoot, herd), 0);
-        if (plan.Movement == _Varnok.LevelData.Movement.Lock) Stand(root, standFoot, YawTowards(standFoot, herd));
+        float standYaw = YawTowards(standFoot, herd);
+        start.Placement.LocalEulerDegrees = new Vector3(0, standYaw, 0);
+        if (plan.Movement == _Varnok.LevelData.Movement.Lock) Stand(root, standFoot, standYaw);
 
         int count = plan.Targets + plan.Extra;
         var spots = Spots(ground, herd, count, plan.Spread);
@@ -48,7 +49,7 @@ public static class CareerLevel
         Look.Label(panel, "Title", "Quarry", 18, Spot.TopCentre(y: 20).Sized(220, 24), Look.MutedText);
         for (int i = 0; i < count; i++)
         {
-            var animal = hunt.AddChild(Quarry.Build(plan.Animal, i + 1, spots[i], YawTowards(spots[i], standFoot) + 90f + i * 40f));
+            var animal = hunt.AddChild(Quarry.Build(plan.Animal, i + 1, spots[i], HerdYaw(spots[i], standFoot, i)));
             Quarry.Bar(panel, animal, i);
         }
 
@@ -89,6 +90,10 @@ public static class CareerLevel
 
     private static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
 
+    // How the herd's i-th animal stands: side-on to the hunter, each turned a little more than
+    // the last. The cut-scene's stand-ins take the same poses as the live animals.
+    private static float HerdYaw(Vector3 spot, Vector3 stand, int i) => YawTowards(spot, stand) + 90f + i * 40f;
+
     private static List<Vector3> Spots(HuntingGround ground, Vector3 herd, int count, float spread)
     {
         var spots = new List<Vector3>();
@@ -115,11 +120,10 @@ public static class CareerLevel
         stand.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
         var wood = Rgba.Hex("#7A5634");
         Part(stand, "Floor", wood, new Vector3(0, -0.05f, 0), new Vector3(2.4f, 0.1f, 2.4f));
-        Part(stand, "Rail", wood, new Vector3(0, 0.95f, 1.15f), new Vector3(2.4f, 0.08f, 0.08f));
+        var rail = Part(stand, "Rail", wood, new Vector3(0, 0.95f, 1.15f), new Vector3(2.4f, 0.08f, 0.08f));
         foreach (var x in new[] { -1.15f, 1.15f })
             Part(stand, x < 0 ? "PostL" : "PostR", wood, new Vector3(x, 0.45f, 1.15f), new Vector3(0.1f, 1.0f, 0.1f));
         // The rail turns solid when the hunt starts, so the hunter cannot step off the front.
-        var rail = stand.Find("Rail")!;
         rail.Add(new BoxCollider { Enabled = false });
         rail.Add(new Intrectable());
         // A pennant on a pole behind the stand, its bands running in the wind.
@@ -132,12 +136,13 @@ public static class CareerLevel
         pennant.Add(new TexturePan { scrollSpeed = 0.6f });
     }
 
-    private static void Part(SceneObject parent, string name, Rgba color, Vector3 at, Vector3 size)
+    private static SceneObject Part(SceneObject parent, string name, Rgba color, Vector3 at, Vector3 size)
     {
         var part = parent.AddChild(new SceneObject(name));
         part.Placement.LocalPosition = at;
         part.Placement.LocalScale = size;
         part.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = color });
+        return part;
     }
 
     /// <summary>
@@ -149,7 +154,7 @@ public static class CareerLevel
         var cut = root.AddChild(new SceneObject("CutScene"));
         cut.Add(new CutSceneTrigger());
         for (int i = 0; i < spots.Count; i++)
-            cut.AddChild(Quarry.StandIn(plan.Animal, i + 1, spots[i], YawTowards(spots[i], stand) + 90f + i * 40f));
+            cut.AddChild(Quarry.StandIn(plan.Animal, i + 1, spots[i], HerdYaw(spots[i], stand, i)));
 
         var toHerd = Vector3.Normalize(new Vector3(herd.X - stand.X, 0, herd.Z - stand.Z));
         var side = new Vector3(toHerd.Z, 0, -toHerd.X);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpack.Engine.Animation;
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Rendering;
@@ -78,8 +77,8 @@ public sealed class CareerRig
         muzzle.Active = false;
 
         var sounds = obj.AddChild(new SceneObject("BulletCamSounds"));
-        var slowMotion = Sound(sounds, "SlowMotion", CareerSounds.SlowMotion());
-        var impact = Sound(sounds, "Impact", CareerSounds.Impact());
+        var slowMotion = WolfActors.Sound(sounds, "SlowMotion", CareerSounds.SlowMotion(), volume: 0.8f);
+        var impact = WolfActors.Sound(sounds, "Impact", CareerSounds.Impact(), volume: 0.8f);
         var started = new Hook();
         started.AddAuthored(slowMotion.Play);
         var landed = new Hook();
@@ -95,7 +94,4 @@ public sealed class CareerRig
             eventBulletLanded = landed,
         });
     }
-
-    private static AudioSource Sound(SceneObject parent, string name, AudioClip clip) =>
-        parent.AddChild(new SceneObject(name)).Add(new AudioSource { Clip = clip, Volume = 0.8f });
 }

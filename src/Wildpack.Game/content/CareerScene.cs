@@ -1,4 +1,3 @@
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
@@ -19,10 +18,10 @@ public static class CareerScene
         var manager = new _Varnok.GameManager
         {
             player = rig.Player,
-            sfxBgMusic = Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.3f),
-            sfxBgMusic2 = Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.15f, pitch: 0.5f),
-            sfxLevelUp = Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.8f, pitch: 1.2f),
-            sfxButton = Sound(sounds, "Button", Synth.Click(), volume: 0.7f),
+            sfxBgMusic = WolfActors.Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.3f),
+            sfxBgMusic2 = WolfActors.Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.15f, pitch: 0.5f),
+            sfxLevelUp = WolfActors.Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.8f, pitch: 1.2f),
+            sfxButton = WolfActors.Sound(sounds, "Button", Synth.Click(), volume: 0.7f),
         };
         manager.sfxBgMusic.PlayOnEnable = true;
         manager.sfxBgMusic2.PlayOnEnable = true;
@@ -50,7 +49,4 @@ public static class CareerScene
         });
         managerObject.Add(manager);
     }
-
-    private static AudioSource Sound(Wildpack.Engine.Scenes.SceneObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f, float pitch = 1f) =>
-        parent.AddChild(new Wildpack.Engine.Scenes.SceneObject(name)).Add(new AudioSource { Clip = clip, Loop = loop, Volume = volume, Pitch = pitch });
 }

@@ -33,10 +33,10 @@ public static class Quarry
     {
         var kind = KindOf(animal);
         var root = AnimalModels.Build(kind);
-        var (centre, extent) = ModelBox(root, withoutHead: true);
-        var (headCentre, headSize) = ModelBox(root.FindDescendant("Head")!, withoutHead: false);
-        var torso = root.FindDescendant("Body") ?? root;
         var headPivot = root.FindDescendant("Head")!;
+        var (centre, extent) = ModelBox(root, withoutHead: true);
+        var (headCentre, headSize) = ModelBox(headPivot, withoutHead: false);
+        var torso = root.FindDescendant("Body") ?? root;
         // Where the body and head pivots rest, in the same space as the boxes.
         var torsoRest = torso == root ? Vector3.Zero : torso.Placement.Position;
         var headRest = headPivot.Placement.Position;
@@ -82,10 +82,9 @@ public static class Quarry
         var max = new Vector3(float.MinValue);
         var head = withoutHead ? part.FindDescendant("Head") : null;
         var tail = withoutHead ? part.FindDescendant("Tail") : null;
-        var shapes = part.GetAllInDescendants<Wildpack.Engine.Rendering.ShapeRenderer>(includeInactive: true)
-            .Where(s => head == null || !IsUnder(s.Object, head) && !IsUnder(s.Object, tail)).ToList();
-        foreach (var shape in shapes)
+        foreach (var shape in part.GetAllInDescendants<Wildpack.Engine.Rendering.ShapeRenderer>(includeInactive: true))
         {
+            if (head != null && (IsUnder(shape.Object, head) || IsUnder(shape.Object, tail))) continue;
             var p = shape.Object.Placement.Position;
             var half = shape.Object.Placement.Scale * 0.5f;
             float r = MathF.Max(half.X, MathF.Max(half.Y, half.Z)) * 0.6f;

@@ -114,16 +114,19 @@ public sealed partial class FirstPersonController : Behaviour
     public void Damage(float amount)
     {
         if (IsDead || !(amount > 0f)) return;
-        _receiver.Damage(new DamageInfo(Math.Max(1, (int)MathF.Ceiling(amount)), AttackerType.Environment, null, 0f, false));
+        _receiver.Damage(WorldBlow((int)MathF.Ceiling(amount)));
     }
 
     /// <summary>Dies at once, whatever the hit points left. Ignored while dead.</summary>
     public void Die()
     {
         if (IsDead || !_ready) return;
-        if (!_receiver.IsDead) _receiver.Damage(new DamageInfo(Math.Max(1, _receiver.HitPoints), AttackerType.Environment, null, 0f, false));
+        if (!_receiver.IsDead) _receiver.Damage(WorldBlow(_receiver.HitPoints));
         if (!IsDead) OnReceiverDied();
     }
+
+    // A blow from no one (a fall, a trap, water): never less than one hit point.
+    private static DamageInfo WorldBlow(int amount) => new(Math.Max(1, amount), AttackerType.Environment, null, 0f, false);
 
     /// <summary>Dies by drowning: the same death with the drowning sound.</summary>
     public void Drown()
@@ -226,14 +229,14 @@ public sealed partial class FirstPersonController : Behaviour
         if (aim && weapon != null)
         {
             IsAiming = true;
-            Look.ZoomedFieldOfView = weapon.ScopeFieldOfView;
             if (weapon.IsSniper && ScopeImage is { Active: false })
             {
                 ScopeImage.Active = true;
                 if (weapon.Model != null) weapon.Model.Active = false;
                 ScopeShown.Raise();
-                Look.ZoomedFieldOfView = weapon.ScopeFieldOfView;
             }
+            // After the scope's listeners, which may set the scope's zoom.
+            Look.ZoomedFieldOfView = weapon.ScopeFieldOfView;
             return;
         }
         if (!IsAiming) return;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Wildpack.Engine.Audio;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
+using Wildpack.Kits.AnimalAI;
 
 namespace Wildpack.Kits.FirstPerson;
 
@@ -29,16 +31,26 @@ public static class FirstPersonRig
     /// <summary>A gun bullet: a small slug with a camera mount behind it.</summary>
     public static readonly Template Bullet = new("Bullet", BuildBullet);
 
+    // Clips never change once made: every rig and weapon shares one of each, synthesized on first use.
+    private static readonly Lazy<AudioClip> DeathClip = new(WeaponSounds.Death);
+    private static readonly Lazy<AudioClip> DrowningClip = new(WeaponSounds.Drowning);
+    private static readonly Lazy<AudioClip> SwishClip = new(WeaponSounds.Swish);
+    private static readonly Lazy<AudioClip> ShotgunClip = new(WeaponSounds.ShotgunBlast);
+    private static readonly Lazy<AudioClip> RifleClip = new(WeaponSounds.RifleShot);
+    private static readonly Lazy<AudioClip> RapidClip = new(WeaponSounds.RapidShot);
+    private static readonly Lazy<AudioClip> ReloadClip = new(WeaponSounds.Reload);
+    private static readonly Lazy<AudioClip> EmptyClip = new(WeaponSounds.EmptyClick);
+
     public static SceneObject Build(string name = "Player")
     {
         var root = new SceneObject(name) { Layer = FirstPersonLayers.Player };
         root.Add(new CharacterMover { Radius = 0.35f, Height = 1.8f });
-        root.Add(new Wildpack.Kits.AnimalAI.PlayerDamageReceiver { MaxHitPoints = 100 });
+        root.Add(new PlayerDamageReceiver { MaxHitPoints = 100 });
         var look = root.Add(new FirstPersonLook());
         var controller = root.Add(new FirstPersonController
         {
-            DeathSound = WeaponSounds.Death(),
-            DrowningSound = WeaponSounds.Drowning(),
+            DeathSound = DeathClip.Value,
+            DrowningSound = DrowningClip.Value,
         });
 
         var head = root.AddChild(new SceneObject("Head") { Layer = FirstPersonLayers.Player });
@@ -73,13 +85,13 @@ public static class FirstPersonRig
             Droppable = slot != WeaponSlot.Hands,
             FireSound = slot switch
             {
-                WeaponSlot.Hands => WeaponSounds.Swish(),
-                WeaponSlot.Shotgun => WeaponSounds.ShotgunBlast(),
-                WeaponSlot.SniperRifle => WeaponSounds.RifleShot(),
-                _ => WeaponSounds.RapidShot(),
+                WeaponSlot.Hands => SwishClip.Value,
+                WeaponSlot.Shotgun => ShotgunClip.Value,
+                WeaponSlot.SniperRifle => RifleClip.Value,
+                _ => RapidClip.Value,
             },
-            ReloadSound = WeaponSounds.Reload(),
-            EmptySound = WeaponSounds.EmptyClick(),
+            ReloadSound = ReloadClip.Value,
+            EmptySound = EmptyClip.Value,
         });
         weapon.Apply(stats);
         return weapon;

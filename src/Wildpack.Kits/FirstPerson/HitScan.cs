@@ -75,6 +75,10 @@ public sealed class HitScan
         return new ShotResult(ShotOutcome.Damaged, obj, hit.Point, hit.Distance);
     }
 
+    /// <summary>Whether a shot (or a flying bullet) stops at the collider: any solid one, and the trigger of a body part.</summary>
+    internal static bool Stops(Collider? collider, SceneObject? obj) =>
+        collider is not { IsTrigger: true } || obj?.Get<BodyPartDamage>() != null;
+
     private static bool Flies(NpcAI? npc) => npc is { IsLiveAndEnabled: true } && npc.Faction != ExcludedFaction;
 
     private static ShotResult Fly(IBulletCamera camera, float damage, SceneObject obj, Vector3 point, in RaycastHit hit)
@@ -93,7 +97,7 @@ public sealed class HitScan
         for (int i = 0; i < n; i++)
         {
             var h = _hits[i];
-            if (h.Collider is { IsTrigger: true } && h.Object?.Get<BodyPartDamage>() == null) continue;
+            if (!Stops(h.Collider, h.Object)) continue;
             hit = h;
             _hits.Clear();
             return true;

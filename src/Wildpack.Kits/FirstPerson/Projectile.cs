@@ -44,8 +44,7 @@ public sealed class Projectile : Behaviour
     /// <summary>Seconds of game time before an unlanded projectile goes back to the pool.</summary>
     public float Lifetime { get; set; } = 10f;
 
-    public int HitMask { get; set; } = Layers.Mask(FirstPersonLayers.Scenery, FirstPersonLayers.Breakables,
-        FirstPersonLayers.Characters, Layers.GroundLayer);
+    public int HitMask { get; set; } = HitScan.DefaultMask;
 
     /// <summary>Where it landed, once it has.</summary>
     public bool HasLanded { get; private set; }
@@ -98,7 +97,7 @@ public sealed class Projectile : Behaviour
         int mask = Link != null ? HitMask & ~(1 << Layers.GroundLayer) : HitMask;
         var way = now - _last;
         float length = way.Length();
-        if (length > 1e-6f && physics.Raycast(_last, way, length, out var hit, mask, hitTriggers: true) && Admits(hit))
+        if (length > 1e-6f && physics.Raycast(_last, way, length, out var hit, mask, hitTriggers: true) && HitScan.Stops(hit.Collider, hit.Object))
             Land(hit.Object, hit.Point);
         else if (physics.OverlapSphere(now, 0.05f, _touching, mask, includeTriggers: true) > 0 && FirstAdmitted() is { } inside)
             Land(inside.HitObject, now);
@@ -107,13 +106,10 @@ public sealed class Projectile : Behaviour
         _touching.Clear();
     }
 
-    private static bool Admits(in RaycastHit hit) =>
-        hit.Collider is not { IsTrigger: true } || hit.Object?.Get<BodyPartDamage>() != null;
-
     private Collider? FirstAdmitted()
     {
         foreach (var c in _touching)
-            if (!c.IsTrigger || c.HitObject.Get<BodyPartDamage>() != null) return c;
+            if (HitScan.Stops(c, c.HitObject)) return c;
         return null;
     }
 

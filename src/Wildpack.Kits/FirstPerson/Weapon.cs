@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wildpack.Engine.Audio;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Sequences;
@@ -134,6 +135,9 @@ public sealed class Weapon : Behaviour
     /// <summary>Whether the trigger would fire now (loaded, not reloading, the last shot's interval over).</summary>
     public bool CanFire => IsLiveAndEnabled && !IsReloading && (IsMelee || RoundsLeft > 0) && Clock.Time >= _nextShotTime;
 
+    // An empty click waits out the same interval as a shot.
+    private double ShotInterval => 1.0 / MathF.Max(ShotsPerSecond, 0.01f);
+
     /// <summary>
     /// Pulls the trigger once: fires when it can, clicks when the magazine is empty. A shot
     /// before the fire interval is over does nothing. True when it fired.
@@ -143,7 +147,7 @@ public sealed class Weapon : Behaviour
         if (!IsLiveAndEnabled || IsReloading || Clock.Time < _nextShotTime) return false;
         if (!IsMelee && RoundsLeft <= 0)
         {
-            _nextShotTime = Clock.Time + 1.0 / MathF.Max(ShotsPerSecond, 0.01f);
+            _nextShotTime = Clock.Time + ShotInterval;
             Play(EmptySound);
             EmptyClicked.Raise();
             return false;
@@ -181,7 +185,7 @@ public sealed class Weapon : Behaviour
     private void Fire()
     {
         var engine = Live;
-        _nextShotTime = Clock.Time + 1.0 / MathF.Max(ShotsPerSecond, 0.01f);
+        _nextShotTime = Clock.Time + ShotInterval;
         if (!IsMelee) RoundsLeft--;
         ShotsFired++;
         Play(FireSound);
@@ -210,7 +214,7 @@ public sealed class Weapon : Behaviour
         Fired.Raise();
     }
 
-    private Vector3 Scatter(Wildpack.Engine.Core.GameRandom random, Vector3 forward, Vector3 right, Vector3 up)
+    private Vector3 Scatter(GameRandom random, Vector3 forward, Vector3 right, Vector3 up)
     {
         // Evenly over the disc of the cone's mouth.
         float angle = random.Range(0f, MathF.Tau);

@@ -110,13 +110,18 @@ public sealed class LandscapeBuilder
         }
         var a = new Vector2(from.X, from.Z);
         var ab = new Vector2(to.X, to.Z) - a;
+        float abSquared = ab.LengthSquared();
+        var low = Vector2.Min(a, a + ab);
+        var high = Vector2.Max(a, a + ab);
         foreach (var obstacle in _scenery.Obstacles)
         {
             var foot = new Vector2(obstacle.Foot.X, obstacle.Foot.Z);
-            float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(foot - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
             // A tree's crown spreads far wider than its trunk.
-            float reach = obstacle.IsRock ? obstacle.Radius : MathF.Max(obstacle.Radius, TreeCrownRadius);
-            if (Vector2.Distance(foot, a + ab * t) > reach + margin) continue;
+            float reach = (obstacle.IsRock ? obstacle.Radius : MathF.Max(obstacle.Radius, TreeCrownRadius)) + margin;
+            // Most of the land's obstacles are nowhere near the line's box.
+            if (foot.X < low.X - reach || foot.X > high.X + reach || foot.Y < low.Y - reach || foot.Y > high.Y + reach) continue;
+            float t = abSquared > 0 ? Math.Clamp(Vector2.Dot(foot - a, ab) / abSquared, 0f, 1f) : 0f;
+            if (Vector2.Distance(foot, a + ab * t) > reach) continue;
             // Trees stand tall; a rock only blocks a line that passes below its top.
             float top = obstacle.IsRock ? obstacle.Foot.Y + obstacle.Radius * 1.3f : obstacle.Foot.Y + 12f;
             if (float.Lerp(from.Y, to.Y, t) < top) return false;

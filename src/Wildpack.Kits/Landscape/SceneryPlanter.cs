@@ -125,13 +125,19 @@ internal sealed class SceneryPlanter
         }
     }
 
+    // Scratch lists of the plant being covered, reused from one plant to the next.
+    private readonly List<SightVolume> _volumes = new();
+    private readonly List<SightVolume> _rounds = new();
+
     // Whatever was just planted from the given item on.
     private void CoverSight(List<BatchItem> items, int first)
     {
         // Cones stacked up a conifer keep one each (one round the whole would fill the space
         // under it); round clumps go into one.
-        var volumes = new List<SightVolume>();
-        var rounds = new List<SightVolume>();
+        var volumes = _volumes;
+        var rounds = _rounds;
+        volumes.Clear();
+        rounds.Clear();
         for (int i = first; i < items.Count; i++)
             if (SightVolume.Cover(items[i]) is { } volume) (items[i].Shape == ShapeKind.Sphere ? rounds : volumes).Add(volume);
         if (rounds.Count > 0) volumes.Add(rounds.Count == 1 ? rounds[0] : SightVolume.Around(rounds));

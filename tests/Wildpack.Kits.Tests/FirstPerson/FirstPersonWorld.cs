@@ -64,7 +64,7 @@ internal sealed class FirstPersonWorld : IDisposable
         return weapon;
     }
 
-    /// <summary>Turns the view onto the point and waits out the weapon's fire interval.</summary>
+    /// <summary>Turns the view onto the point at once.</summary>
     public void AimAt(Vector3 point)
     {
         Assert.True(Player.Look.TurnToward(point));
