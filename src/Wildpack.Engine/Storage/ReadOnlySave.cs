@@ -11,9 +11,6 @@ namespace Wildpack.Engine.Storage;
 /// </summary>
 internal static class ReadOnlySave
 {
-    private const long KindInt = 1;
-    private const long KindFloat = 2;
-    private const long KindString = 3;
     private static readonly string[] Companions = { "-wal", "-shm" };
 
     /// <summary>The saved values, or null when there is no readable save (the reason says why).</summary>
@@ -42,9 +39,9 @@ internal static class ReadOnlySave
                     string key = reader.GetString(0);
                     switch (reader.GetInt64(1))
                     {
-                        case KindInt: store.SetInt(key, reader.GetInt32(2)); break;
-                        case KindFloat: store.SetFloat(key, BitConverter.Int32BitsToSingle(reader.GetInt32(2))); break;
-                        case KindString: store.SetString(key, reader.GetString(2)); break;
+                        case SqliteKeyValueStore.KindInt: store.SetInt(key, reader.GetInt32(2)); break;
+                        case SqliteKeyValueStore.KindFloat: store.SetFloat(key, BitConverter.Int32BitsToSingle(reader.GetInt32(2))); break;
+                        case SqliteKeyValueStore.KindString: store.SetString(key, reader.GetString(2)); break;
                     }
                 }
             }
