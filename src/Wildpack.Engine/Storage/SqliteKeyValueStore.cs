@@ -142,14 +142,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Keep(key, null, "delete", error);
             return false;
         }
+        // A kept change of the key answers whether it existed; the disk only knows its older state.
+        bool existed = keptHere ? change != null : rows > 0;
         if (_unsaved.Count > 0) _unsaved.Remove(key);
-        if (InBatch)
-        {
-            _batched[key] = null;
-            return keptHere ? change != null : rows > 0;
-        }
-        RetryUnsaved();
-        return keptHere ? change != null : rows > 0;
+        if (InBatch) _batched[key] = null;
+        else RetryUnsaved();
+        return existed;
     }
 
     public void Dispose()
