@@ -43,7 +43,8 @@ public sealed class Preferences
         return _store().GetString(StorePrefix + key, defaultValue);
     }
 
-    public bool GetFlag(string key, bool defaultValue) => ParseFlag(GetString(key, ""), defaultValue);
+    public bool GetFlag(string key, bool defaultValue) =>
+        Settings.TryParseFlag(GetString(key, ""), out bool flag) ? flag : defaultValue;
 
     public float GetFloat(string key, float defaultValue, float min = float.MinValue, float max = float.MaxValue)
     {
@@ -87,11 +88,4 @@ public sealed class Preferences
         Look.Read(this);
         Changed.Raise(key);
     }
-
-    public static bool ParseFlag(string text, bool defaultValue) => text.Trim().ToLowerInvariant() switch
-    {
-        "1" or "true" or "yes" or "on" => true,
-        "0" or "false" or "no" or "off" => false,
-        _ => defaultValue,
-    };
 }
