@@ -11,8 +11,6 @@ namespace Wildpack.Engine.Storage;
 /// </summary>
 internal static class ReadOnlySave
 {
-    private static readonly string[] Companions = { "-wal", "-shm" };
-
     /// <summary>The saved values, or null when there is no readable save (the reason says why).</summary>
     public static MemoryKeyValueStore? TryLoad(string databasePath, EngineLog log, out string reason)
     {
@@ -22,8 +20,8 @@ internal static class ReadOnlySave
             reason = "there is no save";
             return null;
         }
-        var existedBefore = Companions.Where(s => File.Exists(databasePath + s)).ToHashSet();
-        bool hasLog = existedBefore.Contains("-wal");
+        var existedBefore = DatabaseCompanions.All.Where(s => File.Exists(databasePath + s)).ToHashSet();
+        bool hasLog = existedBefore.Contains(DatabaseCompanions.Log);
         try
         {
             var store = new MemoryKeyValueStore();
@@ -73,7 +71,7 @@ internal static class ReadOnlySave
 
     private static void RemoveCompanionsMadeHere(string databasePath, HashSet<string> existedBefore, EngineLog log)
     {
-        foreach (var suffix in Companions)
+        foreach (var suffix in DatabaseCompanions.All)
         {
             string path = databasePath + suffix;
             if (existedBefore.Contains(suffix) || !File.Exists(path)) continue;
