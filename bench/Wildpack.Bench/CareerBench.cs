@@ -96,7 +96,7 @@ public static partial class CareerBench
         Directory.CreateDirectory(folder);
         try
         {
-            using (var db = new SqliteKeyValueStore(Path.Combine(folder, "wildpack.db"), new Wildpack.Engine.Core.EngineLog())) db.SetInt("CurrentLevel", 1);
+            using (var db = new SqliteKeyValueStore(Path.Combine(folder, GameSetup.App.DatabaseFileName), new Wildpack.Engine.Core.EngineLog())) db.SetInt("CurrentLevel", 1);
             string scriptFile = Path.Combine(folder, "bench.txt");
             File.WriteAllLines(scriptFile, script);
             var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

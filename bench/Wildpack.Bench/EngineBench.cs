@@ -55,7 +55,7 @@ public static class EngineBench
     {
         using var engine = new GameEngine(seed: 1);
         GameSetup.Install(engine);
-        engine.LoadScene("Boot");
+        engine.LoadScene(SceneCatalogue.Boot);
         Report(output, "boot scene (consent panel)", engine);
     }
 
@@ -64,7 +64,7 @@ public static class EngineBench
     {
         using var engine = new GameEngine(seed: 1);
         GameSetup.Install(engine);
-        engine.LoadScene("MainMenu");
+        engine.LoadScene(SceneCatalogue.MainMenu);
         Report(output, "main menu (focus on Start)", engine);
     }
 

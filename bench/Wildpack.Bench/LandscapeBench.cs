@@ -46,10 +46,7 @@ public static class LandscapeBench
             movers.Add(walker.Add(new CharacterMover()));
             engine.AddToScene(walker);
         }
-        var step = new Stopwatch();
-        // The physics handler is the first of its stage; the input stage runs just before it.
-        engine.AddStageHandler(FrameStage.Input, step.Start);
-        engine.AddStageHandler(FrameStage.Physics, step.Stop);
+        var step = PhysicsStepTimer.Attach(engine);
         const int warmup = 240, frames = 1200;
         for (int i = 0; i < warmup; i++) Step(engine, movers, i);
         step.Reset();

@@ -108,10 +108,7 @@ public static class PhysicsBench
     private static void MeasureWorld(TextWriter output, int movers)
     {
         using var engine = BuildWorld(movers);
-        var step = new Stopwatch();
-        // The physics handler is the first of its stage; the input stage runs just before it.
-        engine.AddStageHandler(FrameStage.Input, step.Start);
-        engine.AddStageHandler(FrameStage.Physics, step.Stop);
+        var step = PhysicsStepTimer.Attach(engine);
 
         for (int i = 0; i < Warmup; i++) engine.Step(1f / 60f);
         step.Reset();

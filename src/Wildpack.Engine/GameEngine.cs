@@ -419,12 +419,7 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    internal void ReportCallbackFailure(Component c, string what, Exception e)
-    {
-        Log.Error($"{what} of {c} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        CallbackFailed.Raise(e);
-        if (RethrowCallbackFailures) throw new CallbackFailedException($"{what} of {c} failed", e);
-    }
+    internal void ReportCallbackFailure(Component c, string what, Exception e) => ReportSystemFailure($"{what} of {c}", e);
 
     /// <summary>
     /// A failure inside a system of the frame (a kit's camera or tween step) that the system

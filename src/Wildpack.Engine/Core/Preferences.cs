@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Storage;
 
@@ -43,12 +44,13 @@ public sealed class Preferences
         return _store().GetString(StorePrefix + key, defaultValue);
     }
 
-    public bool GetFlag(string key, bool defaultValue) => ParseFlag(GetString(key, ""), defaultValue);
+    public bool GetFlag(string key, bool defaultValue) =>
+        Settings.TryParseFlag(GetString(key, ""), out bool flag) ? flag : defaultValue;
 
     public float GetFloat(string key, float defaultValue, float min = float.MinValue, float max = float.MaxValue)
     {
         var text = GetString(key, "");
-        if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
             || !float.IsFinite(v))
             return defaultValue;
         return Math.Clamp(v, min, max);
@@ -57,7 +59,7 @@ public sealed class Preferences
     public int GetInt(string key, int defaultValue, int min = int.MinValue, int max = int.MaxValue)
     {
         var text = GetString(key, "");
-        if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v))
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
             return defaultValue;
         return Math.Clamp(v, min, max);
     }
@@ -75,9 +77,9 @@ public sealed class Preferences
     public void SetFlag(string key, bool value) => Set(key, value ? "on" : "off");
 
     public void SetFloat(string key, float value) =>
-        Set(key, value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+        Set(key, value.ToString("0.###", CultureInfo.InvariantCulture));
 
-    public void SetInt(string key, int value) => Set(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void SetInt(string key, int value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Forgets a saved preference (back to the installation setting or the default).</summary>
     public void Reset(string key)
@@ -87,11 +89,4 @@ public sealed class Preferences
         Look.Read(this);
         Changed.Raise(key);
     }
-
-    public static bool ParseFlag(string text, bool defaultValue) => text.Trim().ToLowerInvariant() switch
-    {
-        "1" or "true" or "yes" or "on" => true,
-        "0" or "false" or "no" or "off" => false,
-        _ => defaultValue,
-    };
 }

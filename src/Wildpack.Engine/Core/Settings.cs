@@ -31,13 +31,19 @@ public sealed class Settings
     {
         _known.Add(key);
         if (!_values.TryGetValue(key, out var v)) return defaultValue;
-        switch (v.Trim().ToLowerInvariant())
+        if (TryParseFlag(v, out bool flag)) return flag;
+        WarnOnce(key, $"settings: '{key}' = '{LogText.Safe(v, 80)}' is not on or off; using {(defaultValue ? "on" : "off")}");
+        return defaultValue;
+    }
+
+    /// <summary>Reads an on/off text as settings and preferences write it: on, true, yes, 1 or off, false, no, 0.</summary>
+    public static bool TryParseFlag(string text, out bool value)
+    {
+        switch (text.Trim().ToLowerInvariant())
         {
-            case "1" or "true" or "yes" or "on": return true;
-            case "0" or "false" or "no" or "off": return false;
-            default:
-                WarnOnce(key, $"settings: '{key}' = '{LogText.Safe(v, 80)}' is not on or off; using {(defaultValue ? "on" : "off")}");
-                return defaultValue;
+            case "1" or "true" or "yes" or "on": value = true; return true;
+            case "0" or "false" or "no" or "off": value = false; return true;
+            default: value = false; return false;
         }
     }
 

@@ -10,11 +10,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            _size = value;
-            Reshaped();
-        }
+        set => Reshape(ref _size, value);
     }
 
     internal override WorldShape ComputeShape()

@@ -8,27 +8,19 @@ namespace Wildpack.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
+    private float _radius = 0.5f;
     private float _height = 2f;
 
-    private float _radius = 0.5f;
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            Reshaped();
-        }
+        set => Reshape(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            _height = value;
-            Reshaped();
-        }
+        set => Reshape(ref _height, value);
     }
 
     internal override WorldShape ComputeShape()

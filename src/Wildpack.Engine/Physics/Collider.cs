@@ -24,8 +24,7 @@ public abstract class Collider : Component
         set
         {
             if (value && !CanBeTrigger) throw new InvalidOperationException($"a {GetType().Name} is always solid");
-            _isTrigger = value;
-            Reshaped();
+            Reshape(ref _isTrigger, value);
         }
     }
 
@@ -33,11 +32,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            Reshaped();
-        }
+        set => Reshape(ref _center, value);
     }
 
     /// <summary>The nearest rigid body on the object or its parents.</summary>
@@ -51,8 +46,12 @@ public abstract class Collider : Component
 
     internal abstract WorldShape ComputeShape();
 
-    /// <summary>Its size, centre or kind changed: a collider filed as settled must be filed again.</summary>
-    private protected void Reshaped() => Reshapes++;
+    /// <summary>Sets its size, centre or kind, and counts the change: a collider filed as settled must be filed again.</summary>
+    private protected void Reshape<T>(ref T field, T value)
+    {
+        field = value;
+        Reshapes++;
+    }
 
     private protected virtual bool CanBeTrigger => true;
 

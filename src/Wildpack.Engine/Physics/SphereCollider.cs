@@ -10,11 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            Reshaped();
-        }
+        set => Reshape(ref _radius, value);
     }
 
     internal override WorldShape ComputeShape()

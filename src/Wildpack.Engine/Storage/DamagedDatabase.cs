@@ -9,7 +9,6 @@ namespace Wildpack.Engine.Storage;
 internal static class DamagedDatabase
 {
     private const int MaxAttempts = 1000;
-    private static readonly string[] Companions = { "-wal", "-shm" };
 
     /// <summary>Returns the path the database now lives at.</summary>
     public static string MoveAside(string databasePath, DateTime now)
@@ -28,7 +27,7 @@ internal static class DamagedDatabase
             {
                 continue;
             }
-            foreach (var suffix in Companions)
+            foreach (var suffix in DatabaseCompanions.All)
             {
                 if (File.Exists(databasePath + suffix)) File.Move(databasePath + suffix, aside + suffix, overwrite: false);
             }
@@ -38,5 +37,5 @@ internal static class DamagedDatabase
     }
 
     private static bool IsTaken(string aside) =>
-        File.Exists(aside) || Directory.Exists(aside) || Companions.Any(s => File.Exists(aside + s));
+        File.Exists(aside) || Directory.Exists(aside) || DatabaseCompanions.All.Any(s => File.Exists(aside + s));
 }

@@ -13,8 +13,8 @@ internal static class ReadOnlyCompanions
 {
     public static void Replace(string databasePath, EngineLog log)
     {
-        string index = databasePath + "-shm";
-        string journal = databasePath + "-wal";
+        string index = databasePath + DatabaseCompanions.Index;
+        string journal = databasePath + DatabaseCompanions.Log;
         try
         {
             if (File.Exists(index) && !WritableFile.Check(index, out _))

@@ -11,11 +11,6 @@ namespace Wildpack.Engine.Storage;
 /// </summary>
 internal static class ReadOnlySave
 {
-    private const long KindInt = 1;
-    private const long KindFloat = 2;
-    private const long KindString = 3;
-    private static readonly string[] Companions = { "-wal", "-shm" };
-
     /// <summary>The saved values, or null when there is no readable save (the reason says why).</summary>
     public static MemoryKeyValueStore? TryLoad(string databasePath, EngineLog log, out string reason)
     {
@@ -25,8 +20,8 @@ internal static class ReadOnlySave
             reason = "there is no save";
             return null;
         }
-        var existedBefore = Companions.Where(s => File.Exists(databasePath + s)).ToHashSet();
-        bool hasLog = existedBefore.Contains("-wal");
+        var existedBefore = DatabaseCompanions.All.Where(s => File.Exists(databasePath + s)).ToHashSet();
+        bool hasLog = existedBefore.Contains(DatabaseCompanions.Log);
         try
         {
             var store = new MemoryKeyValueStore();
@@ -42,9 +37,9 @@ internal static class ReadOnlySave
                     string key = reader.GetString(0);
                     switch (reader.GetInt64(1))
                     {
-                        case KindInt: store.SetInt(key, reader.GetInt32(2)); break;
-                        case KindFloat: store.SetFloat(key, BitConverter.Int32BitsToSingle(reader.GetInt32(2))); break;
-                        case KindString: store.SetString(key, reader.GetString(2)); break;
+                        case SqliteKeyValueStore.KindInt: store.SetInt(key, reader.GetInt32(2)); break;
+                        case SqliteKeyValueStore.KindFloat: store.SetFloat(key, BitConverter.Int32BitsToSingle(reader.GetInt32(2))); break;
+                        case SqliteKeyValueStore.KindString: store.SetString(key, reader.GetString(2)); break;
                     }
                 }
             }
@@ -76,7 +71,7 @@ internal static class ReadOnlySave
 
     private static void RemoveCompanionsMadeHere(string databasePath, HashSet<string> existedBefore, EngineLog log)
     {
-        foreach (var suffix in Companions)
+        foreach (var suffix in DatabaseCompanions.All)
         {
             string path = databasePath + suffix;
             if (existedBefore.Contains(suffix) || !File.Exists(path)) continue;

@@ -15,9 +15,10 @@ namespace Wildpack.Engine.Storage;
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
-    private const long KindInt = 1;
-    private const long KindFloat = 2;   // the value column holds the float's IEEE bits, so every float round-trips exactly
-    private const long KindString = 3;
+    // The kind column of each row; the read-only reader of a save decodes rows by the same codes.
+    internal const long KindInt = 1;
+    internal const long KindFloat = 2;   // the value column holds the float's IEEE bits, so every float round-trips exactly
+    internal const long KindString = 3;
 
     private const int BusyTimeoutMs = 2000;
     private const int SqliteCorrupt = 11;
@@ -141,14 +142,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Keep(key, null, "delete", error);
             return false;
         }
+        // A kept change of the key answers whether it existed; the disk only knows its older state.
+        bool existed = keptHere ? change != null : rows > 0;
         if (_unsaved.Count > 0) _unsaved.Remove(key);
-        if (InBatch)
-        {
-            _batched[key] = null;
-            return keptHere ? change != null : rows > 0;
-        }
-        RetryUnsaved();
-        return keptHere ? change != null : rows > 0;
+        if (InBatch) _batched[key] = null;
+        else RetryUnsaved();
+        return existed;
     }
 
     public void Dispose()

@@ -31,7 +31,7 @@ public static class StoreOpener
         }
 
         // A folder where a file belongs fails every open with a vague "access denied"; say what it is.
-        foreach (var name in new[] { app.LockFileName, app.DatabaseFileName, app.DatabaseFileName + "-wal", app.DatabaseFileName + "-shm" })
+        foreach (var name in new[] { app.LockFileName, app.DatabaseFileName, app.DatabaseFileName + DatabaseCompanions.Log, app.DatabaseFileName + DatabaseCompanions.Index })
         {
             string path = Path.Combine(folder, name);
             if (!Directory.Exists(path)) continue;

@@ -73,7 +73,10 @@ public sealed partial class UiSystem
         return false;
     }
 
-    private bool Reachable(Widget w) => IsFocusable(w) && w.IsShown && (_topScope == null || Inside(w, _topScope));
+    /// <summary>Whether the widget sits where the focus may go now: inside the top modal scope, or anywhere without one.</summary>
+    private bool InTopScope(Widget w) => _topScope == null || Inside(w, _topScope);
+
+    private bool Reachable(Widget w) => IsFocusable(w) && w.IsShown && InTopScope(w);
 
     /// <summary>
     /// After each layout: which modal scopes show, the focus into one that opened and back
@@ -121,7 +124,7 @@ public sealed partial class UiSystem
         {
             Widget? next = null;
             if (closed && back != null && Reachable(back)) next = back;
-            else if (_topScope != null) next = InitialOf(_topScope);
+            else if (_topScope != null) next = InitialFocus();
             SetFocus(next);
         }
         if (_focused == null)
@@ -142,13 +145,13 @@ public sealed partial class UiSystem
         return false;
     }
 
-    /// <summary>Where the focus starts in a scope: its control marked to take it first, else its first control.</summary>
-    private Widget? InitialOf(SceneObject? scope)
+    /// <summary>Where the focus starts in the top modal scope (or on the whole screen): its control marked to take it first, else its first control.</summary>
+    private Widget? InitialFocus()
     {
         Widget? first = null;
         foreach (var w in _visible)
         {
-            if (!IsFocusable(w) || (scope != null && !Inside(w, scope))) continue;
+            if (!IsFocusable(w) || !InTopScope(w)) continue;
             if (w.FocusFirst) return w;
             first ??= w;
         }
@@ -180,7 +183,7 @@ public sealed partial class UiSystem
             if (Take(input, Key.Tab)) MoveFocus(input.IsHeld(Key.LeftShift) ? -1 : 1);
             else if (Take(input, Key.Down)) MoveToward(new Vector2(0, 1));
             else if (Take(input, Key.Up)) MoveToward(new Vector2(0, -1));
-            else if (Take(input, Key.Escape)) SetFocus(InitialOf(_topScope) is { } start && !ReferenceEquals(start, field) ? start : null);
+            else if (Take(input, Key.Escape)) SetFocus(InitialFocus() is { } start && !ReferenceEquals(start, field) ? start : null);
             return;
         }
         if (Take(input, Key.Tab)) MoveFocus(input.IsHeld(Key.LeftShift) ? -1 : 1);
@@ -234,7 +237,7 @@ public sealed partial class UiSystem
     {
         _focusable.Clear();
         foreach (var w in _visible)
-            if (IsFocusable(w) && (_topScope == null || Inside(w, _topScope)))
+            if (IsFocusable(w) && InTopScope(w))
                 _focusable.Add(w);
     }
 
@@ -244,7 +247,7 @@ public sealed partial class UiSystem
         CollectFocusable();
         if (_focusable.Count == 0) { SetFocus(null); return; }
         int i = _focused == null ? -1 : _focusable.IndexOf(_focused);
-        if (i < 0) { SetFocus(InitialOf(_topScope)); return; }
+        if (i < 0) { SetFocus(InitialFocus()); return; }
         SetFocus(_focusable[((i + direction) % _focusable.Count + _focusable.Count) % _focusable.Count]);
     }
 
@@ -257,7 +260,7 @@ public sealed partial class UiSystem
     public void MoveToward(Vector2 direction)
     {
         CollectFocusable();
-        if (_focused == null || !_focusable.Contains(_focused)) { SetFocus(InitialOf(_topScope)); return; }
+        if (_focused == null || !_focusable.Contains(_focused)) { SetFocus(InitialFocus()); return; }
         var from = _focused.Rect;
         Widget? best = null;
         float bestScore = float.MaxValue;
