@@ -79,11 +79,11 @@ public static partial class WolfScenes
     private static void Sounds(SceneContent scene, GameManager manager)
     {
         var sounds = scene.Add("Sounds");
-        manager.backgroundSound = WolfActors.Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.35f);
+        manager.backgroundSound = SoundSources.Add(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.35f);
         manager.backgroundSound.Bus = Wildpack.Engine.Audio.AudioBus.Music;
-        manager.ambienceSound = WolfActors.Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.2f, pitch: 0.5f);
-        manager.levelupSound = WolfActors.Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.9f);
-        manager.companionFoundSound = WolfActors.Sound(sounds, "CompanionFound", Synth.Howl(), volume: 0.7f, pitch: 1.3f);
+        manager.ambienceSound = SoundSources.Add(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.2f, pitch: 0.5f);
+        manager.levelupSound = SoundSources.Add(sounds, "LevelUp", Synth.Howl(), volume: 0.9f);
+        manager.companionFoundSound = SoundSources.Add(sounds, "CompanionFound", Synth.Howl(), volume: 0.7f, pitch: 1.3f);
         manager.backgroundSound.PlayOnEnable = true;
         manager.ambienceSound.PlayOnEnable = true;
     }

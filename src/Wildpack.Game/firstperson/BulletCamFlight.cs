@@ -10,7 +10,7 @@ using Wildpack.Engine.Scenes;
 public sealed class BulletCamFlight : Behaviour
 {
     public AnimationController flight = null!;
-    public string flightState = CareerRig.FlightState;
+    public string flightState = HunterRig.FlightState;
     public float swing = 0.6f;
 
     private bool _wasFlying;

@@ -11,7 +11,7 @@ using Wildpack.Kits.FirstPerson;
 /// aim outline on the view, and the bullet camera on the sniper rifle with its flight.
 /// Authored hidden; the career manager shows it when the level starts.
 /// </summary>
-public sealed class CareerRig
+public sealed class HunterRig
 {
     public const string FlightState = "Flight";
     public const string StillState = "Still";
@@ -24,9 +24,9 @@ public sealed class CareerRig
     public SniperZoomController Zoom = null!;
     public RaycastHighlighter Highlighter = null!;
 
-    public static CareerRig Build(SceneContent scene)
+    public static HunterRig Build(SceneContent scene)
     {
-        var rig = new CareerRig();
+        var rig = new HunterRig();
         var player = FirstPersonRig.Build("Player");
         player.Tag = "Player";
         player.Active = false;
@@ -77,8 +77,8 @@ public sealed class CareerRig
         muzzle.Active = false;
 
         var sounds = obj.AddChild(new SceneObject("BulletCamSounds"));
-        var slowMotion = WolfActors.Sound(sounds, "SlowMotion", CareerSounds.SlowMotion(), volume: 0.8f);
-        var impact = WolfActors.Sound(sounds, "Impact", CareerSounds.Impact(), volume: 0.8f);
+        var slowMotion = SoundSources.Add(sounds, "SlowMotion", BulletCamSounds.SlowMotion(), volume: 0.8f);
+        var impact = SoundSources.Add(sounds, "Impact", BulletCamSounds.Impact(), volume: 0.8f);
         var started = new Hook();
         started.AddAuthored(slowMotion.Play);
         var landed = new Hook();

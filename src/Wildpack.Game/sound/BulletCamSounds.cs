@@ -1,7 +1,7 @@
 using Wildpack.Engine.Audio;
 
 /// <summary>The bullet camera's own sounds, synthesized: the slow-motion rush and the impact.</summary>
-public static class CareerSounds
+public static class BulletCamSounds
 {
     private const int Rate = 22050;
 

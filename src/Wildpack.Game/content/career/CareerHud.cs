@@ -20,7 +20,7 @@ public sealed class CareerHud
     public SceneObject Movements = null!;
     public HuntBriefing Presenter = null!;
 
-    public static CareerHud Build(SceneContent scene, _Varnok.GameManager manager, CareerRig rig)
+    public static CareerHud Build(SceneContent scene, _Varnok.GameManager manager, HunterRig rig)
     {
         var hud = new CareerHud();
         hud.BuildScope(scene, rig);
@@ -34,7 +34,7 @@ public sealed class CareerHud
         return hud;
     }
 
-    private void BuildPlayHud(SceneContent scene, _Varnok.GameManager manager, CareerRig rig)
+    private void BuildPlayHud(SceneContent scene, _Varnok.GameManager manager, HunterRig rig)
     {
         Hud = scene.Add(Look.Canvas("HUD", 5));
         // Over live play: the arrows and Space stay the hunter's (Space skips the bullet camera).
@@ -92,7 +92,7 @@ public sealed class CareerHud
     }
 
     // The scope: a dark ring round a clear circle with fine cross hairs, and the zoom slider.
-    private void BuildScope(SceneContent scene, CareerRig rig)
+    private void BuildScope(SceneContent scene, HunterRig rig)
     {
         var canvas = scene.Add(Look.Canvas("ScopeScreen", 4));
         canvas.Get<Canvas>()!.KeepsPlayKeys = true;
@@ -189,7 +189,7 @@ public sealed class CareerHud
     }
 
     // What each of the manager's hooks shows and hides.
-    private void Bind(_Varnok.GameManager manager, CareerRig rig)
+    private void Bind(_Varnok.GameManager manager, HunterRig rig)
     {
         var briefing = Briefing;
         var presenter = Presenter;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
@@ -122,7 +121,7 @@ public static class WolfActors
         fill.Placement.LocalPosition = new Vector3(0, 0, 0.03f);
         fill.Placement.LocalScale = new Vector3(width, 0.1f, 0.03f);
         fill.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Look.HealthFill, CastsShadow = false });
-        var sound = Sound(root, "BiteSound", Synth.Bite(), volume: 0.9f);
+        var sound = SoundSources.Add(root, "BiteSound", Synth.Bite(), volume: 0.9f);
         root.Add(new HitFeedback { sound = sound, bar = bar, fill = fill, barWidth = width });
     }
 
@@ -195,11 +194,5 @@ public static class WolfActors
         column.Placement.LocalScale = new Vector3(0.22f, 6f, 0.22f);
         column.Add(new ShapeRenderer { Shape = ShapeKind.Cylinder, Color = color.WithAlpha(140), CastsShadow = false });
         return tracker;
-    }
-
-    public static AudioSource Sound(SceneObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f, float pitch = 1f)
-    {
-        var obj = parent.AddChild(new SceneObject(name));
-        return obj.Add(new AudioSource { Clip = clip, Loop = loop, Volume = volume, Pitch = pitch });
     }
 }

@@ -12,16 +12,16 @@ public static class CareerScene
     {
         var ground = new HuntingGround();
         ground.Build(scene);
-        var rig = CareerRig.Build(scene);
+        var rig = HunterRig.Build(scene);
 
         var sounds = scene.Add("Sounds");
         var manager = new _Varnok.GameManager
         {
             player = rig.Player,
-            sfxBgMusic = WolfActors.Sound(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.3f),
-            sfxBgMusic2 = WolfActors.Sound(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.15f, pitch: 0.5f),
-            sfxLevelUp = WolfActors.Sound(sounds, "LevelUp", Synth.Howl(), volume: 0.8f, pitch: 1.2f),
-            sfxButton = WolfActors.Sound(sounds, "Button", Synth.Click(), volume: 0.7f),
+            sfxBgMusic = SoundSources.Add(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.3f),
+            sfxBgMusic2 = SoundSources.Add(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.15f, pitch: 0.5f),
+            sfxLevelUp = SoundSources.Add(sounds, "LevelUp", Synth.Howl(), volume: 0.8f, pitch: 1.2f),
+            sfxButton = SoundSources.Add(sounds, "Button", Synth.Click(), volume: 0.7f),
         };
         manager.sfxBgMusic.PlayOnEnable = true;
         manager.sfxBgMusic2.PlayOnEnable = true;
