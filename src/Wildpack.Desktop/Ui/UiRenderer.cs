@@ -156,7 +156,7 @@ internal sealed class UiRenderer : IDisposable
         float trackHeight = MathF.Max(4f, rect.Height * 0.36f);
         var track = new RectF(rect.X, rect.Y + (rect.Height - trackHeight) / 2, rect.Width, trackHeight);
         Rounded(track, trackHeight / 2, ToColor(slider.TrackColor));
-        float at = rect.X + rect.Width * slider.Normalized;
+        float at = rect.X + rect.Width * slider.HandleFraction;
         if (at > track.X) Rounded(track with { Width = at - track.X }, trackHeight / 2, ToColor(slider.FillColor));
         float knob = rect.Height / 2;
         var handle = slider.Interactable ? slider.HandleColor : Rgba.Lerp(slider.HandleColor, new Rgba(120, 124, 128), 0.65f);
@@ -168,7 +168,7 @@ internal sealed class UiRenderer : IDisposable
     private void SliderRing(Slider slider)
     {
         var rect = _viewport.ToScreen(slider.Rect);
-        var centre = new Vector2(rect.X + rect.Width * slider.Normalized, rect.Y + rect.Height / 2);
+        var centre = new Vector2(rect.X + rect.Width * slider.HandleFraction, rect.Y + rect.Height / 2);
         float knob = rect.Height / 2, t = RingThickness;
         Raylib.DrawRing(centre, knob + t, knob + 2 * t, 0f, 360f, 36, RingLight);
         Raylib.DrawRing(centre, knob + 2 * t, knob + 3 * t, 0f, 360f, 36, RingDark);

@@ -21,6 +21,9 @@ public sealed class Slider : Widget
     public Rgba FillColor { get; set; } = new(108, 192, 139);
     public Rgba HandleColor { get; set; } = new(233, 162, 59);
 
+    /// <summary>The maximum sits at the left end: for a value that grows the other way from what the player reads (a field of view, where narrower is closer).</summary>
+    public bool Reversed { get; set; }
+
     public bool Focused { get; internal set; }
     public bool Dragging { get; internal set; }
 
@@ -51,11 +54,15 @@ public sealed class Slider : Widget
     /// <summary>The value as a fraction of the range, 0 to 1.</summary>
     public float Normalized => _max > _min ? (_value - _min) / (_max - _min) : 0f;
 
+    /// <summary>Where the handle sits along the track, 0 at the left end to 1 at the right.</summary>
+    public float HandleFraction => Reversed ? 1f - Normalized : Normalized;
+
     /// <summary>Sets the value from a point along the track (reference-space x).</summary>
     public void SetFromPointer(float x)
     {
         if (Rect.Width <= 0) return;
         float t = Math.Clamp((x - Rect.X) / Rect.Width, 0f, 1f);
+        if (Reversed) t = 1f - t;
         Value = _min + t * (_max - _min);
     }
 }

@@ -195,7 +195,7 @@ public sealed partial class UiSystem
             if (side != 0)
             {
                 input.Consume(side > 0 ? Key.Right : Key.Left);
-                if (_focused is Slider { Interactable: true } slider) slider.Value += side * (slider.MaxValue - slider.MinValue) * 0.05f;
+                if (_focused is Slider { Interactable: true } slider) slider.Value += (slider.Reversed ? -side : side) * (slider.MaxValue - slider.MinValue) * 0.05f;
                 else MoveToward(new Vector2(side, 0));
             }
         }

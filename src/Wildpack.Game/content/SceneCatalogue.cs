@@ -28,6 +28,6 @@ public static class SceneCatalogue
         s.AddExtra(WorldDemoScene.Name, WorldDemoScene.Build);
         s.AddExtra("AnimalGallery", Wildpack.Kits.Animals.AnimalGallery.Build);
         s.AddExtra("LandscapePreview", Wildpack.Kits.Landscape.LandscapePreview.Build);
-        s.AddExtra(Wildpack.Kits.FirstPerson.FirstPersonRange.SceneName, Wildpack.Kits.FirstPerson.FirstPersonRange.Build);
+        s.AddExtra(RangeScene.Name, RangeScene.Build);
     }
 }

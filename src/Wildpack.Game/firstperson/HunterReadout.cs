@@ -1,41 +1,64 @@
 using System.Globalization;
+using Wildpack.Engine.Animation;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 using Wildpack.Kits.FirstPerson;
 
-/// <summary>The hunter's readouts: the weapon in hand with its rounds and reserve, the crosshair (put away while the scope is up), and a flash at each kill.</summary>
+/// <summary>
+/// The hunter's readouts: the weapon in hand with its rounds and reserve, the crosshair and
+/// the hints (put away while the scope is up, so its picture stays clear), and the hit text,
+/// flashed at each kill the mode counts or when the mode has something to say about a shot.
+/// </summary>
 public sealed class HunterReadout : Behaviour
 {
+    public const string FlashState = "Flash";
+
     public FirstPersonController hunter = null!;
     public Label txtWeapon = null!;
     public Label txtAmmo = null!;
     public SceneObject crosshair = null!;
-    public _Varnok.GameManager manager = null!;
+    public SceneObject[] hiddenWhileScoped = Array.Empty<SceneObject>();
     public SceneObject? killFlash;
-    public string killFlashState = "Flash";
+    /// <summary>The mode's count of kills; each rise flashes the hit text.</summary>
+    public Func<int>? kills;
 
     private int _kills;
-
+    private bool _scoped;
     private Weapon? _shown;
     private int _rounds = -1;
     private int _reserve = -1;
     private bool _reloading;
 
+    /// <summary>Flashes the hit text with these words ("Nice Shot").</summary>
+    public void Flash(string text)
+    {
+        if (killFlash?.Get<Label>() is { } label) label.Text = text;
+        Flash();
+    }
+
+    private void Flash()
+    {
+        if (killFlash == null) return;
+        killFlash.Active = true;
+        killFlash.Get<AnimationController>()?.Play(FlashState);
+    }
+
     protected override void OnAfterFrame()
     {
-        if (manager.CareerCurrentAmount != _kills)
+        if (kills?.Invoke() is int count && count != _kills)
         {
             // A kill: the flash shows and its own animation puts it away again.
-            _kills = manager.CareerCurrentAmount;
-            if (killFlash != null)
-            {
-                killFlash.Active = true;
-                killFlash.Get<Wildpack.Engine.Animation.AnimationController>()?.Play(killFlashState);
-            }
+            _kills = count;
+            Flash();
+        }
+        bool scoped = hunter.ScopeImage is { Active: true };
+        if (scoped != _scoped || crosshair.Active == scoped)
+        {
+            _scoped = scoped;
+            crosshair.Active = !scoped;
+            foreach (var part in hiddenWhileScoped) part.Active = !scoped;
         }
         var weapon = hunter.CurrentWeapon;
-        bool scoped = hunter.ScopeImage is { Active: true };
-        if (crosshair.Active == scoped) crosshair.Active = !scoped;
         if (weapon == null)
         {
             txtWeapon.Text = "";

@@ -7,7 +7,7 @@ using Wildpack.Engine.Ui;
 /// The game's one visual style: a small palette, rounded panels and clear primary buttons.
 /// Every screen's widgets are made through here so they look alike.
 /// </summary>
-public static class Look
+public static partial class Look
 {
     public static readonly Rgba Backdrop = Rgba.Hex("#14202B");
     public static readonly Rgba PanelFill = Rgba.Hex("#1F2E3CF2");

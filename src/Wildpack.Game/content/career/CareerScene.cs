@@ -2,9 +2,9 @@ using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
 /// <summary>
-/// The sniper career's scene: the hunting ground, the hunter, the level loader with the level
-/// set, the career manager with its countdown, the cut-scene manager and its camera, the
-/// music, and the screens.
+/// The sniper career's scene: the hunting ground, the level loader with the level set, the
+/// career manager with its countdown, the cut-scene manager and its camera, the music, and
+/// the first-person stage with the career's screens on it.
 /// </summary>
 public static class CareerScene
 {
@@ -12,12 +12,10 @@ public static class CareerScene
     {
         var ground = new HuntingGround();
         ground.Build(scene);
-        var rig = HunterRig.Build(scene);
 
         var sounds = scene.Add("Sounds");
         var manager = new _Varnok.GameManager
         {
-            player = rig.Player,
             sfxBgMusic = SoundSources.Add(sounds, "Music", Synth.ModeSelectionMusic(), loop: true, volume: 0.3f),
             sfxBgMusic2 = SoundSources.Add(sounds, "Ambience", Synth.MenuMusic(), loop: true, volume: 0.15f, pitch: 0.5f),
             sfxLevelUp = SoundSources.Add(sounds, "LevelUp", Synth.Howl(), volume: 0.8f, pitch: 1.2f),
@@ -30,10 +28,9 @@ public static class CareerScene
         cutSceneCamera.Add(new ViewCamera { FieldOfView = 50, Priority = 20 });
         cutSceneCamera.Active = false;
         var cutScenes = scene.Add("CutSceneManager");
-        cutScenes.Add(new CutSceneManager { playerCam = rig.Head, cutSceneCam = cutSceneCamera });
+        var hud = CareerHud.Build(scene, manager);
+        cutScenes.Add(new CutSceneManager { playerCam = hud.Stage.Rig.Head, cutSceneCam = cutSceneCamera });
         cutScenes.Add(new CutSceneManagerEvents());
-
-        CareerHud.Build(scene, manager, rig);
 
         var managerObject = scene.Add("GameManager");
         var timer = managerObject.Add(new Timer());

@@ -7,9 +7,10 @@ using Wildpack.Engine.Scenes;
 using Wildpack.Kits.FirstPerson;
 
 /// <summary>
-/// The hunter of the career: the first-person rig with the scope's zoom, death by water, the
-/// aim outline on the view, and the bullet camera on the sniper rifle with its flight.
-/// Authored hidden; the career manager shows it when the level starts.
+/// The hunter of every first-person mode: the rig with its weapons at eye height, the scope's
+/// zoom, death by water, the aim outline on the view, and the bullet camera on the sniper
+/// rifle with its flight. What a death does is the mode's, passed in. Authored hidden; the
+/// mode shows it when its level starts.
 /// </summary>
 public sealed class HunterRig
 {
@@ -24,7 +25,7 @@ public sealed class HunterRig
     public SniperZoomController Zoom = null!;
     public RaycastHighlighter Highlighter = null!;
 
-    public static HunterRig Build(SceneContent scene)
+    public static HunterRig Build(SceneContent scene, Action died)
     {
         var rig = new HunterRig();
         var player = FirstPersonRig.Build("Player");
@@ -41,7 +42,7 @@ public sealed class HunterRig
         rig.Zoom = player.Add(new SniperZoomController { Player = rig.Controller });
         player.Add(new WaterFail());
         rig.Controller.ScopeShown.AddAuthored(rig.Zoom.Zoom_UnZoom);
-        rig.Controller.Died.AddAuthored(() => _Varnok.GameManager.Ins?.PlayerDied());
+        rig.Controller.Died.AddAuthored(died);
         // Far enough to outline an animal in the scope.
         rig.Highlighter = rig.Head.Add(new RaycastHighlighter { detectDist = 160f });
 

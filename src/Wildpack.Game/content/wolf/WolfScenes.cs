@@ -42,7 +42,13 @@ public static partial class WolfScenes
 
         var managerObject = scene.Add("GameManager");
         managerObject.Add(manager);
-        managerObject.Add(new PauseKey { manager = manager, panels = panels });
+        managerObject.Add(new PauseKey
+        {
+            pausePanel = manager.pausePanel,
+            inPlay = () => WolfInPlay.Of(manager, panels),
+            pause = manager.Pause,
+            resume = manager.BtnResume,
+        });
 
         if (story) StoryOpening(scene, manager, panels, daddyWolf, childWolf, content.CutScenes());
         else FreeRoam(scene, manager, hud, daddyWolf, content.AnimalSets(scene));

@@ -1,20 +1,19 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
+using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.Animals;
-
-namespace Wildpack.Kits.FirstPerson;
+using Wildpack.Kits.FirstPerson;
 
 /// <summary>
-/// A preview scene of the first-person kit: the stock hunter on a flat range among a few
-/// rocks, with the kit's animals standing at several distances (the nearest one outlined)
-/// and holding the sniper rifle. For trying the weapons and timing them; register it as an
-/// extra scene.
+/// The shooting range: a flat field among a few rocks with animals standing at several
+/// distances (the nearest outlined), played on the first-person stage by a session with no
+/// clock. For trying the weapons and timing them.
 /// </summary>
-public static class FirstPersonRange
+public static class RangeScene
 {
-    public const string SceneName = "FirstPersonRange";
+    public const string Name = "FirstPersonRange";
 
     private static readonly (AnimalKind Kind, Vector3 At, float Yaw)[] Animals =
     {
@@ -26,6 +25,22 @@ public static class FirstPersonRange
     };
 
     public static void Build(SceneContent scene)
+    {
+        Field(scene);
+        var session = scene.Add("Range").Add(new RangeSession());
+        session.stage = FirstPersonStage.Build(scene, new StageMode(
+            Died: session.Fell,
+            Pause: session.Pause,
+            Resume: session.Resume,
+            Ending: () => false,
+            PauseChoices: new[]
+            {
+                new Choice("RestartButton", "Restart", session.Restart),
+                new Choice("HomeButton", "Home", session.Home),
+            }));
+    }
+
+    private static void Field(SceneContent scene)
     {
         scene.Add("Sun").Add(new SunLight());
         var ground = scene.Add("Ground");
@@ -39,7 +54,7 @@ public static class FirstPersonRange
             rock.Placement.Position = new Vector3(-14f + i * 6f, 0.3f, 20f + (i % 3) * 9f);
             rock.Placement.LocalScale = new Vector3(1.4f, 0.9f, 1.1f);
             rock.Add(new ShapeRenderer { Shape = ShapeKind.Sphere, Color = Rgba.Hex("#8A8A84") });
-            rock.Add(new Wildpack.Engine.Physics.SphereCollider { Radius = 0.5f });
+            rock.Add(new SphereCollider { Radius = 0.5f });
         }
 
         var counts = new Dictionary<AnimalKind, int>();
@@ -56,8 +71,5 @@ public static class FirstPersonRange
             if (first) animal.Get<OutlineHighlighter>()!.Enabled = true;
             first = false;
         }
-
-        var hunter = scene.Add(FirstPersonRig.Build());
-        hunter.GetInDescendants<WeaponInventory>(includeInactive: true)!.FirstWeaponSlot = (int)WeaponSlot.SniperRifle;
     }
 }
