@@ -10,11 +10,22 @@ public sealed partial class GameManager
 
     public FirstPersonController? PlayerController => _playerController;
 
+    /// <summary>
+    /// The rig is still hidden: its inventory takes this slot up the moment it first appears,
+    /// so no other weapon is seen before the level's.
+    /// </summary>
+    private void HoldFromTheStart(int slot)
+    {
+        if (player.GetInDescendants<WeaponInventory>(includeInactive: true) is { } inventory) inventory.FirstWeaponSlot = slot;
+    }
+
     private void InitHunter()
     {
         _playerController = player.GetInDescendants<FirstPersonController>();
         _weaponInventory = _playerController!.Inventory;
-        _playerController.Look.Enabled = true;
+        // Arming runs on real time, so it can land behind the pause panel or an ending:
+        // the look then stays off, and Resume turns it on with the hands.
+        if (!_paused && !LevelEnding) _playerController.Look.Enabled = true;
     }
 
     private void SelectStartWeapon()

@@ -51,6 +51,7 @@ public sealed partial class GameManager : Behaviour
     private int _careerCurrentAmount;
     private bool _levelUpInProgess;
     private bool _levelFailInProgess;
+    private bool _paused;
 
     public int CareerTargetAmount => _careerTargetAmount;
     public int CareerCurrentAmount => _careerCurrentAmount;
@@ -102,6 +103,7 @@ public sealed partial class GameManager : Behaviour
     {
         player.Placement.SetPositionAndRotation(playerPos.Position, playerPos.Rotation);
         _startWeaponIndex = weaponIndex;
+        HoldFromTheStart(weaponIndex);
     }
 
     public void LevelStart()
@@ -124,13 +126,14 @@ public sealed partial class GameManager : Behaviour
         SelectStartWeapon();
     }
 
-    /// <summary>A hunted animal has died. Once the level has begun to end, kills start nothing.</summary>
+    /// <summary>A hunted animal has died. Once the level has begun to end, kills are not counted.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "the kill report names its animal; every hunted animal counts alike")]
     public void EnemyDied(SceneObject? enemy)
     {
+        if (LevelEnding) return;
         _careerCurrentAmount++;
         if (txtCurrent != null) txtCurrent.Text = string.Format(CultureInfo.InvariantCulture, "{0}", _careerCurrentAmount);
-        if (_careerCurrentAmount >= _careerTargetAmount && !LevelEnding) LevelUp(1f);
+        if (_careerCurrentAmount >= _careerTargetAmount) LevelUp(1f);
     }
 
     public void PlayerDied()
@@ -146,6 +149,8 @@ public sealed partial class GameManager : Behaviour
     public void LevelUp(float time)
     {
         _levelUpInProgess = true;
+        // The win is kept now: leaving by Home, or closing the window, must not lose it.
+        _levelHandler!.KeepWin();
         StartSequence(LevelEnd(time));
         StartSequence(Success(time));
     }
@@ -193,7 +198,7 @@ public sealed partial class GameManager : Behaviour
             txtWinReward.Text = score;
             txtFailReward.Text = score;
         }
-        GlobleAccess.CurrentCoinAmount += _levelScore;
+        GlobleAccess.CurrentCoinAmount = CoinBalance.Add(GlobleAccess.CurrentCoinAmount, _levelScore);
     }
 
     public void Pause()
@@ -203,6 +208,7 @@ public sealed partial class GameManager : Behaviour
         Platform.Ads.ShowMediumRectangle(BannerPosition.TopLeft);
         // Not 0: the world creeps on, so sequences and animations keep their place.
         Clock.Scale = 0.00001f;
+        _paused = true;
         timer.isRunning = false;
         SoundSourcesState(false);
         eventPause.Raise();
@@ -212,6 +218,7 @@ public sealed partial class GameManager : Behaviour
     {
         ButtonSound();
         Clock.Scale = 1f;
+        _paused = false;
         Platform.Ads.HideMediumRectangle();
         timer.isRunning = true;
         eventResume.Raise();
@@ -219,20 +226,25 @@ public sealed partial class GameManager : Behaviour
     }
 
     // The exits hold on to the engine: outside a frame the scene switches at once and this
-    // manager is gone before the next line runs.
+    // manager is gone before the next line runs. Each leaves at normal speed, since the pause
+    // scale would otherwise follow the player out.
     public void Home()
     {
         var engine = Live;
         ButtonSound();
         Platform.Ads.HideMediumRectangle();
+        Clock.Scale = 1f;
         engine.LoadScene(SceneCatalogue.MainMenu);
     }
 
+    /// <summary>Plays the level of this scene again, even once it is won and the saved index has moved on.</summary>
     public void Restart()
     {
         var engine = Live;
         ButtonSound();
         Platform.Ads.HideMediumRectangle();
+        Clock.Scale = 1f;
+        _levelHandler!.KeepReplay();
         engine.LoadScene(engine.ActiveSceneIndex);
     }
 
@@ -240,6 +252,7 @@ public sealed partial class GameManager : Behaviour
     {
         ButtonSound();
         Platform.Ads.HideMediumRectangle();
+        Clock.Scale = 1f;
         _levelHandler!.NextLevel();
     }
 

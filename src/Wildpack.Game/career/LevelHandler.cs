@@ -2,7 +2,8 @@ using Wildpack.Engine.Scenes;
 
 /// <summary>
 /// Creates the career level named by the saved index from the authored level set, hands its
-/// record to the career manager, and advances the saved index for the next level.
+/// record to the career manager, and moves the saved index on: to the next level once this
+/// one is won, back to this one for a replay.
 /// </summary>
 public sealed class LevelHandler : Behaviour
 {
@@ -11,10 +12,17 @@ public sealed class LevelHandler : Behaviour
     private SceneObject? _currentLevel;
     private _Varnok.LevelData? _currentLevelData;
     private Placement? _playerPos;
+    private int _playedIndex;
 
     public SceneObject? CurrentLevel => _currentLevel;
 
     public _Varnok.LevelData? CurrentLevelData => _currentLevelData;
+
+    /// <summary>The index of the level built in this scene; the saved index moves on once it is won.</summary>
+    public int PlayedIndex => _playedIndex;
+
+    /// <summary>Whether the level after the one played is the career's first again.</summary>
+    public bool PlayedLast => _playedIndex >= levels.Length - 1;
 
     protected override void OnFirstFrame() => InitLevel();
 
@@ -33,6 +41,7 @@ public sealed class LevelHandler : Behaviour
             index = 0;
             GlobalValue.SelectedLevel = 0;
         }
+        _playedIndex = index;
         _currentLevel = Live.Instantiate(levels[index].levelTemplate);
         _currentLevel.Active = true;
         _currentLevelData = _currentLevel.Get<_Varnok.LevelData>();
@@ -44,19 +53,20 @@ public sealed class LevelHandler : Behaviour
         manager.InitPlayer(_playerPos, (int)_currentLevelData.levelWeapon);
     }
 
+    /// <summary>
+    /// Saves the level after the one played (the first after the last), so a won level stays
+    /// won however the player leaves the scene. Saving it again changes nothing.
+    /// </summary>
+    public void KeepWin() => GlobalValue.SelectedLevel = PlayedLast ? 0 : _playedIndex + 1;
+
+    /// <summary>Saves the played level again, so the reload replays it even after it was won.</summary>
+    public void KeepReplay() => GlobalValue.SelectedLevel = _playedIndex;
+
     public void NextLevel()
     {
         var engine = Live;
-        int index = GlobalValue.SelectedLevel;
-        if (index < levels.Length - 1)
-        {
-            GlobalValue.SelectedLevel = index + 1;
-            engine.LoadScene(engine.ActiveSceneIndex);
-        }
-        else
-        {
-            GlobalValue.SelectedLevel = 0;
-            engine.LoadScene(SceneCatalogue.MainMenu);
-        }
+        KeepWin();
+        if (PlayedLast) engine.LoadScene(SceneCatalogue.MainMenu);
+        else engine.LoadScene(engine.ActiveSceneIndex);
     }
 }

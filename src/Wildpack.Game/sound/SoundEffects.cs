@@ -1,6 +1,6 @@
 using Wildpack.Engine.Audio;
 
-/// <summary>The one-off sounds: a UI click, a wolf howl, a bite and a shot.</summary>
+/// <summary>The one-off sounds: a UI click, a clock tick, a wolf howl, a bite and a shot.</summary>
 internal static class SoundEffects
 {
     public const int Rate = 22050;
@@ -25,6 +25,28 @@ internal static class SoundEffects
         buf.FadeEdges(0.001, 0.008);
         buf.Normalize(0.8f);
         return buf.ToClip("click");
+    }
+
+    /// <summary>
+    /// A dry clock tick for the last seconds of a countdown: a high knock that dies within
+    /// 50 ms over a click of noise, sharper than the buttons' pop so the two are not confused.
+    /// </summary>
+    public static AudioClip Tick()
+    {
+        var buf = new SampleBuffer(0.07, Rate, looped: false);
+        var noise = new NoiseSource(0x71C4u);
+        double phase = 0;
+        for (int i = 0; i < buf.Data.Length; i++)
+        {
+            double t = (double)i / Rate;
+            float knock = (float)Math.Sin(2 * Math.PI * phase) * (float)Math.Exp(-t / 0.012);
+            float click = noise.Next() * (float)Math.Exp(-t / 0.002) * 0.5f;
+            buf.Data[i] = knock + click;
+            phase += 2400.0 / Rate;
+        }
+        buf.FadeEdges(0.0005, 0.01);
+        buf.Normalize(0.8f);
+        return buf.ToClip("tick");
     }
 
     /// <summary>A wolf howl: a tone gliding up and settling, with vibrato that grows and a little breath, 1.5 s.</summary>

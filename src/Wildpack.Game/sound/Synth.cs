@@ -9,6 +9,7 @@ public static class Synth
     private static readonly Lazy<AudioClip> Menu = new(Tunes.MenuLoop);
     private static readonly Lazy<AudioClip> ModeSelection = new(Tunes.ModeSelectionLoop);
     private static readonly Lazy<AudioClip> ClickClip = new(SoundEffects.Click);
+    private static readonly Lazy<AudioClip> TickClip = new(SoundEffects.Tick);
     private static readonly Lazy<AudioClip> HowlClip = new(SoundEffects.Howl);
     private static readonly Lazy<AudioClip> BiteClip = new(SoundEffects.Bite);
     private static readonly Lazy<AudioClip> ShotClip = new(SoundEffects.Shot);
@@ -21,6 +22,9 @@ public static class Synth
 
     /// <summary>A short button click (60 ms).</summary>
     public static AudioClip Click() => ClickClip.Value;
+
+    /// <summary>A clock tick for the last seconds of a countdown (70 ms).</summary>
+    public static AudioClip Tick() => TickClip.Value;
 
     /// <summary>A wolf howl (1.5 s).</summary>
     public static AudioClip Howl() => HowlClip.Value;

@@ -90,14 +90,19 @@ public abstract class CareerFixture : GameTestBase
         Assert.True(Engine.RunUntil(() => Find("Briefing").IsLive, 20f, Step), "the briefing did not come up");
     }
 
-    /// <summary>Presses Start and waits until the hunter holds the level's weapon.</summary>
+    /// <summary>Real seconds from Start to the end of the hunter's arming.</summary>
+    protected const float ArmingSeconds = 1.5f;
+
+    /// <summary>Presses Start and waits out the arming: the level's weapon in hand and the look on.</summary>
     protected void StartLevel()
     {
         UntilBriefing();
         Click("Start");
-        Assert.True(Engine.RunUntil(() => Hunter.Inventory!.CurrentIndex == (int)Data.levelWeapon && !Hunter.Inventory.IsSwitching, 5f, Step),
-            "the hunter was not given the level's weapon");
+        RealSeconds(ArmingSeconds);
+        Assert.True(Armed, "the hunter was not armed with the level's weapon");
     }
+
+    protected bool Armed => Hunter.Inventory!.CurrentIndex == (int)Data.levelWeapon && !Hunter.Inventory.IsSwitching && Hunter.Look.Enabled;
 
     /// <summary>Turns the hunter's view onto the middle of an animal's body.</summary>
     protected void AimAt(SceneObject animal)

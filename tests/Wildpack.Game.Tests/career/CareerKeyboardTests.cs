@@ -28,7 +28,7 @@ public sealed class CareerKeyboardTests : CareerFixture
         Frames(1);
         Assert.Equal("StartButton", FocusedName);
         Press(Key.Enter);
-        Assert.True(Engine.RunUntil(() => Hunter.Inventory!.CurrentIndex == (int)Data.levelWeapon && !Hunter.Inventory.IsSwitching, 5f, Step));
+        Assert.True(Engine.RunUntil(() => Armed, 5f, Step));
         Assert.True(Find("HUD").IsLive);
     }
 

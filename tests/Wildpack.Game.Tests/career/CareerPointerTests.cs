@@ -36,7 +36,7 @@ public sealed class CareerPointerTests : CareerFixture
         // Where the HUD's pause button comes up.
         Engine.Input.PointerPosition = new Vector2(75, 34);
         Tap(Key.Enter);
-        Assert.True(Engine.RunUntil(() => Hunter.Inventory!.CurrentIndex == (int)Data.levelWeapon && !Hunter.Inventory.IsSwitching, 5f, Step));
+        Assert.True(Engine.RunUntil(() => Armed, 5f, Step));
         Frames(3);
         Assert.False(Hunter.HoldsPointer);
         // A shot into the sky, clear of the herd.

@@ -9,6 +9,7 @@ public class SynthTests
         { "menu", 8, 16 },
         { "mode", 6, 16 },
         { "click", 0.04, 0.08 },
+        { "tick", 0.04, 0.1 },
         { "howl", 1.3, 1.7 },
         { "shot", 0.1, 0.6 },
     };
@@ -18,6 +19,7 @@ public class SynthTests
         "menu" => Synth.MenuMusic(),
         "mode" => Synth.ModeSelectionMusic(),
         "click" => Synth.Click(),
+        "tick" => Synth.Tick(),
         "howl" => Synth.Howl(),
         "bite" => Synth.Bite(),
         _ => Synth.Shot(),
@@ -28,6 +30,7 @@ public class SynthTests
         "menu" => Tunes.MenuLoop(),
         "mode" => Tunes.ModeSelectionLoop(),
         "click" => SoundEffects.Click(),
+        "tick" => SoundEffects.Tick(),
         "howl" => SoundEffects.Howl(),
         "bite" => SoundEffects.Bite(),
         _ => SoundEffects.Shot(),
@@ -57,6 +60,7 @@ public class SynthTests
     [InlineData("menu")]
     [InlineData("mode")]
     [InlineData("click")]
+    [InlineData("tick")]
     [InlineData("howl")]
     [InlineData("bite")]
     [InlineData("shot")]
@@ -82,6 +86,7 @@ public class SynthTests
 
     [Theory]
     [InlineData("click")]
+    [InlineData("tick")]
     [InlineData("howl")]
     [InlineData("bite")]
     [InlineData("shot")]
