@@ -6,8 +6,6 @@ public static partial class Look
     public static readonly Rgba Crosshair = new(255, 255, 255, 220);
     public static readonly Rgba ScopeRing = new(6, 8, 10);
     public static readonly Rgba ScopeHair = new(10, 10, 10, 230);
-    /// <summary>Something the player must act on now: little time left, deep water, a charge.</summary>
-    public static readonly Rgba Warning = Rgba.Hex("#FF6A4D");
     /// <summary>The radar's mark of a hunted animal, and the briefing's mark over the herd.</summary>
     public static readonly Rgba QuarryMark = Rgba.Hex("#F0C24A");
 }

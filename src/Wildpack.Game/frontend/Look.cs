@@ -23,6 +23,7 @@ public static partial class Look
     public static readonly Rgba BarFill = Rgba.Hex("#6CC08B");
     /// <summary>The fill of every health bar, over the HUD and over the animals.</summary>
     public static readonly Rgba HealthFill = Rgba.Hex("#E0665A");
+    /// <summary>Something the player must act on now: little time left, deep water, a charge.</summary>
     public static readonly Rgba Warning = Rgba.Hex("#FF5040");
 
     /// <summary>A root object holding a canvas; a play HUD's canvas leaves the play keys to the game.</summary>

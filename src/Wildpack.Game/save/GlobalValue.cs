@@ -8,6 +8,7 @@ public static class GlobalValue
     private const string Coins = "coins";
     private const string Player = "SelectedPlayer";
     private const string Level = "CurrentLevel";
+    private const string CareerLevel = "CareerLevel";
     private const string Mode = "SelectedMode";
     private const string Tutorial = "TutorialComplete";
     private const string Policy = "PrivacyPolicy";
@@ -24,10 +25,21 @@ public static class GlobalValue
         set => Platform.Store.SetInt(Player, value);
     }
 
+    /// <summary>
+    /// The career's level. "CurrentLevel" is also the mission index that the mission selection
+    /// writes before a mission loads, so the career keeps its own copy under a key of its own
+    /// and reads it first; a save from before the missions has only "CurrentLevel", which then
+    /// still is the career's.
+    /// </summary>
     public static int SelectedLevel
     {
-        get => Platform.Store.GetInt(Level, 0);
-        set => Platform.Store.SetInt(Level, value);
+        get => Platform.Store.Has(CareerLevel) ? Platform.Store.GetInt(CareerLevel, 0) : Platform.Store.GetInt(Level, 0);
+        set
+        {
+            using var both = Platform.Store.Batch();
+            Platform.Store.SetInt(CareerLevel, value);
+            Platform.Store.SetInt(Level, value);
+        }
     }
 
     public static int SelectedMode

@@ -33,7 +33,8 @@ public static class CareerScene
         cutScenes.Add(new CutSceneManagerEvents());
 
         var managerObject = scene.Add("GameManager");
-        var timer = managerObject.Add(new Timer());
+        // In the last half minute each second ticks.
+        var timer = managerObject.Add(new Timer { sfxTick = SoundSources.Add(sounds, "Tick", Synth.Tick(), volume: 0.6f) });
         timer.timerComplete.AddAuthored(manager.TimerComplete);
         manager.timer = timer;
         var loader = managerObject.Add(new LevelHandler { levels = CareerLevels.Build(ground) });
