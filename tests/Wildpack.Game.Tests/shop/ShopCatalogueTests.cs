@@ -12,7 +12,7 @@ public sealed class ShopCatalogueTests : Wildpack.Game.Tests.GameTestBase
         var keys = ids.items.SelectMany(c => c.itemData.Select(d => d.id)).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         string[] saved = { "coins", "Level", "hat", "glasses", "skin", "player", "volume", "policy", "Mode", "XP", "currentXP",
-            "currentLevel", "countt", "key", "count", "CurrentLevel", "LevelType", "Points", "P_Type", "P_Level", "Tutorial" };
+            "currentLevel", "countt", "key", "count", "CurrentLevel", "CareerLevel", "LevelType", "Points", "P_Type", "P_Level", "Tutorial" };
         Assert.Empty(keys.Intersect(saved));
         for (int c = 0; c < 3; c++)
             Assert.Equal(ShopCatalogue.Category(c).Select(e => e.Id), ids.items[c].itemData.Select(d => d.id));
