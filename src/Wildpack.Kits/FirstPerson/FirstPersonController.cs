@@ -75,8 +75,22 @@ public sealed partial class FirstPersonController : Behaviour
     /// <summary>Firing, aiming, reloading and switching from the player's input.</summary>
     public bool WeaponsAllowed { get; set; } = true;
 
-    /// <summary>Set while a shot is flown by a bullet camera (or the game's own slow motion runs): no switches, no hit-scan damage to characters.</summary>
-    public bool BulletInAction { get; set; }
+    /// <summary>
+    /// Set while a shot is flown by a bullet camera (or the game's own slow motion runs): no
+    /// switches, no aiming, no hit-scan damage to characters. Setting it ends aiming at once,
+    /// so the scope image is not drawn over the bullet's view.
+    /// </summary>
+    public bool BulletInAction
+    {
+        get => _bulletInAction;
+        set
+        {
+            _bulletInAction = value;
+            if (value) SetAiming(false, null);
+        }
+    }
+
+    private bool _bulletInAction;
 
     /// <summary>A reload asked for (R) that the weapon in hand could not start yet; it starts as soon as it can.</summary>
     public bool ReloadPending { get; private set; }
@@ -203,7 +217,7 @@ public sealed partial class FirstPersonController : Behaviour
     {
         var inventory = Inventory;
         var weapon = inventory?.Current;
-        bool canAim = weapon != null && !weapon.IsMelee && !weapon.IsReloading && inventory is { IsSwitching: false };
+        bool canAim = weapon != null && !weapon.IsMelee && !weapon.IsReloading && inventory is { IsSwitching: false } && !BulletInAction;
         SetAiming(canAim && _input.SecondaryHeld, weapon);
         if (inventory == null) return;
 
