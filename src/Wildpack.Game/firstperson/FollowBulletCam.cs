@@ -3,16 +3,18 @@ using System.Numerics;
 using Wildpack.Engine.Animation;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Input;
+using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Sequences;
 using Wildpack.Kits.FirstPerson;
 
 /// <summary>
 /// The bullet camera of a weapon: when the hit-scan hands it a decisive shot, time slows, a
-/// real bullet leaves the muzzle and is flown straight at the victim, the follow camera takes
-/// off after it and rides it in, closes up, and circles the victim before the normal view
-/// returns. A shot whose landing is never reported ends as a landing without its enemy 3 s of
-/// real time after launch; Space skips a shot (the bullet lands at once, its damage dealt);
+/// real bullet leaves the muzzle and is flown straight at the middle of the victim, the
+/// follow camera takes off just ahead of the muzzle and rides it in, closes up, and shows
+/// the victim whole from its side, circling it, before the normal view returns. A bullet
+/// that stands on its mark with no landing reported ends the shot as a landing without its
+/// enemy; Space (or <see cref="SkipToEnd"/>) ends the whole shot at once, its damage dealt;
 /// the setting "camera.bullet-cam = off" lets every shot be dealt at once.
 /// </summary>
 public sealed class FollowBulletCam : Behaviour, IBulletCamera
@@ -20,7 +22,15 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
     /// <summary>The player's preference (the settings screen, settings.ini or --set) that turns the camera off.</summary>
     public const string Setting = Wildpack.Engine.Core.PreferenceKeys.BulletCamera;
     public const string StillTrigger = "Still";
-    public const float ReportTimeoutSeconds = 3f;
+
+    /// <summary>Real seconds the follow camera watches the bullet leave before it rides it.</summary>
+    public const float TakeOffSeconds = 0.75f;
+
+    /// <summary>How far ahead of the muzzle the follow camera takes off, clear of the rifle.</summary>
+    public const float TakeOffLead = 0.35f;
+
+    /// <summary>Game seconds a bullet may stand on its mark before its landing counts as never reported.</summary>
+    public const float ReportMarginSeconds = 0.1f;
 
     public SceneObject? followCam;
     public SceneObject? muzzle;
@@ -44,10 +54,15 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
     /// <summary>Raised when the flown bullet lands, reported or not (its sound).</summary>
     public Hook? eventBulletLanded;
 
+    private readonly List<Collider> _scratch = new();
+    private Sequence? _takeOff;
     private bool _inShot;
     private bool _skipping;
     private bool _reported;
-    private double _launchRealTime;
+    private float _onMarkSeconds;
+    private Vector3 _shotFrom;
+    private Vector3? _localMark;
+    private SceneObject? _victim;
 
     public bool Following => _following;
     public bool Flying => _goBullet;
@@ -65,8 +80,8 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         set => tooCloseDistance = value;
     }
 
-    void IBulletCamera.StartShot(float damage, SceneObject hitObject, Vector3 hitPoint) =>
-        StartBulletCam(damage, hitObject.Placement, hitPoint);
+    void IBulletCamera.StartShot(float damage, SceneObject hitObject, Vector3 hitPoint, Vector3 struck) =>
+        StartBulletCam(damage, hitObject.Placement, hitPoint, struck);
 
     void IBulletCamera.ShotLanded(SceneObject? hit, bool withEnemy) => EndFollowCam(hit?.Placement, withEnemy);
 
@@ -84,7 +99,13 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         if (followCam.Active) followCam.Active = false;
     }
 
-    public void StartBulletCam(float damage, Placement hitObj, Vector3 hitPoint)
+    /// <summary>
+    /// Starts a bullet shot at the hit object. Struck, when known, is where the shot's ray met
+    /// it: the bullet then keeps to the ray (starting on it level with the muzzle) and lands
+    /// there, on what the shot hit, whatever else stands near its way. Without it the bullet
+    /// flies from the muzzle at the middle of what was hit.
+    /// </summary>
+    public void StartBulletCam(float damage, Placement hitObj, Vector3 hitPoint, Vector3? struck = null)
     {
         if (!SwitchedOn)
         {
@@ -95,8 +116,12 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         StopAllSequences();
         eventBulletCamStart?.Raise();
         var weapon = ownerWeapon!;
+        var aim = weapon.MainCamera!.Placement;
         var from = muzzle != null ? muzzle.Placement.Position : weapon.Placement.Position;
-        _bulletRef = ProjectilePool.Of(Live).Take(projectilePoolIndex, from, weapon.MainCamera!.Placement.Rotation);
+        if (struck != null) from = aim.Position + aim.Forward * MathF.Max(0f, Vector3.Dot(from - aim.Position, aim.Forward));
+        _localMark = struck is { } p ? hitObj.InverseTransformPoint(p) : null;
+        LetGoOfBullet();
+        _bulletRef = ProjectilePool.Of(Live).Take(projectilePoolIndex, from, aim.Rotation);
         _bullet = _bulletRef.Object;
         _hitCol = hitObj;
         if (weapon.MuzzleFlash != null) weapon.MuzzleFlash.Active = false;
@@ -128,69 +153,107 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         _inShot = true;
         _skipping = false;
         _reported = false;
-        _launchRealTime = Clock.RealTime;
-        StartSequence(CamInAction());
+        _onMarkSeconds = 0f;
+        _victim = null;
+        _shotFrom = weapon.MainCamera.Placement.Position;
+        followCam?.Get<AnimationController>()?.ResetTrigger(StillTrigger);
+        _takeOff = StartSequence(CamInAction());
     }
 
     private IEnumerator CamInAction()
     {
         var weapon = ownerWeapon!;
+        var cam = followCam!;
         ShowMainView(weapon, false);
-        followCam!.Active = true;
+        // Off the rifle, just ahead of its muzzle and looking down the shot: the bullet is
+        // seen leaving, and nothing of the rifle is in the picture.
+        var aim = weapon.MainCamera!.Placement;
+        cam.SetParent(null, keepWorldPlacement: true);
+        cam.Placement.SetPositionAndRotation(_bullet!.Placement.Position + aim.Forward * TakeOffLead + aim.Up * 0.05f, aim.Rotation);
+        cam.Active = true;
         _following = true;
-        yield return Wait.RealSeconds(0.75f);
+        yield return Wait.RealSeconds(TakeOffSeconds);
         if (muzzle is { Active: true }) muzzle.Active = false;
         if (weapon.MuzzleFlash != null) weapon.MuzzleFlash.Active = true;
-        followCam.SetParent(null, keepWorldPlacement: true);
-        if (_bulletRef?.CameraMount is { } mount) followCam.SetParent(mount, keepWorldPlacement: true);
-        if (followCam.Get<AnimationController>() is { } flight) flight.Enabled = true;
+        if (_bulletRef?.CameraMount is { } mount) cam.SetParent(mount, keepWorldPlacement: true);
+        if (cam.Get<AnimationController>() is { } flight) flight.Enabled = true;
     }
 
     protected override void OnFrame()
     {
         if (!_inShot) return;
-        if (_goBullet && !_reported && Live.Input.WasPressed(Key.Space)) Skip();
-        else if (_goBullet && !_reported && Clock.RealTime - _launchRealTime >= ReportTimeoutSeconds)
+        if (Live.Input.WasPressed(Key.Space))
         {
-            // The bullet landed somewhere that does not report (or nowhere): end as a miss.
-            Log.Info("bullet camera: no landing reported; the shot ends without its enemy");
-            EndFollowCam(null, false);
+            SkipToEnd();
             return;
         }
+        if (_goBullet && !_reported) FlyBullet();
+        // The circling keeps to the middle of the falling body.
+        if (_victim != null && followCam?.Get<RotateCameraAround>() is { Enabled: true } orbit)
+            orbit.lookPos = VictimFraming.BodyOf(_victim, _scratch).Center;
+    }
 
-        if (_bullet == null || _hitCol == null) return;
-        var destination = _notEnemy ? _hp : _hitCol.Position;
-        if (!_closeEnough && Vector3.Distance(_bullet.Placement.Position, destination) <= tooCloseDistance)
+    private void FlyBullet()
+    {
+        if (_bullet is not { IsLive: true } bullet || _hitCol is not { Object.IsLive: true } target)
+        {
+            // The bullet or its mark left the world: nothing will ever report.
+            Unreported();
+            return;
+        }
+        var destination = Destination(target);
+        var at = bullet.Placement.Position;
+        if (!_closeEnough && Vector3.Distance(at, destination) <= tooCloseDistance)
         {
             if (_notEnemy) Log.Info("Close Enough board");
             _closeEnough = true;
-            CloseEnoughToEnemy(_hitCol, true);
+            CloseEnoughToEnemy(target, true);
         }
 
-        if (_goBullet)
+        var way = destination - at;
+        float left = way.Length();
+        float step = projectileForceAmt * Clock.DeltaTime;
+        if (left > 1e-5f) bullet.Placement.LookAt(destination);
+        if (step < left)
         {
-            var at = _bullet.Placement.Position;
-            var way = destination - at;
-            float left = way.Length();
-            if (left > 1e-5f) _bullet.Placement.LookAt(destination);
-            float step = projectileForceAmt * Clock.DeltaTime;
-            _bullet.Placement.Position = step >= left ? destination : at + way / left * step;
+            bullet.Placement.Position = at + way / left * step;
+            return;
         }
+        bullet.Placement.Position = destination;
+        // The bullet's flight is over and nothing has reported its landing: it hit something
+        // that does not report, or nothing at all.
+        _onMarkSeconds += Clock.DeltaTime;
+        if (_onMarkSeconds >= ReportMarginSeconds) Unreported();
     }
 
-    /// <summary>Space during a shot: the bullet is put on its target at once, so it lands (and hurts) this frame.</summary>
-    private void Skip()
+    // Where the shot's ray struck, moving with what it struck; without it, the middle of what
+    // was hit (the body of an animal, its head) rather than its feet; a point on a target.
+    private Vector3 Destination(Placement target) =>
+        _notEnemy ? _hp : _localMark is { } mark ? target.TransformPoint(mark) : VictimFraming.BodyOf(target.Object, _scratch).Center;
+
+    private void Unreported()
     {
+        Log.Info("bullet camera: no landing reported; the shot ends without its enemy");
+        EndFollowCam(null, false);
+    }
+
+    /// <summary>
+    /// Ends the shot now, whatever its phase (take-off, ride, close-up or the circling after
+    /// the landing): a bullet still in flight lands on its mark, its damage dealt, and the
+    /// normal view comes back at the normal rate of time. Nothing happens outside a shot.
+    /// </summary>
+    public void SkipToEnd()
+    {
+        if (!_inShot) return;
         _skipping = true;
-        if (_bullet == null || _hitCol == null) return;
-        _bullet.Placement.Position = _notEnemy ? _hp : AimPointOf(_hitCol);
-    }
-
-    // The middle of an animal's body rather than its feet, so the bullet's path crosses the body.
-    private static Vector3 AimPointOf(Placement target)
-    {
-        if (target.Object.Get<Wildpack.Engine.Physics.Collider>() is { } collider) return collider.WorldBounds.Center;
-        return target.Position;
+        StopAllSequences();
+        if (!_reported && _bulletRef is { HasLanded: false } bullet && _hitCol is { Object.IsLive: true } target)
+        {
+            var mark = Destination(target);
+            bullet.Placement.Position = mark;
+            bullet.LandNow(target.Object, mark);
+        }
+        Finish();
     }
 
     public void CloseEnoughToEnemy(Placement obj, bool withEnemy)
@@ -212,24 +275,39 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
         if (!_inShot || _reported) return;
         _reported = true;
         eventBulletLanded?.Raise();
+        // A skip ends the shot itself, at once.
+        if (_skipping) return;
+        // A landing before the camera has left the rifle: it does not leave any more.
+        StopSequence(_takeOff);
         var cam = followCam!;
-        if (cam.Parent != null)
+        if (_following || cam.Parent != null)
         {
             _following = false;
             Detach(cam);
             if (withEnemy)
             {
-                if ((obj?.Object.Get<NpcAI>() ?? obj?.Object.Parent?.GetInParents<NpcAI>()) is { } npc)
-                {
-                    var look = npc.LookPoint ?? npc.Object;
-                    cam.Placement.Position = look.Placement.Position;
-                    Orbit(cam, o => o.ObjectLookAt = obj);
-                }
+                if (obj != null && VictimOf(obj) is { } npc) ShowWhole(cam, npc.Object);
                 else if (obj != null && HasShootingTarget(obj)) CircleHitPoint(cam);
                 Clock.Scale = 0.15f;
             }
         }
         StartSequence(EndAction(withEnemy));
+    }
+
+    private static NpcAI? VictimOf(Placement obj) => obj.Object.Get<NpcAI>() ?? obj.Object.Parent?.GetInParents<NpcAI>();
+
+    // The whole victim in the picture, seen from its side and circled round its middle.
+    private void ShowWhole(SceneObject cam, SceneObject victim)
+    {
+        _victim = victim;
+        var body = VictimFraming.BodyOf(victim, _scratch);
+        cam.Placement.Position = VictimFraming.ViewPoint(body, _shotFrom, Live.Physics);
+        cam.Placement.LookAt(body.Center);
+        Orbit(cam, o =>
+        {
+            o.lookPos = body.Center;
+            o.usePos = true;
+        });
     }
 
     // The weapons ride on the main camera's object, this one among them: so the view is
@@ -272,20 +350,51 @@ public sealed class FollowBulletCam : Behaviour, IBulletCamera
     private IEnumerator EndAction(bool withEnemy)
     {
         _goBullet = false;
-        if (!_skipping) yield return Wait.Seconds(withEnemy ? 0.7f : 0.1f);
+        yield return Wait.Seconds(withEnemy ? 0.7f : 0.1f);
+        Finish();
+    }
+
+    // Back to the normal view: the follow camera hidden at its rest pose under the weapon,
+    // its flight and circling stopped for the next shot, time at its normal rate.
+    private void Finish()
+    {
+        if (!_inShot) return;
+        _inShot = false;
+        _skipping = false;
+        _goBullet = false;
+        _following = false;
+        _victim = null;
         var weapon = ownerWeapon!;
         var cam = followCam!;
         cam.Active = false;
+        if (cam.Get<AnimationController>() is { } flight)
+        {
+            flight.Enabled = false;
+            flight.ResetTrigger(StillTrigger);
+        }
+        if (cam.Get<RotateCameraAround>() is { } orbit) orbit.Enabled = false;
         Clock.Scale = 1f;
         if (Shooter is { } shooter) shooter.BulletInAction = false;
+        if (muzzle is { Active: true }) muzzle.Active = false;
         if (cam.Parent != null) cam.SetParent(null, keepWorldPlacement: true);
         cam.SetParent(Object, keepWorldPlacement: true);
-        eventBulletCamEnd?.Raise();
         cam.Placement.LocalPosition = _camPos;
         cam.Placement.LocalEulerDegrees = _camRot;
         ShowMainView(weapon, true);
-        _inShot = false;
-        _skipping = false;
+        LetGoOfBullet();
+        eventBulletCamEnd?.Raise();
+    }
+
+    // The bullet is this camera's no more: one that never landed goes back to the pool
+    // unlanded, so it cannot hurt anything later or report to a later shot.
+    private void LetGoOfBullet()
+    {
+        if (_bulletRef is { } bullet)
+        {
+            bullet.Link = null;
+            if (!bullet.HasLanded) ProjectilePool.Of(Live).Return(bullet);
+        }
         _bullet = null;
+        _bulletRef = null;
     }
 }

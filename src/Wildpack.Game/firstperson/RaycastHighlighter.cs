@@ -32,6 +32,8 @@ public sealed class RaycastHighlighter : Behaviour
             _outline = aimed?.Object.GetInDescendants<OutlineHighlighter>(includeInactive: true);
         }
         _rayHittingEnemy = aimed != null;
-        if (_outline != null) _outline.Enabled = _damageable is { IsDead: false };
+        // A shot being flown is watched through the bullet's camera, without the aim's outline.
+        bool watchingShot = Object.GetInParents<FirstPersonController>() is { BulletInAction: true };
+        if (_outline != null) _outline.Enabled = _damageable is { IsDead: false } && !watchingShot;
     }
 }

@@ -11,7 +11,8 @@ namespace Wildpack.Kits.FirstPerson;
 /// <summary>
 /// The first-person player: walks, runs, crouches (Ctrl or C) and jumps on its character
 /// mover while movement is allowed; fires the weapon in hand with the left button (or the
-/// fire key), aims with the right (a sniper weapon shows the scope image), reloads, and
+/// fire key), aims with the right (a sniper weapon shows the scope image), reloads (on the
+/// reload key as soon as the weapon can, and by itself when the magazine runs dry), and
 /// switches weapons with the number keys 0 to 4 and the wheel while not aiming. Run, jump,
 /// fire and reload are the player's bound keys. Its hit
 /// points are those of the player damage receiver on its object, so animals can hurt it.
@@ -74,8 +75,25 @@ public sealed partial class FirstPersonController : Behaviour
     /// <summary>Firing, aiming, reloading and switching from the player's input.</summary>
     public bool WeaponsAllowed { get; set; } = true;
 
-    /// <summary>Set while a shot is flown by a bullet camera (or the game's own slow motion runs): no switches, no hit-scan damage to characters.</summary>
-    public bool BulletInAction { get; set; }
+    /// <summary>
+    /// Set while a shot is flown by a bullet camera (or the game's own slow motion runs): no
+    /// switches, no aiming, no hit-scan damage to characters. Setting it ends aiming at once,
+    /// so the scope image is not drawn over the bullet's view.
+    /// </summary>
+    public bool BulletInAction
+    {
+        get => _bulletInAction;
+        set
+        {
+            _bulletInAction = value;
+            if (value) SetAiming(false, null);
+        }
+    }
+
+    private bool _bulletInAction;
+
+    /// <summary>A reload asked for (R) that the weapon in hand could not start yet; it starts as soon as it can.</summary>
+    public bool ReloadPending { get; private set; }
 
     /// <summary>The scope overlay shown while aiming a sniper weapon.</summary>
     public SceneObject? ScopeImage { get; set; }
@@ -182,6 +200,8 @@ public sealed partial class FirstPersonController : Behaviour
         float dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         bool alive = !IsDead;
+        // Asked for whenever it is pressed: done as soon as the weapon can reload.
+        if (alive && _input.WasPressed(GameAction.Reload)) ReloadPending = true;
         if (alive && WeaponsAllowed) ReadWeaponInput();
         else SetAiming(false, null);
         Move(dt, alive && MovementAllowed);
@@ -197,7 +217,7 @@ public sealed partial class FirstPersonController : Behaviour
     {
         var inventory = Inventory;
         var weapon = inventory?.Current;
-        bool canAim = weapon != null && !weapon.IsMelee && !weapon.IsReloading && inventory is { IsSwitching: false };
+        bool canAim = weapon != null && !weapon.IsMelee && !weapon.IsReloading && inventory is { IsSwitching: false } && !BulletInAction;
         SetAiming(canAim && _input.SecondaryHeld, weapon);
         if (inventory == null) return;
 
@@ -208,7 +228,7 @@ public sealed partial class FirstPersonController : Behaviour
             if (_input.Wheel != 0f) inventory.Select(inventory.NextSlot(_input.Wheel < 0f ? 1 : -1));
         }
         if (weapon == null || inventory.IsSwitching || !weapon.Object.Active) return;
-        if (_input.WasPressed(GameAction.Reload)) weapon.Reload();
+        ReloadWhenDue(weapon);
         // A shot being flown is watched, not followed by another.
         if (BulletInAction) return;
 
@@ -222,6 +242,18 @@ public sealed partial class FirstPersonController : Behaviour
         // A click into the view takes the pointer for the look, and fires as any other.
         if (_input.PointerPressed && LocksPointer && !_pointerTaken && Look.IsLiveAndEnabled) TakePointer();
         weapon.PullTrigger();
+    }
+
+    // An asked-for reload, or one of an empty magazine with rounds in reserve, while the
+    // weapon is in hand and ready; a request with nothing to load is dropped.
+    private void ReloadWhenDue(Weapon weapon)
+    {
+        if (weapon.IsMelee || weapon.RoundsLeft >= weapon.RoundsPerMagazine || weapon.Reserve <= 0)
+        {
+            ReloadPending = false;
+            return;
+        }
+        if ((ReloadPending || weapon.RoundsLeft <= 0) && (weapon.IsReloading || weapon.Reload())) ReloadPending = false;
     }
 
     private void SetAiming(bool aim, Weapon? weapon)

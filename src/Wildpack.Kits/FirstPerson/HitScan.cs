@@ -83,7 +83,7 @@ public sealed class HitScan
 
     private static ShotResult Fly(IBulletCamera camera, float damage, SceneObject obj, Vector3 point, in RaycastHit hit)
     {
-        camera.StartShot(damage, obj, point);
+        camera.StartShot(damage, obj, point, hit.Point);
         return new ShotResult(ShotOutcome.BulletCamera, obj, hit.Point, hit.Distance);
     }
 

@@ -15,9 +15,10 @@ public interface IBulletCamera
 
     /// <summary>
     /// Flies a shot of this damage to the hit object: to the object itself (following it)
-    /// when the point is zero, else to that fixed point.
+    /// when the point is zero, else to that fixed point. Struck is where the shot's ray met
+    /// the object, so the flight can keep to the shot's own line.
     /// </summary>
-    void StartShot(float damage, SceneObject hitObject, Vector3 hitPoint);
+    void StartShot(float damage, SceneObject hitObject, Vector3 hitPoint, Vector3 struck);
 
     /// <summary>
     /// The flown projectile landed on the object (null for the ground) after dealing its

@@ -106,6 +106,17 @@ public sealed class Projectile : Behaviour
         _touching.Clear();
     }
 
+    /// <summary>
+    /// Lands on the object at the point now, without flying the rest of the way (a flight
+    /// skipped by the player): its damage dealt and its landing reported as any other. Ignored
+    /// once it has landed.
+    /// </summary>
+    public void LandNow(SceneObject? obj, Vector3 point)
+    {
+        if (HasLanded) return;
+        Land(obj, point);
+    }
+
     private Collider? FirstAdmitted()
     {
         foreach (var c in _touching)

@@ -211,27 +211,6 @@ public sealed class BulletCameraTests : CareerFixture
     }
 
     [Fact]
-    public void A_shot_whose_landing_is_never_reported_ends_without_its_enemy_three_seconds_after_launch()
-    {
-        OpenArmed(0);
-        var deer = Stand("Deer 1", 75f);
-        AimAtPart(deer, "BodyVolume");
-        Fire();
-        // An animal whose mind is off reports nothing when it is hit.
-        deer.Get<NpcAI>()!.Enabled = false;
-        double launched = Engine.Clock.RealTime;
-
-        Assert.True(Engine.RunUntil(() => Engine.Clock.RealTime - launched >= 2.95, 10f, Step));
-        Assert.True(BulletCam.InShot);
-        // Then the end of a landing without its enemy: a tenth of a second of the slowed game.
-        Assert.True(Engine.RunUntil(() => !BulletCam.InShot, 2f, Step));
-        Assert.Equal(1f, Engine.Clock.Scale);
-        Assert.False(Hunter.BulletInAction);
-        Assert.False(FollowCam.Active);
-        Assert.True(Hunter.Head!.Get<ViewCamera>()!.Enabled);
-    }
-
-    [Fact]
     public void Space_skips_the_flight_and_the_shot_still_kills()
     {
         OpenArmed(0);

@@ -13,7 +13,7 @@ internal sealed class RecordingBulletCamera : Component, IBulletCamera
 
     public List<(SceneObject? Hit, bool WithEnemy)> Landings { get; } = new();
 
-    public void StartShot(float damage, SceneObject hitObject, Vector3 hitPoint) => Shots.Add((damage, hitObject, hitPoint));
+    public void StartShot(float damage, SceneObject hitObject, Vector3 hitPoint, Vector3 struck) => Shots.Add((damage, hitObject, hitPoint));
 
     public void ShotLanded(SceneObject? hit, bool withEnemy) => Landings.Add((hit, withEnemy));
 }
