@@ -155,24 +155,29 @@ public sealed class BulletCameraEndingTests : CareerFixture
         Assert.False(FollowCam.Get<RotateCameraAround>()!.Enabled);
     }
 
-    [Fact]
-    public void Ending_the_shot_at_once_before_a_pause_resumes_at_the_normal_rate_with_the_kill_dealt()
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(FollowBulletCam.TakeOffSeconds + 0.1f)]
+    public void The_pause_key_during_a_shot_ends_it_with_the_kill_dealt_pauses_at_once_and_resumes_at_the_normal_rate(float after)
     {
         OpenLions();
         ShootLion("Lion 1", 75f);
-        RealSeconds(FollowBulletCam.TakeOffSeconds + 0.1f);
+        RealSeconds(after);
 
-        BulletCam.SkipToEnd();
-        Manager.Pause();
+        Tap(Key.Escape);
+        Assert.True(Shown("PausePanel"), "the pause key was swallowed by the shot");
         Assert.Equal(0.00001f, Engine.Clock.Scale);
         RealSeconds(2f);
         Assert.False(BulletCam.InShot);
         Assert.Equal(0.00001f, Engine.Clock.Scale);
-        Manager.Resume();
+        Tap(Key.Escape);
         Frames(1);
 
+        Assert.False(Shown("PausePanel"));
         Assert.True(Life("Lion 1").IsDead);
         AssertBackInPlay();
+        // The rifle settles from its last shot in game time, which the pause held still.
+        RealSeconds(1.5f);
         SecondShotIsFlownAndKills();
     }
 

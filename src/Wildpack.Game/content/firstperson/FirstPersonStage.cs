@@ -30,6 +30,11 @@ public sealed class FirstPersonStage
             inPlay = () => !mode.Ending() && (hud.IsLive || bulletCam.InShot),
             pause = mode.Pause,
             resume = mode.Resume,
+            // The shot is finished, its kill dealt, rather than frozen in slow motion behind the panel.
+            beforePause = () =>
+            {
+                if (bulletCam.InShot) bulletCam.SkipToEnd();
+            },
         });
         stage.BindBulletCamera(mode);
         return stage;
