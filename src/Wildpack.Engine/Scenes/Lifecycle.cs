@@ -209,25 +209,16 @@ internal sealed class Lifecycle
         _firstFrameRunning.Clear();
     }
 
-    public void RunFrame()
-    {
-        var list = _frame;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.LiveEnabled && !c.Destroyed && !c.Object.DestroyRequested)
-                Call(c, static x => x.OnFrame(), "frame");
-        }
-    }
+    public void RunFrame() => RunEach(_frame, static x => x.OnFrame(), "frame");
 
-    public void RunAfterFrame()
+    public void RunAfterFrame() => RunEach(_afterFrame, static x => x.OnAfterFrame(), "after frame");
+
+    private void RunEach(List<Component> list, Action<Component> call, string what)
     {
-        var list = _afterFrame;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.LiveEnabled && !c.Destroyed && !c.Object.DestroyRequested)
-                Call(c, static x => x.OnAfterFrame(), "after frame");
+            if (c.LiveEnabled && !c.Destroyed && !c.Object.DestroyRequested) Call(c, call, what);
         }
     }
 
