@@ -36,10 +36,15 @@ internal sealed class Lifecycle
 
     public void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj)) _roots.Add(obj);
+        if (_roots.Contains(obj)) return;
+        _roots.Add(obj);
+        _engine.ForgetActiveCamera();
     }
 
-    public void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    public void RemoveRoot(SceneObject obj)
+    {
+        if (_roots.Remove(obj)) _engine.ForgetActiveCamera();
+    }
 
     public int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
 
@@ -74,8 +79,11 @@ internal sealed class Lifecycle
         HierarchyChanged(obj, wasLive);
     }
 
+    /// <summary>An object was switched on or off or moved in the tree: its components follow.</summary>
     public void HierarchyChanged(SceneObject obj, bool wasLive)
     {
+        // Which camera is active hangs on what is active and on the order of the tree.
+        _engine.ForgetActiveCamera();
         bool isLive = obj.IsLive;
         if (!wasLive && isLive) Activate(obj);
         else if (wasLive && !isLive) Deactivate(obj);
@@ -274,6 +282,7 @@ internal sealed class Lifecycle
 
         if (obj.Parent is { } parent) parent.ChildList.Remove(obj);
         else _roots.Remove(obj);
+        _engine.ForgetActiveCamera();
         MarkDestroyed(obj);
     }
 
