@@ -133,6 +133,8 @@ public sealed class PointerTests : IDisposable
         int topClicks = 0;
         var top = _ui.Canvas("top", sortOrder: 1);
         UiFixture.Button(top, "Other", "Other").Clicked.Add(() => topClicks++);
+        // On screen for a frame first: a press never reaches a canvas that was not yet drawn.
+        _ui.Engine.Step(1f / 60f);
 
         _ui.Click(Centre);
 
