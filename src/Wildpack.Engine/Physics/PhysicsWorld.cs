@@ -72,8 +72,6 @@ public sealed partial class PhysicsWorld
         return len > 1e-6f && float.IsFinite(len) ? n / len : Axes.Up;
     }
 
-    internal int ColliderCount => _colliders.Count;
-    internal int BodyCount => _bodies.Count;
     internal int TriggerPairCount => _tracker.TriggerPairCount;
     internal int ContactPairCount => _tracker.ContactPairCount;
     internal int SettledCount => _still.Count;

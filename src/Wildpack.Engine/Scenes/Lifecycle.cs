@@ -30,8 +30,6 @@ internal sealed class Lifecycle
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    public int FrameListCount => _frame.Count;
-
     // ---- roots ----
 
     public void AddRoot(SceneObject obj)

@@ -31,9 +31,6 @@ public sealed partial class UiSystem
     /// <summary>The widget that keyboard and gamepad input goes to, if any.</summary>
     public Widget? Focused => _focused is { IsShown: true } ? _focused : null;
 
-    /// <summary>The modal panel or canvas that holds the focus now, if any.</summary>
-    public SceneObject? ModalScope => _topScope;
-
     /// <summary>Moves keyboard focus to a button, slider or text field (null clears it).</summary>
     public void SetFocus(Widget? widget)
     {

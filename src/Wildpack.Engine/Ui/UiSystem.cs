@@ -72,8 +72,8 @@ public sealed partial class UiSystem
         FollowScopes();
     }
 
-    /// <summary>Sort order changed on a canvas after registration.</summary>
-    public void Resort() => _orderDirty = true;
+    /// <summary>A canvas's sort order changed after it registered: the order is settled again at the next layout.</summary>
+    internal void Resort() => _orderDirty = true;
 
     private void Walk(SceneObject obj, RectF parentRect)
     {
