@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Wildpack.Desktop.Audio;
 using Wildpack.Desktop.Input;
@@ -155,7 +154,7 @@ internal sealed class DesktopHost : IDisposable
         _world = new Renderer3D(_log);
         _ui = new UiRenderer(_fonts);
         _pointerHold = new PointerHold(_log);
-        _input = new InputReader(RawButtonPresses.TryOpen(_log));
+        _input = new InputReader(SystemMouse.TryOpen(_log));
         _display = new DisplayPreferences(_engine, _options.FixedStep);
         _display.ApplyAll();
 
@@ -194,17 +193,14 @@ internal sealed class DesktopHost : IDisposable
                 if (ScriptOutcome() is { } code) return Finish(frames, clock, logicSeconds, drawSeconds, code);
             }
             _pointerHold!.BeforeInput();
-            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true });
-            if (_pointerHold.JustChanged && _script is not { OwnsPointer: true }) engine.Input.PointerDelta = Vector2.Zero;
-            // A held pointer stays, for the UI, where it was taken: the hidden one wanders off with the turn.
-            if (_pointerHold.Held && _script is not { OwnsPointer: true }) engine.Input.PointerPosition = viewport.ToReference(_pointerHold.Where);
+            _input!.Read(engine.Input, viewport, readPointer: _script is not { OwnsPointer: true }, _pointerHold);
             bool toggleFullscreen = engine.Input.WasPressed(Key.F11);
             bool capture = engine.Input.WasPressed(Key.F12);
             if (engine.Input.WasPressed(Key.F3)) _showStats = !_showStats;
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
-            _pointerHold.Apply(engine.Input.PointerCaptured);
+            _pointerHold.Apply(engine.Input.PointerCaptured, _input.Place);
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

@@ -28,6 +28,8 @@ public sealed class GameEngine : IDisposable
     private SceneLoadOperation? _background;
     private bool _inFrame;
     private bool _logicDone;
+    private ViewCamera? _activeCamera;
+    private bool _activeCameraKnown;
 
     public GameEngine(IKeyValueStore? store = null, int? seed = null, Settings? settings = null, EngineLog? log = null, AppDescription? app = null)
     {
@@ -213,16 +215,30 @@ public sealed class GameEngine : IDisposable
         return null;
     }
 
-    /// <summary>The live camera of highest priority, if any (found without allocating: the host asks every frame).</summary>
+    /// <summary>
+    /// The live camera of highest priority, if any; the first in the scene's order among equals.
+    /// The host, the radar and the controllers ask every frame, so the answer is kept until a
+    /// camera comes, goes or changes priority, or the scene's tree changes.
+    /// </summary>
     public ViewCamera? ActiveCamera
     {
         get
         {
+            if (_activeCameraKnown) return _activeCamera;
             ViewCamera? best = null;
             var roots = Lifecycle.Roots;
             for (int i = 0; i < roots.Count; i++) best = BestCamera(roots[i], best);
+            _activeCamera = best;
+            _activeCameraKnown = true;
             return best;
         }
+    }
+
+    /// <summary>Something that may change the active camera happened: it is looked for again when next asked.</summary>
+    internal void ForgetActiveCamera()
+    {
+        _activeCameraKnown = false;
+        _activeCamera = null;
     }
 
     /// <summary>What turns the active camera's view: the first <see cref="ITurnableView"/> on its object or its parents.</summary>

@@ -54,9 +54,6 @@ public sealed class RaylibAudioBackend : AudioVoiceBackend, IDisposable
         }
     }
 
-    /// <summary>Voices playing now, for diagnostics.</summary>
-    public int VoiceCount => _voices.Count + _once.Count;
-
     public override void PlayOnce(AudioSource source, AudioClip clip, float volumeScale)
     {
         if (!_closed) _once.Play(source, clip, volumeScale);

@@ -7,24 +7,27 @@ namespace Wildpack.Desktop.Input;
 
 /// <summary>
 /// Copies this frame's keyboard, mouse and gamepad into the engine's input: the pointer in
-/// the UI's reference space, keys as the engine names them, and the movement and look axes
-/// from WASD, the arrow keys and the sticks. A key or button pressed and released between
-/// two frames still counts, as a press and release on the next frame.
+/// the UI's reference space (see <see cref="MouseInput"/>), keys as the engine names them, and
+/// the movement and look axes from WASD, the arrow keys and the sticks. A key or button pressed
+/// and released between two frames still counts, as a press and release on the next frame.
 /// </summary>
 internal sealed class InputReader : IDisposable
 {
     private const float StickDeadZone = 0.2f;
     private const int Gamepad = 0;
 
-    private readonly RawButtonPresses? _presses;
+    private readonly SystemMouse? _system;
     private readonly QuickClickMatcher _left = new();
     private readonly QuickClickMatcher _right = new();
 
-    /// <summary>Reads the window's input; with the system's record of button presses, quick clicks too.</summary>
-    public InputReader(RawButtonPresses? presses) => _presses = presses;
+    /// <summary>Reads the window's input; with the system's own view of the mouse, quick clicks and the pointer's true place too.</summary>
+    public InputReader(SystemMouse? system) => _system = system;
+
+    /// <summary>Where the pointer was on the last reading, in window pixels (where a hold takes it).</summary>
+    public Vector2 Place { get; private set; }
 
     /// <summary>Reads the devices; without readPointer the mouse (place, buttons, motion, wheel) is left to a script.</summary>
-    public void Read(InputState input, UiViewport viewport, bool readPointer)
+    public void Read(InputState input, UiViewport viewport, bool readPointer, PointerHold hold)
     {
         foreach (var (key, keyboard) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(keyboard));
         // A key up again before this frame is down in neither frame; the press queue still has it.
@@ -37,33 +40,9 @@ internal sealed class InputReader : IDisposable
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue && !char.IsControl((char)c)) input.Type((char)c);
 
-        int leftTaps = 0, rightTaps = 0;
-        if (_presses != null)
-        {
-            var at = Raylib.GetWindowPosition();
-            _presses.Drain((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out int left, out int right);
-            // Presses made while another window has the focus are not the game's.
-            if (!Raylib.IsWindowFocused()) left = right = 0;
-            leftTaps = _left.Frame(left, Raylib.IsMouseButtonPressed(MouseButton.Left));
-            rightTaps = _right.Frame(right, Raylib.IsMouseButtonPressed(MouseButton.Right));
-        }
-        if (readPointer)
-        {
-            input.PointerPosition = viewport.ToReference(Raylib.GetMousePosition());
-            bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            input.SetPointer(down);
-            if (leftTaps > 0 && !down && !input.PointerReleased)
-            {
-                // A press and its release on one frame: the UI takes that as a click.
-                input.SetPointer(true);
-                input.SetPointer(false);
-            }
-            bool secondary = Raylib.IsMouseButtonDown(MouseButton.Right);
-            input.SecondaryPressed = (secondary && !input.SecondaryHeld) || (rightTaps > 0 && !secondary);
-            input.SecondaryHeld = secondary;
-            input.PointerDelta = Raylib.GetMouseDelta();
-            input.Wheel = Raylib.GetMouseWheelMove();
-        }
+        var mouse = ReadMouse(hold);
+        Place = mouse.Place;
+        if (readPointer) MouseInput.Apply(input, mouse, viewport);
 
         var move = new Vector2(Axis(input, GameAction.MoveRight, GameAction.MoveLeft), Axis(input, GameAction.MoveForward, GameAction.MoveBack));
         var look = Vector2.Zero;
@@ -101,7 +80,34 @@ internal sealed class InputReader : IDisposable
         return v.Length() < StickDeadZone ? Vector2.Zero : v;
     }
 
-    public void Dispose() => _presses?.Dispose();
+    private MouseReading ReadMouse(PointerHold hold)
+    {
+        var origin = Raylib.GetWindowPosition();
+        int leftTaps = 0, rightTaps = 0;
+        Vector2? system = null;
+        if (_system != null)
+        {
+            _system.Drain((int)origin.X, (int)origin.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out int left, out int right);
+            // Presses made while another window has the focus are not the game's.
+            if (!Raylib.IsWindowFocused()) left = right = 0;
+            leftTaps = _left.Frame(left, Raylib.IsMouseButtonPressed(MouseButton.Left));
+            rightTaps = _right.Frame(right, Raylib.IsMouseButtonPressed(MouseButton.Right));
+            if (_system.PointerOnScreen() is { } onScreen) system = onScreen - origin;
+        }
+        return new MouseReading(
+            Window: Raylib.GetMousePosition(),
+            System: system,
+            HeldAt: hold.Held ? hold.Where : null,
+            HoldChanged: hold.JustChanged,
+            LeftDown: Raylib.IsMouseButtonDown(MouseButton.Left),
+            LeftQuickClicks: leftTaps,
+            RightDown: Raylib.IsMouseButtonDown(MouseButton.Right),
+            RightQuickClicks: rightTaps,
+            Motion: Raylib.GetMouseDelta(),
+            Wheel: Raylib.GetMouseWheelMove());
+    }
+
+    public void Dispose() => _system?.Dispose();
 
     // A pad button only ever adds a press; it never releases a key the keyboard holds.
     private static void PadButton(InputState input, GamepadButton button, Key key)

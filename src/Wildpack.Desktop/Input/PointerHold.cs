@@ -33,8 +33,8 @@ internal sealed class PointerHold(EngineLog log)
         Raylib.SetMousePosition((int)_where.X, (int)_where.Y);
     }
 
-    /// <summary>Follows this frame's wish; call once a frame, after the frame's logic.</summary>
-    public void Apply(bool wanted)
+    /// <summary>Follows this frame's wish; call once a frame, after the frame's logic, with where the pointer is now (window pixels).</summary>
+    public void Apply(bool wanted, Vector2 place)
     {
         JustChanged = false;
         if (wanted == Held) return;
@@ -42,7 +42,7 @@ internal sealed class PointerHold(EngineLog log)
         JustChanged = true;
         if (wanted)
         {
-            _where = Raylib.GetMousePosition();
+            _where = place;
             Raylib.DisableCursor();
             log.Info($"pointer: hidden and held at {_where.X:0},{_where.Y:0} while the view turns");
         }

@@ -8,12 +8,17 @@ namespace Wildpack.Desktop.Rendering;
 /// <summary>
 /// Draws the silhouette of every switched-on outline highlighter: each shape of its object
 /// grown by the outline's width and drawn inside out in the outline's flat colour, before
-/// the shapes themselves, so only the rim around the shapes shows.
+/// the shapes themselves, so only the rim around the shapes shows. The rim is measured on
+/// screen: the outline's width in world units as it looks at the shape's distance, kept
+/// between the outline's least pixels and a few more, so it is a line near and far alike.
 /// </summary>
 internal sealed unsafe class OutlinePass : IDisposable
 {
     // rlgl's face names: 0 culls front faces, 1 back faces (the default).
     private const int CullFront = 0, CullBack = 1;
+
+    /// <summary>The most the rim stands out on screen: near at hand a width in world units would be a band across the view.</summary>
+    internal const float MostPixels = 4f;
 
     private readonly List<ShapeRenderer> _shapes = new();
     private Material _flat;
@@ -31,13 +36,11 @@ internal sealed unsafe class OutlinePass : IDisposable
             _shapes.Clear();
             outline.Object.GetAllInDescendants(includeInactive: false, into: _shapes);
             _flat.Maps[(int)MaterialMapIndex.Albedo].Color = Renderer3D.ToColor(outline.Color);
-            // Far off (or zoomed out) the rim keeps at least its width in pixels.
-            float distance = Vector3.Distance(outline.Placement.Position, eye);
-            float width = MathF.Max(outline.Width, pixelsPerUnit > 0f ? outline.MinPixels * distance / pixelsPerUnit : 0f);
             foreach (var shape in _shapes)
             {
                 if (!shape.IsLiveAndEnabled || shape.Shape == ShapeKind.Plane || shape.Color.A < 255) continue;
                 var world = shape.Placement.WorldMatrix;
+                float width = RimWidth(outline, Vector3.Distance(world.Translation, eye), pixelsPerUnit);
                 if (!visible(world.Translation, ShapeGeometry.BoundingRadius(shape.Shape) * Largest(shape.Placement.Scale) + width)) continue;
                 Raylib.DrawMesh(meshes[shape.Shape], _flat, Matrix4x4.Transpose(Grown(shape, width) * world));
                 calls++;
@@ -46,6 +49,19 @@ internal sealed unsafe class OutlinePass : IDisposable
         Rlgl.SetCullFace(CullBack);
         _shapes.Clear();
         return calls;
+    }
+
+    /// <summary>
+    /// How far, in world units, the rim stands out from a shape at that distance from the eye
+    /// (pixels per world unit at one unit away given; without it, the outline's own width).
+    /// </summary>
+    internal static float RimWidth(OutlineHighlighter outline, float distance, float pixelsPerUnit)
+    {
+        if (!(pixelsPerUnit > 0f)) return outline.Width;
+        distance = MathF.Max(distance, 1e-3f);
+        float least = MathF.Max(0f, outline.MinPixels);
+        float pixels = Math.Clamp(outline.Width * pixelsPerUnit / distance, least, MathF.Max(least, MostPixels));
+        return pixels * distance / pixelsPerUnit;
     }
 
     /// <summary>A local scale that adds the width on every side, whatever the shape's own scale.</summary>

@@ -65,8 +65,6 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Draw calls in the last frame (after culling).</summary>
     public int DrawnLastFrame => _stats.Total;
 
-    public RenderStats LastFrame => _stats;
-
     /// <summary>Clears the window and draws the world, if a camera shows one.</summary>
     public void Draw(GameEngine engine, int width, int height)
     {

@@ -55,14 +55,6 @@ public sealed class AnimationController : Component
     /// <summary>True once a state that does not loop has reached its end (and stays there).</summary>
     public bool IsAtEnd => _ended;
 
-    public IEnumerable<string> States
-    {
-        get
-        {
-            foreach (var s in _states) yield return s.Name;
-        }
-    }
-
     public bool HasState(string name) => _byName.ContainsKey(name);
 
     /// <summary>The length in seconds of a state, or 0 if there is none of that name.</summary>
@@ -130,8 +122,6 @@ public sealed class AnimationController : Component
     {
         if (!string.IsNullOrEmpty(trigger)) _triggers.Add(trigger);
     }
-
-    public void ResetTrigger(string trigger) => _triggers.Remove(trigger);
 
     public bool IsTriggerSet(string trigger) => _triggers.Contains(trigger);
 

@@ -25,8 +25,6 @@ public sealed class Wavetable
         _table[Size] = _table[0];
     }
 
-    public static readonly Wavetable Sine = new(1f);
-
     /// <summary>The value at a phase in cycles (any value; only its fraction counts).</summary>
     public float At(double phase)
     {

@@ -58,9 +58,6 @@ public sealed class InputState
 
     public bool WasPressed(GameAction action) => Bindings.WasPressed(this, action);
 
-    /// <summary>Presses the action's key for this frame (a pad button standing in for it).</summary>
-    public void TapAction(GameAction action) => TapKey(Bindings.KeyFor(action));
-
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
 

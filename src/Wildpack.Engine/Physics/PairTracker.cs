@@ -59,59 +59,46 @@ internal sealed class PairTracker
         _events.Clear();
     }
 
-    public void ReportTrigger(Collider a, Collider b)
-    {
-        var key = new PairKey(a.Id, b.Id);
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggers, key, out bool existed);
-        if (!existed)
-        {
-            pair.A = a;
-            pair.B = b;
-            a.PairCount++;
-            b.PairCount++;
-            _events.Add(new Event(Call.Enter, key, a, b));
-        }
-        else if (pair.Seen != _step) _events.Add(new Event(Call.Stay, key, pair.A, pair.B));
-        pair.Seen = _step;
-    }
+    public void ReportTrigger(Collider a, Collider b) => Report(_triggers, a, b, Call.Enter, stays: true);
 
-    public void ReportContact(Collider a, Collider b)
+    public void ReportContact(Collider a, Collider b) => Report(_contacts, a, b, Call.Contact, stays: false);
+
+    /// <summary>A pair found this step: new, it begins; found again on a later step, a trigger pair stays.</summary>
+    private void Report(Dictionary<PairKey, Pair> pairs, Collider a, Collider b, Call begins, bool stays)
     {
         var key = new PairKey(a.Id, b.Id);
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool existed);
         if (!existed)
         {
             pair.A = a;
             pair.B = b;
             a.PairCount++;
             b.PairCount++;
-            _events.Add(new Event(Call.Contact, key, a, b));
+            _events.Add(new Event(begins, key, a, b));
         }
+        else if (stays && pair.Seen != _step) _events.Add(new Event(Call.Stay, key, pair.A, pair.B));
         pair.Seen = _step;
     }
 
     /// <summary>Ends the pairs this step did not find again.</summary>
     public void EndStep()
     {
+        EndUnseen(_triggers);
+        EndUnseen(_contacts);
+    }
+
+    // Only an announced trigger pair has a leave to tell; contacts are never announced.
+    private void EndUnseen(Dictionary<PairKey, Pair> pairs)
+    {
         _ended.Clear();
-        foreach (var (key, pair) in _triggers)
+        foreach (var (key, pair) in pairs)
             if (pair.Seen != _step) _ended.Add(key);
         foreach (var key in _ended)
         {
-            _triggers.Remove(key, out var pair);
+            pairs.Remove(key, out var pair);
             pair.A.PairCount--;
             pair.B.PairCount--;
             if (pair.Announced) _leaves.Add(new Event(Call.Leave, key, pair.A, pair.B));
-        }
-
-        _ended.Clear();
-        foreach (var (key, pair) in _contacts)
-            if (pair.Seen != _step) _ended.Add(key);
-        foreach (var key in _ended)
-        {
-            _contacts.Remove(key, out var pair);
-            pair.A.PairCount--;
-            pair.B.PairCount--;
         }
     }
 

@@ -72,8 +72,6 @@ public sealed partial class PhysicsWorld
         return len > 1e-6f && float.IsFinite(len) ? n / len : Axes.Up;
     }
 
-    internal int ColliderCount => _colliders.Count;
-    internal int BodyCount => _bodies.Count;
     internal int TriggerPairCount => _tracker.TriggerPairCount;
     internal int ContactPairCount => _tracker.ContactPairCount;
     internal int SettledCount => _still.Count;
@@ -105,15 +103,7 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (c.Slot < 0 || !ReferenceEquals(c.World, this)) return;
-        int slot = c.Slot;
-        int last = _colliders.Count - 1;
-        if (slot != last)
-        {
-            var moved = _colliders[last];
-            _colliders[slot] = moved;
-            moved.Slot = slot;
-        }
-        _colliders.RemoveAt(last);
+        if (_colliders.SwapRemoveAt(c.Slot) is { } moved) moved.Slot = c.Slot;
         c.Slot = -1;
         if (c.Settled)
         {
@@ -140,15 +130,7 @@ public sealed partial class PhysicsWorld
     internal void Unregister(RigidBody b)
     {
         if (b.Slot < 0 || !ReferenceEquals(b.World, this)) return;
-        int slot = b.Slot;
-        int last = _bodies.Count - 1;
-        if (slot != last)
-        {
-            var moved = _bodies[last];
-            _bodies[slot] = moved;
-            moved.Slot = slot;
-        }
-        _bodies.RemoveAt(last);
+        if (_bodies.SwapRemoveAt(b.Slot) is { } moved) moved.Slot = b.Slot;
         b.Slot = -1;
         b.Colliders.Clear();
         _bodiesChanged = true;

@@ -72,8 +72,6 @@ internal struct WorldShape
         return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
     }
 
-    public readonly Vector3 FromBoxLocal(Vector3 local) => Center + AxisX * local.X + AxisY * local.Y + AxisZ * local.Z;
-
     public readonly Vector3 AxisAt(int i) => i switch { 0 => AxisX, 1 => AxisY, _ => AxisZ };
 
     public static float Component(Vector3 v, int i) => i switch { 0 => v.X, 1 => v.Y, _ => v.Z };

@@ -30,16 +30,19 @@ internal sealed class Lifecycle
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    public int FrameListCount => _frame.Count;
-
     // ---- roots ----
 
     public void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj)) _roots.Add(obj);
+        if (_roots.Contains(obj)) return;
+        _roots.Add(obj);
+        _engine.ForgetActiveCamera();
     }
 
-    public void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    public void RemoveRoot(SceneObject obj)
+    {
+        if (_roots.Remove(obj)) _engine.ForgetActiveCamera();
+    }
 
     public int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
 
@@ -74,8 +77,11 @@ internal sealed class Lifecycle
         HierarchyChanged(obj, wasLive);
     }
 
+    /// <summary>An object was switched on or off or moved in the tree: its components follow.</summary>
     public void HierarchyChanged(SceneObject obj, bool wasLive)
     {
+        // Which camera is active hangs on what is active and on the order of the tree.
+        _engine.ForgetActiveCamera();
         bool isLive = obj.IsLive;
         if (!wasLive && isLive) Activate(obj);
         else if (wasLive && !isLive) Deactivate(obj);
@@ -209,25 +215,16 @@ internal sealed class Lifecycle
         _firstFrameRunning.Clear();
     }
 
-    public void RunFrame()
-    {
-        var list = _frame;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.LiveEnabled && !c.Destroyed && !c.Object.DestroyRequested)
-                Call(c, static x => x.OnFrame(), "frame");
-        }
-    }
+    public void RunFrame() => RunEach(_frame, static x => x.OnFrame(), "frame");
 
-    public void RunAfterFrame()
+    public void RunAfterFrame() => RunEach(_afterFrame, static x => x.OnAfterFrame(), "after frame");
+
+    private void RunEach(List<Component> list, Action<Component> call, string what)
     {
-        var list = _afterFrame;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.LiveEnabled && !c.Destroyed && !c.Object.DestroyRequested)
-                Call(c, static x => x.OnAfterFrame(), "after frame");
+            if (c.LiveEnabled && !c.Destroyed && !c.Object.DestroyRequested) Call(c, call, what);
         }
     }
 
@@ -283,6 +280,7 @@ internal sealed class Lifecycle
 
         if (obj.Parent is { } parent) parent.ChildList.Remove(obj);
         else _roots.Remove(obj);
+        _engine.ForgetActiveCamera();
         MarkDestroyed(obj);
     }
 

@@ -212,6 +212,7 @@ public sealed class SceneObject
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Engine?.ForgetActiveCamera();
         }
     }
 

@@ -5,7 +5,18 @@ namespace Wildpack.Engine.Ui;
 /// <summary>The root of a UI tree. Canvases with a higher sort order are drawn above and hit first.</summary>
 public sealed class Canvas : Component
 {
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            Engine?.Ui.Resort();
+        }
+    }
 
     /// <summary>While shown, keyboard and gamepad focus stays among this canvas's widgets (a dialog over a screen).</summary>
     public bool Modal { get; set; }

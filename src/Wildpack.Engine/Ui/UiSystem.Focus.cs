@@ -13,6 +13,7 @@ namespace Wildpack.Engine.Ui;
 public sealed partial class UiSystem
 {
     private Widget? _focused;
+    private long _focusSinceFrame;
     private Widget? _focusAtLastLayout;
     private SceneObject? _topScope;
     private readonly List<Widget> _focusable = new();
@@ -30,15 +31,13 @@ public sealed partial class UiSystem
     /// <summary>The widget that keyboard and gamepad input goes to, if any.</summary>
     public Widget? Focused => _focused is { IsShown: true } ? _focused : null;
 
-    /// <summary>The modal panel or canvas that holds the focus now, if any.</summary>
-    public SceneObject? ModalScope => _topScope;
-
     /// <summary>Moves keyboard focus to a button, slider or text field (null clears it).</summary>
     public void SetFocus(Widget? widget)
     {
         if (ReferenceEquals(widget, _focused)) return;
         SetFocusFlag(_focused, false);
         _focused = widget;
+        _focusSinceFrame = _engine.Clock.Frame;
         SetFocusFlag(widget, true);
     }
 
@@ -199,7 +198,10 @@ public sealed partial class UiSystem
                 else MoveToward(new Vector2(side, 0));
             }
         }
-        if (_focused is Button button && (input.WasPressed(Key.Enter) || (!play && input.WasPressed(Key.Space))))
+        // Only a key that went down after the focus and its button came up presses it: one held
+        // or tapped for play as a panel opens under it is left to play.
+        if (_focused is Button button && _focusSinceFrame < _engine.Clock.Frame && ShownBeforeThisFrame(button)
+            && (input.WasPressed(Key.Enter) || (!play && input.WasPressed(Key.Space))))
         {
             // Taken, so the press does not also reach play (a jump) on the frame the button lets it go on.
             input.Consume(Key.Enter);

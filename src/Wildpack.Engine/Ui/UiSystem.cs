@@ -20,6 +20,7 @@ public sealed partial class UiSystem
     private Button? _hovered;
     private Slider? _dragging;
     private bool _orderDirty;
+    private long _layouts;
 
     internal UiSystem(GameEngine engine) => _engine = engine;
 
@@ -47,6 +48,7 @@ public sealed partial class UiSystem
     /// <summary>Recomputes every visible widget's rectangle and the drawing order.</summary>
     public void Layout()
     {
+        _layouts++;
         if (_orderDirty)
         {
             // Stable by sort order; insertion keeps registration order among equals.
@@ -70,8 +72,8 @@ public sealed partial class UiSystem
         FollowScopes();
     }
 
-    /// <summary>Sort order changed on a canvas after registration.</summary>
-    public void Resort() => _orderDirty = true;
+    /// <summary>A canvas's sort order changed after it registered: the order is settled again at the next layout.</summary>
+    internal void Resort() => _orderDirty = true;
 
     private void Walk(SceneObject obj, RectF parentRect)
     {
@@ -84,6 +86,8 @@ public sealed partial class UiSystem
             {
                 rect = w.Layout(parentRect);
                 _visible.Add(w);
+                if (w.LastLayout != _layouts - 1) w.ShownSinceFrame = _engine.Clock.Frame;
+                w.LastLayout = _layouts;
             }
         }
         var children = obj.Children;
@@ -121,15 +125,21 @@ public sealed partial class UiSystem
         if (input.PointerPressed)
         {
             if (_held != null) _held.Held = false;
-            _held = hit;
-            if (hit != null) hit.Held = true;
-            if (top is Slider { Interactable: true } slider)
+            _held = null;
+            // A panel that came up under a press already made (this frame's, or one held since
+            // before) never takes it: its release on a button there clicks nothing.
+            if (top == null || ShownBeforeThisFrame(top))
             {
-                _dragging = slider;
-                slider.Dragging = true;
+                _held = hit;
+                if (hit != null) hit.Held = true;
+                if (top is Slider { Interactable: true } slider)
+                {
+                    _dragging = slider;
+                    slider.Dragging = true;
+                }
+                // A press anywhere moves the focus to what was pressed, or clears it.
+                SetFocus(top is TextField { Interactable: true } or Slider { Interactable: true } ? top : hit);
             }
-            // A press anywhere moves the focus to what was pressed, or clears it.
-            SetFocus(top is TextField { Interactable: true } or Slider { Interactable: true } ? top : hit);
         }
         if (_dragging != null && input.KeysTaken)
         {
@@ -160,6 +170,13 @@ public sealed partial class UiSystem
         // Keys a modal overlay took never reach the widgets under it.
         if (!input.KeysTaken) RouteKeys(input);
     }
+
+    /// <summary>
+    /// Whether the widget was on screen before this frame's input was read: shown by a layout
+    /// of an earlier frame (the last one is drawn) and ever since. What comes up during this
+    /// frame, before or after the input is routed, was never seen by the player pressing.
+    /// </summary>
+    private bool ShownBeforeThisFrame(Widget w) => w.ShownSinceFrame < _engine.Clock.Frame;
 
     /// <summary>The button a hit widget belongs to: itself, or the button its object sits under (an icon, a backdrop).</summary>
     private static Button? ButtonOf(Widget? hit)

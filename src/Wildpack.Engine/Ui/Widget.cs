@@ -28,6 +28,11 @@ public abstract class Widget : Component
     /// <summary>The rectangle from the last layout pass, in reference space.</summary>
     public RectF Rect { get; internal set; }
 
+    // The layout pass that last showed this widget, and the frame since which it has shown
+    // without a break: a press only reaches what the player could see before pressing.
+    internal long LastLayout = -1;
+    internal long ShownSinceFrame;
+
     /// <summary>Anchors a fixed-size widget at one point of the parent (0..1 each axis), pivoting on the same point.</summary>
     public Widget At(float ax, float ay, float width, float height, float offsetX = 0, float offsetY = 0)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
-using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 
@@ -23,8 +22,6 @@ public sealed class MinimapRadar : Behaviour
     private const float NoseSize = 5f;
     private const float NoseDistance = 8f;
     private const float ArrowSize = 9f;
-    // The camera lookup walks the scene, so it is refreshed only this often (frames).
-    private const int CameraRefreshFrames = 15;
 
     private readonly List<Image> _dots = new();
     private readonly List<Image> _arrows = new();
@@ -41,8 +38,6 @@ public sealed class MinimapRadar : Behaviour
     private float _ringLabelRange = float.NaN;
     private float _heading;
     private float _playerHeading;
-    private ViewCamera? _camera;
-    private long _cameraCheckedFrame = long.MinValue;
 
     public SceneObject? TrackedPlayer { get; set; }
 
@@ -220,17 +215,13 @@ public sealed class MinimapRadar : Behaviour
         arrow.Color = ColourOf(marker);
     }
 
-    /// <summary>Where the active camera looks, on the ground; null without a camera or looking straight down.</summary>
-    private float? ViewHeading()
-    {
-        long frame = Clock.Frame;
-        if (_camera is not { IsLiveAndEnabled: true } || frame - _cameraCheckedFrame >= CameraRefreshFrames)
-        {
-            _camera = Live.ActiveCamera;
-            _cameraCheckedFrame = frame;
-        }
-        return _camera == null ? null : RadarProjection.Heading(_camera.Object.Placement.Forward);
-    }
+    /// <summary>
+    /// Where the active camera looks, on the ground; null without a camera or looking straight
+    /// down. Asked once a frame: the engine keeps its answer until the cameras change, so a
+    /// switch of camera turns the map on the very next frame.
+    /// </summary>
+    private float? ViewHeading() =>
+        Live.ActiveCamera is { } camera ? RadarProjection.Heading(camera.Object.Placement.Forward) : null;
 
     /// <summary>Sizes the map and its fixed parts; cheap, so it runs every frame and follows changed settings.</summary>
     private void Arrange()

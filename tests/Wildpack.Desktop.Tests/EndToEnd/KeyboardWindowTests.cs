@@ -34,7 +34,7 @@ public sealed class KeyboardWindowTests : IDisposable
             "wait 1", "key Enter", "expect MainMenu 30", "wait 0.5",
             // The first Start is the tutorial: its pause panel skips it.
             "key Enter", "expect Tutorial 20", "wait 0.5", "key Escape", "wait 0.3", "key Down", "key Enter",
-            "expect ModeSelection 20", "key Enter", "expect Loading", "expect GamePlay (Story Mode) 20",
+            "expect ModeSelection 20", "wait 0.2", "key Enter", "expect Loading", "expect GamePlay (Story Mode) 20",
             // The cut-scene's Skip, then the task's Play.
             "wait 1", "key Enter", "wait 0.5", "key Enter", "wait 0.5",
             "key Escape", "wait 0.5", $"screenshot {paused}", "key Enter", "wait 0.5", $"screenshot {playing}", "");

@@ -133,10 +133,26 @@ public sealed class PointerTests : IDisposable
         int topClicks = 0;
         var top = _ui.Canvas("top", sortOrder: 1);
         UiFixture.Button(top, "Other", "Other").Clicked.Add(() => topClicks++);
+        // On screen for a frame first: a press never reaches a canvas that was not yet drawn.
+        _ui.Engine.Step(1f / 60f);
 
         _ui.Click(Centre);
 
         Assert.Equal((0, 1), (_clicks, topClicks));
+    }
+
+    [Fact]
+    public void A_canvas_raised_after_it_came_up_takes_the_click_from_the_one_now_below()
+    {
+        int topClicks = 0;
+        var top = _ui.Canvas("top", sortOrder: 1);
+        UiFixture.Button(top, "Other", "Other").Clicked.Add(() => topClicks++);
+        _ui.Engine.Step(1f / 60f);
+
+        _canvas.Get<Canvas>()!.SortOrder = 2;
+        _ui.Click(Centre);
+
+        Assert.Equal((1, 0), (_clicks, topClicks));
     }
 
     [Fact]

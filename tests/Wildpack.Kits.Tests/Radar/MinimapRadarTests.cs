@@ -195,6 +195,30 @@ public sealed class MinimapRadarTests : IDisposable
     }
 
     [Fact]
+    public void A_change_of_camera_turns_the_map_on_the_very_next_frame()
+    {
+        var east = CameraLooking(90f);
+        var deer = Marker(30, 0);
+        _engine.Step(Step);
+        AssertNear(new Vector2(0f, -1f), Vector2.Normalize(OffsetOf(deer)));
+
+        // A camera of higher priority looking west takes over: the deer is behind.
+        var west = CameraLooking(-90f);
+        west.Get<Wildpack.Engine.Rendering.ViewCamera>()!.Priority = 5;
+        _engine.Step(Step);
+        AssertNear(new Vector2(0f, 1f), Vector2.Normalize(OffsetOf(deer)));
+
+        west.Active = false;
+        _engine.Step(Step);
+        AssertNear(new Vector2(0f, -1f), Vector2.Normalize(OffsetOf(deer)));
+
+        // Without a camera the map turns with the player, who faces +Z: the deer is to the right.
+        east.Active = false;
+        _engine.Step(Step);
+        AssertNear(new Vector2(1f, 0f), Vector2.Normalize(OffsetOf(deer)));
+    }
+
+    [Fact]
     public void Each_kind_of_marker_has_its_own_shape()
     {
         var drawn = new List<(ImageShape Shape, bool Round)>();

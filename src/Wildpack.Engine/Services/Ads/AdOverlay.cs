@@ -31,7 +31,6 @@ internal sealed class AdOverlay : Behaviour
 
     /// <summary>Asked for and not hidden since, whether or not held back from sight.</summary>
     public bool BannerShown => _bannerUp;
-    public bool RectangleShown => _rectangleUp;
     public FullScreenAd? Current => _current;
 
     /// <summary>Builds the overlay's tree, hidden, and puts it in the engine's scene for good.</summary>

@@ -23,9 +23,6 @@ public sealed class RecordingAds : IAdsService
     /// <summary>When false, a rewarded interstitial is recorded as requested but not loaded.</summary>
     public bool RewardedInterstitialAvailable { get; set; } = true;
 
-    /// <summary>Rewarded videos shown and not yet finished by the test.</summary>
-    public int PendingRewardedVideos => _pendingVideos.Count;
-
     public int Count(string entry) => _calls.Count(c => c == entry);
 
     public void Clear() => _calls.Clear();

@@ -42,8 +42,6 @@ public sealed class SimulatedAds : IAdsService
     /// <summary>Whether the banner is up (held back or not).</summary>
     public bool BannerShown => Existing?.BannerShown ?? false;
 
-    public bool MediumRectangleShown => Existing?.RectangleShown ?? false;
-
     /// <summary>The full-screen ad on screen, if any.</summary>
     public FullScreenAd? FullScreen => Existing?.Current;
 

@@ -1,15 +1,17 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Wildpack.Engine.Core;
 
 namespace Wildpack.Desktop.Input;
 
 /// <summary>
-/// Every mouse button press the X server sees, read on a connection of our own as raw
-/// input events (the window's button state loses a press released before the next frame).
+/// The mouse as the X server has it, read on a connection of our own: every button press, as
+/// raw input events (the window's button state loses a press released before the next frame),
+/// and where the pointer is (the window's report of that can lag, see <see cref="PointerOnScreen"/>).
 /// Only presses made while the pointer is over the game's window count. Where there is no
 /// X display with the input extension, nothing is watched and only the window's state is used.
 /// </summary>
-internal sealed unsafe class RawButtonPresses : IDisposable
+internal sealed unsafe class SystemMouse : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
@@ -24,7 +26,7 @@ internal sealed unsafe class RawButtonPresses : IDisposable
     private readonly ulong _root;
     private readonly int _opcode;
 
-    private RawButtonPresses(IntPtr display, ulong root, int opcode)
+    private SystemMouse(IntPtr display, ulong root, int opcode)
     {
         _display = display;
         _root = root;
@@ -32,7 +34,7 @@ internal sealed unsafe class RawButtonPresses : IDisposable
     }
 
     /// <summary>Starts watching; null (with a log line) when this display cannot be watched.</summary>
-    public static RawButtonPresses? TryOpen(EngineLog log)
+    public static SystemMouse? TryOpen(EngineLog log)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
@@ -54,7 +56,7 @@ internal sealed unsafe class RawButtonPresses : IDisposable
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = (IntPtr)bits };
             XISelectEvents(display, root, ref mask, 1);
             XFlush(display);
-            return new RawButtonPresses(display, root, opcode);
+            return new SystemMouse(display, root, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -86,11 +88,21 @@ internal sealed unsafe class RawButtonPresses : IDisposable
         }
     }
 
-    private bool PointerWithin(int x, int y, int width, int height)
+    /// <summary>
+    /// Where the pointer is on the screen now, or null when it cannot be told. The window's own
+    /// report misses a real move that ends on the pixel the window last put the pointer on
+    /// (it takes it for the echo of its own move), and reports that move of its own late; the
+    /// server's answer is always the pointer's true place.
+    /// </summary>
+    public Vector2? PointerOnScreen()
     {
-        if (XQueryPointer(_display, _root, out _, out _, out int px, out int py, out _, out _, out _) == 0) return false;
-        return px >= x && py >= y && px < x + width && py < y + height;
+        if (_display == IntPtr.Zero) return null;
+        if (XQueryPointer(_display, _root, out _, out _, out int px, out int py, out _, out _, out _) == 0) return null;
+        return new Vector2(px, py);
     }
+
+    private bool PointerWithin(int x, int y, int width, int height) =>
+        PointerOnScreen() is { } p && p.X >= x && p.Y >= y && p.X < x + width && p.Y < y + height;
 
     public void Dispose()
     {
