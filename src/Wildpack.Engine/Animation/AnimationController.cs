@@ -123,6 +123,8 @@ public sealed class AnimationController : Component
         if (!string.IsNullOrEmpty(trigger)) _triggers.Add(trigger);
     }
 
+    public void ResetTrigger(string trigger) => _triggers.Remove(trigger);
+
     public bool IsTriggerSet(string trigger) => _triggers.Contains(trigger);
 
     public void SetFloat(string name, float value) => _floats[name] = value;

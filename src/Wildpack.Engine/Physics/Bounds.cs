@@ -19,6 +19,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
         Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
+    public static Bounds FromCenter(Vector3 center, Vector3 halfExtents) => new(center - halfExtents, center + halfExtents);
+
     internal Bounds Expanded(float amount) => new(Min - new Vector3(amount), Max + new Vector3(amount));
 
     internal Bounds Union(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));

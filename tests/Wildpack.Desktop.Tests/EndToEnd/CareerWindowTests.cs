@@ -38,4 +38,26 @@ public sealed class CareerWindowTests : IDisposable
         foreach (var shot in new[] { brief, scope, flight, success, next })
             Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
     }
+
+    [SkippableFact]
+    public void A_shot_whose_bullet_camera_is_skipped_with_space_still_wins_the_level_and_space_does_not_press_next()
+    {
+        GameProcess.RequireDisplay();
+        string flight = _temp.File("skipped.png"), success = _temp.File("success.png");
+        var script = string.Join('\n',
+            "expect-text \"Hunt 1 Deer\" 25",
+            "click Start", "wait 2",
+            "aim Deer 1", "mouse right down", "wait 0.5", "wheel 3", "wait 0.2", "aim Deer 1",
+            "mouse left down", "wait 0.1", "mouse left up", "wait 0.3",
+            // Space skips the whole flight; tapped again just before the success panel comes, it presses nothing there.
+            "key Space", "wait 0.3", $"screenshot {flight}", "mouse right up", "wait 1.4", "key Space",
+            "expect-text \"Level complete\" 20", "wait 0.5", "expect-text \"Level complete\" 1",
+            $"screenshot {success}", "");
+        var run = GameProcess.Run(new[] { "--data-dir", _temp.File("data"), "--fixed-step", "--mute", "--ads", "none", "--scene", "SniperCareer",
+            "--script", _temp.Write("skip.txt", script) });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var shot in new[] { flight, success })
+            Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
+    }
 }
