@@ -2,8 +2,9 @@ namespace Wildpack.Kits.Landscape;
 
 /// <summary>
 /// The land before any water is cut into it: rolling hills from layered noise, ridged
-/// hills rising along the border so the world feels enclosed, and a level patch at the
-/// centre for the start. Every point stays well above the water level.
+/// hills rising along the border so the world feels enclosed, uplands lifted out of the
+/// hills, and a level patch at the centre for the start. Every point stays well above the
+/// water level.
 /// </summary>
 internal sealed class LandShape
 {
@@ -12,6 +13,7 @@ internal sealed class LandShape
     private readonly float _water;
     private readonly float _clear;
     private readonly float _centre;
+    private readonly IReadOnlyList<Upland> _uplands;
 
     public LandShape(Noise2D noise, LandscapeOptions options)
     {
@@ -19,6 +21,7 @@ internal sealed class LandShape
         _half = options.Size / 2;
         _water = options.WaterLevel;
         _clear = options.ClearRadius;
+        _uplands = options.Uplands;
         _centre = Raw(0, 0);
     }
 
@@ -45,7 +48,28 @@ internal sealed class LandShape
         float swell = _noise.Fractal(x / 60f + 40f, z / 60f - 20f, 3) * 2.6f;
         float detail = _noise.Fractal(x / 22f - 70f, z / 22f + 35f, 2) * 0.8f;
         float border = Border(x, z) * (24f + 30f * _noise.Ridged(x / 85f + 31f, z / 85f - 17f, 4));
-        return _water + 4.5f + hills + swell + detail + border;
+        return Lifted(x, z, _water + 4.5f + hills + swell + detail + border);
+    }
+
+    /// <summary>How much a point belongs to any upland, 0 to 1.</summary>
+    public float Upland(float x, float z)
+    {
+        float most = 0f;
+        foreach (var upland in _uplands) most = MathF.Max(most, upland.Weight(x, z));
+        return most;
+    }
+
+    // An upland raises the land to its plateau (never lowers it), with sharp knolls on top.
+    private float Lifted(float x, float z, float height)
+    {
+        foreach (var upland in _uplands)
+        {
+            float w = upland.Weight(x, z);
+            if (w <= 0f) continue;
+            float knolls = upland.Knolls * _noise.Ridged(x / 26f + 53f, z / 26f - 71f, 3);
+            height = Lerp(height, MathF.Max(height, _water + upland.Height + knolls), w);
+        }
+        return height;
     }
 
     public static float Smooth(float from, float to, float value)

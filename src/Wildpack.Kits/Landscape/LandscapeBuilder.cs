@@ -27,6 +27,7 @@ public sealed class LandscapeBuilder
     private const float WaterVolumeBottom = 3.5f;
 
     private readonly Terrain _field;
+    private readonly LandShape _land;
     private readonly SceneryPlanter _scenery;
     private readonly List<WaterBody> _waters;
     private readonly List<SpawnArea> _spawnAreas;
@@ -42,6 +43,24 @@ public sealed class LandscapeBuilder
         var land = new LandShape(noise, Options);
         var water = WaterLayout.Plan(land, noise, Options, new GameRandom(Options.SeedValue * 31 + 5));
 
+        // A detached terrain answers the queries; each built tree gets its own copy.
+        _field = Field(land, water);
+        _waters = water.Bodies(_field.Heights, Options.Resolution, Options.Size);
+
+        _land = land;
+        // What grows beyond the uplands grows on the land as it would be without them.
+        var plain = Options.Uplands.Count > 0 ? Field(new LandShape(noise, Options with { Uplands = Array.Empty<Upland>() }), water) : _field;
+        _scenery = new SceneryPlanter(_field, plain, noise, land, Options);
+        _scenery.Plant();
+        _spawnAreas = FindSpawnAreas();
+        StartPoint = new Vector3(0, HeightAt(0, 0), 0);
+    }
+
+    public LandscapeOptions Options { get; }
+
+    // The land's heights sampled and cut by the water, in a terrain of their own.
+    private Terrain Field(LandShape land, WaterLayout water)
+    {
         int n = Options.Resolution;
         float spacing = Options.Size / (n - 1), origin = -Options.Size / 2;
         var heights = new float[n * n];
@@ -51,17 +70,8 @@ public sealed class LandscapeBuilder
                 float x = origin + ix * spacing, z = origin + iz * spacing;
                 heights[iz * n + ix] = water.Carve(x, z, land.Height(x, z));
             }
-        // A detached terrain answers the queries; each built tree gets its own copy.
-        _field = new Terrain { Resolution = n, Size = Options.Size, Heights = heights, WaterLevel = Options.WaterLevel };
-        _waters = water.Bodies(heights, n, Options.Size);
-
-        _scenery = new SceneryPlanter(_field, noise, Options);
-        _scenery.Plant();
-        _spawnAreas = FindSpawnAreas();
-        StartPoint = new Vector3(0, HeightAt(0, 0), 0);
+        return new Terrain { Resolution = n, Size = Options.Size, Heights = heights, WaterLevel = Options.WaterLevel };
     }
-
-    public LandscapeOptions Options { get; }
 
     public float WaterLevel => Options.WaterLevel;
 
@@ -86,6 +96,9 @@ public sealed class LandscapeBuilder
     public int TreeCount => _scenery.Obstacles.Count(o => !o.IsRock);
 
     public float HeightAt(float x, float z) => _field.HeightAt(x, z);
+
+    /// <summary>How much a point belongs to one of the uplands: 1 on a plateau, 0 away from them.</summary>
+    public float UplandAt(float x, float z) => _land.Upland(x, z);
 
     public Vector3 NormalAt(float x, float z) => _field.NormalAt(x, z);
 
@@ -129,6 +142,35 @@ public sealed class LandscapeBuilder
         return true;
     }
 
+    /// <summary>Whether no trunk, crown or rock stands within a distance of a point at the point's height or above it.</summary>
+    public bool IsClearAround(Vector3 point, float distance)
+    {
+        var p = new Vector2(point.X, point.Z);
+        foreach (var obstacle in _scenery.Obstacles)
+        {
+            float reach = (obstacle.IsRock ? obstacle.Radius : MathF.Max(obstacle.Radius, TreeCrownRadius)) + distance;
+            var foot = new Vector2(obstacle.Foot.X, obstacle.Foot.Z);
+            if (Vector2.DistanceSquared(foot, p) > reach * reach) continue;
+            float top = obstacle.IsRock ? obstacle.Foot.Y + obstacle.Radius * 1.3f : obstacle.Foot.Y + 12f;
+            if (point.Y < top) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether no rock lies within a distance of a point (measured from the rock's outline, corners included).</summary>
+    public bool IsClearOfRocks(float x, float z, float distance)
+    {
+        var p = new Vector2(x, z);
+        foreach (var obstacle in _scenery.Obstacles)
+        {
+            if (!obstacle.IsRock) continue;
+            // A block's corners stand about half as far again from its middle as its round footprint.
+            float reach = obstacle.Radius * 1.5f + distance;
+            if (Vector2.DistanceSquared(new Vector2(obstacle.Foot.X, obstacle.Foot.Z), p) < reach * reach) return false;
+        }
+        return true;
+    }
+
     /// <summary>A random dry, walkable point inside the border, on the ground; the start point if none is found.</summary>
     public Vector3 RandomDryPoint(GameRandom random)
     {
@@ -166,8 +208,10 @@ public sealed class LandscapeBuilder
             Heights = (float[])_field.Heights.Clone(),
             WaterLevel = WaterLevel,
             // Bands to suit these hills: grass on the low land, forest green on the high
-            // ground, light tops only on the border hills.
-            Palette = new TerrainPalette { ForestHeight = 24f, TopHeight = 44f },
+            // ground, the tops' colour only on the border hills and the uplands.
+            Palette = Options.TopColor is { } top
+                ? new TerrainPalette { ForestHeight = 24f, TopHeight = Options.TopHeight, Top = top }
+                : new TerrainPalette { ForestHeight = 24f, TopHeight = Options.TopHeight },
         });
 
         var sky = root.AddChild(new SceneObject("Sky"));
@@ -298,7 +342,8 @@ public sealed class LandscapeBuilder
             for (float x = -reach; x <= reach; x += cell)
             {
                 var p = new Vector2(x, z);
-                if (p.Length() < Options.ClearRadius + 30f || !IsDry(x, z) || !DryAround(x, z, radius * 0.6f)) continue;
+                // An upland is neither meadow nor forest, whatever grows on it.
+                if (p.Length() < Options.ClearRadius + 30f || UplandAt(x, z) > 0f || !IsDry(x, z) || !DryAround(x, z, radius * 0.6f)) continue;
                 float forest = _scenery.ForestDensity(x, z);
                 if (forest < 0.15f) meadows.Add(p);
                 else if (forest > 0.75f) forests.Add(p);

@@ -1,3 +1,5 @@
+using Wildpack.Engine.Core;
+
 namespace Wildpack.Kits.Landscape;
 
 /// <summary>What kind of land <see cref="LandscapeBuilder"/> makes. The same options always make the same land.</summary>
@@ -33,4 +35,13 @@ public sealed record LandscapeOptions
 
     /// <summary>Scenery chunks per side; each chunk is drawn (or skipped) as a whole.</summary>
     public int ChunksPerSide { get; init; } = 12;
+
+    /// <summary>Raised rocky stretches of the land; none by default.</summary>
+    public IReadOnlyList<Upland> Uplands { get; init; } = Array.Empty<Upland>();
+
+    /// <summary>Height above the water where the ground takes the colour of the tops.</summary>
+    public float TopHeight { get; init; } = 44f;
+
+    /// <summary>The colour of the tops; the terrain's light dry meadow when not set.</summary>
+    public Rgba? TopColor { get; init; }
 }

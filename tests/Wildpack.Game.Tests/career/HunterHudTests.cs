@@ -212,7 +212,10 @@ public sealed class HunterHudTests : CareerFixture
 
         var water = Engine.FindAll<Collider>().First(c => c.Object.CompareTag("Water") && c.IsTrigger);
         Player.Placement.Position = water.WorldBounds.Center;
+        // Deep water gives a few seconds' grace before it drowns.
         Frames(2);
+        Assert.False(Hunter.IsDead);
+        RealSeconds(3.1f);
         Assert.True(Hunter.IsDead);
         Assert.True(Hunter.IsDrowning);
         Assert.True(Manager.LevelFailInProgress);

@@ -29,7 +29,9 @@ public static class CareerLevel
             float turn = (index * 67f + attempt * 47f) * MathF.PI / 180f;
             float reach = 10f + attempt * 4f;
             herd = ground.Ground(plan.Region, MathF.Cos(turn) * reach, MathF.Sin(turn) * reach);
-            if (ground.TryStandFacing(herd, plan.Distance, plan.Bearing, out standFoot)) break;
+            // A hunter on foot starts with dry ground ahead.
+            float dryAhead = plan.Movement == _Varnok.LevelData.Movement.Free ? HuntingGround.DryAhead : 0f;
+            if (ground.TryStandFacing(herd, plan.Distance, plan.Bearing, out standFoot, dryAhead)) break;
         }
 
         var start = root.AddChild(new SceneObject("PlayerStart"));
@@ -70,7 +72,7 @@ public static class CareerLevel
         mark.Add(new RotateObjectC { rotateY = 90f });
 
         SceneObject? cut = null;
-        if (plan.CutScene) cut = CutScene(root, plan, index, herd, standFoot, spots);
+        if (plan.CutScene) cut = CutScene(root, ground, plan, index, herd, standFoot, spots);
 
         root.Add(new LevelNotes { place = plan.Place });
         root.Add(new _Varnok.LevelData
@@ -149,7 +151,7 @@ public static class CareerLevel
     /// The opening shots: wide over the country, close round the herd, then over the hunter's
     /// shoulder; letterbox borders, and in the last shot the title of the hunt.
     /// </summary>
-    private static SceneObject CutScene(SceneObject root, HuntPlan plan, int index, Vector3 herd, Vector3 stand, List<Vector3> spots)
+    private static SceneObject CutScene(SceneObject root, HuntingGround ground, HuntPlan plan, int index, Vector3 herd, Vector3 stand, List<Vector3> spots)
     {
         var cut = root.AddChild(new SceneObject("CutScene"));
         cut.Add(new CutSceneTrigger());
@@ -158,10 +160,14 @@ public static class CareerLevel
 
         var toHerd = Vector3.Normalize(new Vector3(herd.X - stand.X, 0, herd.Z - stand.Z));
         var side = new Vector3(toHerd.Z, 0, -toHerd.X);
-        var wide = Shot(cut, "Shot 1", herd - toHerd * 45f + side * 25f + new Vector3(0, 22, 0), herd, 28);
-        var close = Shot(cut, "Shot 2", herd + side * 9f + new Vector3(0, 2.5f, 0), herd + new Vector3(0, 1, 0), 27);
-        close.Add(new RotateCameraAround { cam = close, lookPos = herd + new Vector3(0, 1, 0), usePos = true, speed = 12f });
-        var shoulder = Shot(cut, "Shot 3", stand + new Vector3(0, 2.2f, 0) - toHerd * 3f + side * 1.2f, herd + new Vector3(0, 1, 0), 26);
+        var body = herd + new Vector3(0, 1, 0);
+        // Every camera stands clear of the ground and the trees, the circling one all round its circle.
+        const float circling = 12f;
+        var wide = Shot(cut, "Shot 1", ground.CameraPoint(herd - toHerd * 45f + side * 25f + new Vector3(0, 22, 0), herd), herd, 28);
+        var close = Shot(cut, "Shot 2", ground.CameraPoint(herd + side * 9f + new Vector3(0, 2.5f, 0), body, circling * ShotSeconds), body, 27);
+        close.Add(new RotateCameraAround { cam = close, lookPos = body, usePos = true, speed = circling });
+        // The hunter's stand and its rail are meant to be in the last shot.
+        var shoulder = Shot(cut, "Shot 3", ground.CameraPoint(stand + new Vector3(0, 2.2f, 0) - toHerd * 3f + side * 1.2f, body, room: false), body, 26);
         close.Active = false;
         shoulder.Active = false;
 
