@@ -45,20 +45,6 @@ public sealed class BulletCameraEndingTests : CareerFixture
         return lion;
     }
 
-    private Vector3 InTheOpen(float distance)
-    {
-        var ahead = new Vector3(Ahead.X, 0f, Ahead.Z);
-        for (int degrees = 0; degrees < 360; degrees += 5)
-        {
-            var way = Vector3.Transform(Vector3.Normalize(ahead), Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
-            var at = Eye + way * distance;
-            at.Y = Engine.Physics.GroundHeight(at.X, at.Z);
-            var sight = at + new Vector3(0f, 1f, 0f) - Eye;
-            if (!Engine.Physics.Raycast(Eye, sight, sight.Length() - 3f, out _, HitScan.DefaultMask)) return at;
-        }
-        throw new Xunit.Sdk.XunitException($"no clear line of {distance} round the stand");
-    }
-
     private void AssertBackInPlay()
     {
         Assert.False(BulletCam.InShot);

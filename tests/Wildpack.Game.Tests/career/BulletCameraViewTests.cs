@@ -53,7 +53,10 @@ public sealed class BulletCameraViewTests : CareerFixture
     {
         Open(level);
         StartLevel();
-        var animal = Stand(name, distance);
+        var animal = Stand(name, 30f);
+        animal.Placement.Position = InTheOpen(distance);
+        animal.Placement.LookAt(new Vector3(Eye.X, animal.Placement.Position.Y, Eye.Z));
+        Frames(1);
         // Worn down by earlier shots: this one kills.
         Life(name).HitPoints = 50f;
         var eye = Eye;

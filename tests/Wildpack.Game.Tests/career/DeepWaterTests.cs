@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpack.Engine.Audio;
-using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 using Wildpack.Engine.World;
 using Wildpack.Kits.Landscape;
@@ -70,6 +69,8 @@ public sealed class DeepWaterTests : CareerFixture
         Assert.True(Water.Drowned);
         Assert.True(Manager.LevelFailInProgress);
         Assert.False(warning.Object.IsLive);
+        Assert.True(Engine.RunUntil(() => Find("FailurePanel").IsLive, 5f, Step));
+        Assert.Equal(WaterFail.DrownedLine, Find("FailurePanel").Find("Line")!.Get<Label>()!.Text);
     }
 
     [Fact]
@@ -103,11 +104,9 @@ public sealed class DeepWaterTests : CareerFixture
     {
         Open(2);
         StartLevel();
-        var label = new SceneObject("Warning");
-        Engine.AddToScene(label);
-        var warning = label.Add(new Label());
-        label.Active = false;
-        Water.txtWarning = warning;
+        // The warning is the HUD's own line.
+        var warning = Water.txtWarning!;
+        Assert.Same(Find("HUD").Find("Warning"), warning.Object);
 
         var lake = Ground.Land.Waters.First(w => w.Kind == WaterKind.Lake);
         var middle = new Vector2(lake.Center.X, lake.Center.Z);

@@ -103,9 +103,10 @@ public sealed class CareerHud
         // The failure says why, so a newcomer knows what to do better.
         var failLine = failure.Find("Line")!.Get<Label>()!;
         var controller = stage.Rig.Controller;
+        var water = stage.Rig.Water;
         manager.eventFail.AddAuthored(() =>
         {
-            failLine.Text = controller.IsDead ? FellLine : TimeUpLine;
+            failLine.Text = !controller.IsDead ? TimeUpLine : water.Drowned ? WaterFail.DrownedLine : FellLine;
             stage.End(failure);
         });
     }

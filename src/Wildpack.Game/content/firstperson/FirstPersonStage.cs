@@ -19,6 +19,7 @@ public sealed class FirstPersonStage
     {
         var stage = new FirstPersonStage { Rig = HunterRig.Build(scene, mode.Died) };
         stage.Hud = FirstPersonHud.Build(scene, stage.Rig, mode.Pause);
+        stage.Rig.Water.txtWarning = stage.Hud.Warning;
         stage.Screens = scene.Add(Look.Canvas("Screens", 20));
         stage.PausePanel = FirstPersonPanels.Pause(scene, stage.Screens, mode.Resume, mode.PauseChoices);
         var bulletCam = stage.Rig.BulletCam;

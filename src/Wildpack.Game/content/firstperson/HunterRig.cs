@@ -24,6 +24,7 @@ public sealed class HunterRig
     public FollowBulletCam BulletCam = null!;
     public SniperZoomController Zoom = null!;
     public RaycastHighlighter Highlighter = null!;
+    public WaterFail Water = null!;
 
     public static HunterRig Build(SceneContent scene, Action died)
     {
@@ -40,7 +41,7 @@ public sealed class HunterRig
         // Looking starts once the hunter is armed.
         player.Get<FirstPersonLook>()!.Enabled = false;
         rig.Zoom = player.Add(new SniperZoomController { Player = rig.Controller });
-        player.Add(new WaterFail());
+        rig.Water = player.Add(new WaterFail());
         rig.Controller.ScopeShown.AddAuthored(rig.Zoom.Zoom_UnZoom);
         rig.Controller.Died.AddAuthored(died);
         // Far enough to outline an animal in the scope.
