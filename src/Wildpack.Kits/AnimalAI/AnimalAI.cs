@@ -173,6 +173,7 @@ public sealed partial class AnimalAI : Behaviour
     {
         State = AnimalState.Dead;
         _target = default;
+        KeepRoster();
         try
         {
             Died.Raise();
