@@ -20,6 +20,9 @@ public static class Quarry
     /// <summary>How far from home a hunted animal wanders.</summary>
     public const float HomeRadius = 8f;
 
+    /// <summary>How far from home it wanders before a stand: a little ground, all of it in view.</summary>
+    public const float HomeRadiusBeforeStand = 5f;
+
     public static AnimalKind KindOf(AnimalToHunt animal) => animal switch
     {
         AnimalToHunt.Deer => AnimalKind.Deer,
@@ -33,13 +36,13 @@ public static class Quarry
     };
 
     /// <summary>A live hunted animal standing at a point, its home ground around it.</summary>
-    public static SceneObject Build(AnimalToHunt animal, int number, Vector3 at, float yawDegrees)
+    public static SceneObject Build(AnimalToHunt animal, int number, Vector3 at, float yawDegrees, float homeRadius = HomeRadius)
     {
         var root = NpcAnimals.Build(KindOf(animal), $"{animal} {number}", Factions.Animal);
         root.Tag = "AI";
         root.Placement.LocalPosition = at;
         root.Placement.LocalEulerDegrees = new Vector3(0, yawDegrees, 0);
-        root.Get<AnimalAI>()!.HomeRadius = HomeRadius;
+        root.Get<AnimalAI>()!.HomeRadius = homeRadius;
 
         // Where the bullet camera circles from after the kill: off the shoulder, a little above.
         var body = root.FindDescendant("BodyVolume")!;
