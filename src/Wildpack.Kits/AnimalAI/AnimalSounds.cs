@@ -9,12 +9,12 @@ public static class AnimalSounds
     private static readonly Wavetable Chest = new(1f, 0.8f, 0.6f, 0.45f, 0.3f, 0.2f, 0.12f);
     private static readonly Lazy<AudioClip> RoarClip = new(MakeRoar);
 
-    /// <summary>A predator's roar before its charge: a rough low bellow swelling and dying away, 1.3 s.</summary>
+    /// <summary>A predator's roar before its charge: a rough low bellow swelling and dying away, 1.8 s.</summary>
     public static AudioClip Roar() => RoarClip.Value;
 
     private static AudioClip MakeRoar()
     {
-        const double length = 1.3;
+        const double length = 1.8;
         var buf = new SampleBuffer(length, Rate, looped: false);
         var noise = new NoiseSource(0x80A2u);
         double phase = 0;

@@ -24,7 +24,7 @@ public static class NpcAnimals
     public const float HeadMultiplier = 2.5f;
 
     /// <summary>Seconds a predator roars before it runs.</summary>
-    public const float RoarSeconds = 1.5f;
+    public const float RoarSeconds = 2f;
 
     /// <summary>The share of its running speed a predator charges at.</summary>
     public const float ChargePace = 0.75f;
