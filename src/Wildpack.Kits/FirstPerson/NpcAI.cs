@@ -125,7 +125,7 @@ public sealed class NpcAI : Behaviour
     // The player's rig may come later than the character (shown when play starts): listen once it is there.
     protected override void OnFrame()
     {
-        if (_listening.Count > 0 || Object.Get<Animal>() is not { IsPredator: true }) return;
+        if (_listening.Count > 0 || (_animal ??= Object.Get<Animal>()) is not { IsPredator: true }) return;
         if (PlayerLocator.Of(Live).Current?.Object.Get<FirstPersonController>()?.Inventory is not { } inventory) return;
         for (int slot = 0; slot < WeaponInventory.SlotCount; slot++)
         {
@@ -144,7 +144,7 @@ public sealed class NpcAI : Behaviour
 
     private void Heard(Weapon weapon, ShotResult shot)
     {
-        if (!IsLiveAndEnabled || _stopped || Object.Get<Animal>() is not { IsPredator: true, IsDead: false } animal) return;
+        if (!IsLiveAndEnabled || _stopped || _animal is not { IsPredator: true, IsDead: false } animal) return;
         var from = (weapon.MainCamera ?? weapon.Object).Placement.Position;
         var at = Placement.Position;
         if (Vector3.Distance(from, at) <= HearingRange || DistanceToSegment(at, from, shot.Point) <= NearMissDistance) animal.Alert();
