@@ -1,11 +1,14 @@
 using System.Globalization;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
+using Wildpack.Kits.Animals;
+using Wildpack.Kits.FirstPerson;
 
 /// <summary>
 /// Fills and shows the level's briefing when the career manager presents the level: its
-/// number, the animal and how many, the weapon and a line about the place. While a level's
-/// cut-scene plays the briefing waits; the cut-scene presents the level again at its end.
+/// number, the animal and how many, the weapon, a line about the place and what it takes to
+/// fell the animal with that weapon. While a level's cut-scene plays the briefing waits; the
+/// cut-scene presents the level again at its end.
 /// </summary>
 public sealed class HuntBriefing : Behaviour
 {
@@ -25,11 +28,32 @@ public sealed class HuntBriefing : Behaviour
         // The clock is set only when the level starts; the briefing tells its range.
         txtWeapon.Text = string.Format(CultureInfo.InvariantCulture, "Weapon: {0}     Time: {1} to {2} minutes", WeaponName(level.levelWeapon),
             (int)(_Varnok.GameManager.MinLevelSeconds / 60), (int)(_Varnok.GameManager.MaxLevelSeconds / 60));
-        txtPlace.Text = handler.CurrentLevel.Get<LevelNotes>()?.place ?? "";
+        string place = handler.CurrentLevel.Get<LevelNotes>()?.place ?? "";
+        txtPlace.Text = (place + " " + ShotAdvice(level.animalToHunt, level.levelWeapon)).Trim();
         panel.Active = true;
     }
 
     public void Hide() => panel.Active = false;
+
+    /// <summary>
+    /// What it takes to fell the animal with the weapon, counted from the hit points the shots
+    /// wear down, the weapon's damage and what a head shot counts, so the advice holds.
+    /// </summary>
+    public static string ShotAdvice(_Varnok.LevelData.AnimalToHunt animal, _Varnok.LevelData.LevelWeapon weapon)
+    {
+        var gun = WeaponStats.For((WeaponSlot)(int)weapon);
+        if (gun.Pellets > 1) return "Each blast is a spread of pellets: the closer you are, the more of them hit.";
+        int life = AnimalStats.For(Quarry.KindOf(animal)).HitPoints;
+        // Shots take whole hit points.
+        int body = Shots(life, MathF.Floor(gun.Damage));
+        int head = Shots(life, MathF.Floor(gun.Damage * NpcAnimals.HeadMultiplier));
+        string name = animal.ToString().ToLowerInvariant();
+        if (body == 1) return string.Format(CultureInfo.InvariantCulture, "One shot to the body fells a {0}.", name);
+        if (head == 1) return string.Format(CultureInfo.InvariantCulture, "One shot to the head fells a {0}; to the body it takes {1}.", name, body);
+        return string.Format(CultureInfo.InvariantCulture, "A {0} falls to {1} hits to the head or {2} to the body.", name, head, body);
+    }
+
+    private static int Shots(int life, float perShot) => (int)MathF.Ceiling(life / MathF.Max(1f, perShot));
 
     public static string WeaponName(_Varnok.LevelData.LevelWeapon weapon) => weapon switch
     {

@@ -73,6 +73,9 @@ public sealed partial class AnimalAI
                 }
                 else if ((_calm -= dt) <= 0f) Enter(AnimalState.Idle);
                 break;
+            case AnimalState.Roar:
+                Roar();
+                break;
             case AnimalState.Chase:
             case AnimalState.Attack:
                 Fight(dt);
@@ -113,7 +116,9 @@ public sealed partial class AnimalAI
             return;
         }
         if (_provoked > 0f) _provoked -= dt;
-        float d2 = FlatDistanceSquared(_position, _target.Object!.Placement.Position);
+        var at = _target.Object!.Placement.Position;
+        float d2 = FlatDistanceSquared(_position, at);
+        if (OutOfReach(at, d2, dt)) return;
         float reach = AttackRange;
         if (State == AnimalState.Chase)
         {
@@ -151,7 +156,13 @@ public sealed partial class AnimalAI
     {
         _target = target;
         if (provoked) _provoked = ProvokedTime;
-        if (State != AnimalState.Chase && State != AnimalState.Attack) Enter(AnimalState.Chase);
+        if (State is AnimalState.Roar or AnimalState.Chase or AnimalState.Attack)
+        {
+            KeepRoster();
+            return;
+        }
+        Enter(RoarSeconds > 0f ? AnimalState.Roar : AnimalState.Chase);
+        Announce();
     }
 
     /// <summary>A blow that did not kill: prey run from it, predators turn on whoever dealt it.</summary>
@@ -181,6 +192,8 @@ public sealed partial class AnimalAI
         if (_gait != null) _gait.HeadDown = state == AnimalState.Graze;
         _stateTime = 0f;
         _stuckTime = 0f;
+        _blocked = 0f;
+        KeepRoster();
         switch (state)
         {
             case AnimalState.Idle:

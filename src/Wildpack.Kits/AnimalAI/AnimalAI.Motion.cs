@@ -36,8 +36,9 @@ public sealed partial class AnimalAI
                 break;
             case AnimalState.Chase:
                 heading = _target.Object!.Placement.Position - _position;
-                speed = RunSpeed;
+                speed = ChargeSpeed;
                 break;
+            case AnimalState.Roar:
             case AnimalState.Attack:
                 heading = _target.Object!.Placement.Position - _position;
                 break;

@@ -10,7 +10,8 @@ namespace Wildpack.Kits.AnimalAI;
 
 /// <summary>
 /// A wild animal's mind: idles, wanders near home and grazes; prey run from the player,
-/// predators hunt and bite it. Takes damage, dies once and leaves its body lying where it
+/// predators hunt and bite it (some first roar where they stand, and an alarm sends them
+/// after the player from afar). Takes damage, dies once and leaves its body lying where it
 /// fell (with its collider, so a carcass can still be found and eaten) until destroyed.
 /// Stats not set one by one come from the animal's kind. Moves with the CharacterMover on
 /// its object (one the size of its kind is added when there is none).
@@ -173,6 +174,7 @@ public sealed partial class AnimalAI : Behaviour
     {
         State = AnimalState.Dead;
         _target = default;
+        KeepRoster();
         try
         {
             Died.Raise();

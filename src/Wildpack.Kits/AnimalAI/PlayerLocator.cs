@@ -4,7 +4,8 @@ namespace Wildpack.Kits.AnimalAI;
 
 /// <summary>
 /// The one player every animal of an engine looks at, found once and kept until a receiver
-/// comes, goes or is switched. Shared so a thousand animals do not each search the scene.
+/// comes, goes or is switched, and the animals after it. Shared so a thousand animals do not
+/// each search the scene, and nothing else has to search it for those on the attack.
 /// </summary>
 internal sealed class PlayerLocator
 {
@@ -13,6 +14,9 @@ internal sealed class PlayerLocator
     private bool _stale = true;
 
     private PlayerLocator(GameEngine engine) => _engine = engine;
+
+    /// <summary>The animals hunting the player (kept by each animal as its state changes).</summary>
+    public List<AnimalAI> Chargers { get; } = new();
 
     public static PlayerLocator Of(GameEngine engine) => engine.ServiceOf(e => new PlayerLocator(e));
 

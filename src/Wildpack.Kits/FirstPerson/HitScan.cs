@@ -21,7 +21,7 @@ public sealed class HitScan
     public const float PartDistance = 20f;
 
     /// <summary>Characters of this faction (bystanders, vehicles) are never shown from the bullet.</summary>
-    public const int ExcludedFaction = 1;
+    public const int ExcludedFaction = Factions.Innocent;
 
     /// <summary>The close-up distance set on the bullet camera before a shot at a shooting target.</summary>
     public const float TargetCloseUpDistance = 5f;

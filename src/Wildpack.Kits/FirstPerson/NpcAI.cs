@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wildpack.Engine.Scenes;
+using Wildpack.Kits.AnimalAI;
 using Animal = Wildpack.Kits.AnimalAI.AnimalAI;
 
 namespace Wildpack.Kits.FirstPerson;
@@ -7,7 +9,8 @@ namespace Wildpack.Kits.FirstPerson;
 /// The orders of a non-player character, given to the animal mind on its object: which side
 /// it is on, how fast it goes, whether it hunts the player, walks a patrol or stands watch.
 /// While disabled, or stopped, the character stands still and decides nothing. Characters
-/// are put on the characters' collision layer.
+/// are put on the characters' collision layer. A predator hears the player's guns: a shot
+/// fired within its hearing, or a bullet passing close by, sends it after the player.
 /// </summary>
 public sealed class NpcAI : Behaviour
 {
@@ -18,12 +21,19 @@ public sealed class NpcAI : Behaviour
     private bool _standWatch;
     private WaypointGroup? _waypoints;
     private bool _stopped;
+    private readonly List<(Weapon Weapon, Action<ShotResult> Heard)> _listening = new();
 
-    /// <summary>The side: the game gives each number its meaning (bystanders, enemies).</summary>
+    /// <summary>A bullet that passes (or lands) this close alarms a predator wherever it was fired from.</summary>
+    public const float NearMissDistance = 3f;
+
+    /// <summary>The side, one of <see cref="Factions"/>.</summary>
     public int Faction { get; set; }
 
     /// <summary>The point looked at when the character is shown up close (its head); the object itself unless set.</summary>
     public SceneObject? LookPoint { get; set; }
+
+    /// <summary>How far off a predator hears the player's shots (and is alarmed by them).</summary>
+    public float HearingRange { get; set; } = 60f;
 
     /// <summary>The animal mind this drives.</summary>
     public Animal Animal => _animal ??= Object.Get<Animal>() ?? Object.Add(new Animal());
@@ -111,6 +121,41 @@ public sealed class NpcAI : Behaviour
     }
 
     protected override void OnEnabled() => ApplyOrders();
+
+    // The player's rig may come later than the character (shown when play starts): listen once it is there.
+    protected override void OnFrame()
+    {
+        if (_listening.Count > 0 || (_animal ??= Object.Get<Animal>()) is not { IsPredator: true }) return;
+        if (PlayerLocator.Of(Live).Current?.Object.Get<FirstPersonController>()?.Inventory is not { } inventory) return;
+        for (int slot = 0; slot < WeaponInventory.SlotCount; slot++)
+        {
+            if (inventory[slot] is not { } weapon) continue;
+            Action<ShotResult> heard = shot => Heard(weapon, shot);
+            weapon.RayLanded.Add(heard);
+            _listening.Add((weapon, heard));
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (var (weapon, heard) in _listening) weapon.RayLanded.Remove(heard);
+        _listening.Clear();
+    }
+
+    private void Heard(Weapon weapon, ShotResult shot)
+    {
+        if (!IsLiveAndEnabled || _stopped || _animal is not { IsPredator: true, IsDead: false } animal) return;
+        var from = (weapon.MainCamera ?? weapon.Object).Placement.Position;
+        var at = Placement.Position;
+        if (Vector3.Distance(from, at) <= HearingRange || DistanceToSegment(at, from, shot.Point) <= NearMissDistance) animal.Alert();
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.Distance(p, a + ab * t);
+    }
 
     protected override void OnDisabled()
     {

@@ -171,6 +171,33 @@ public sealed class LandscapeBuilder
         return true;
     }
 
+    /// <summary>
+    /// Whether an eye at one point sees the other: a clear line (<see cref="IsLineClear"/>)
+    /// that also passes outside every crown, bush and stone that blocks the view.
+    /// </summary>
+    public bool IsViewClear(Vector3 from, Vector3 to, float margin = 0.3f)
+    {
+        if (!IsLineClear(from, to, margin)) return false;
+        var a = new Vector2(from.X, from.Z);
+        var ab = new Vector2(to.X, to.Z) - a;
+        float abSquared = ab.LengthSquared();
+        var low = Vector2.Min(a, a + ab);
+        var high = Vector2.Max(a, a + ab);
+        foreach (var group in _scenery.SightGroups)
+            foreach (var volume in group)
+            {
+                float reach = volume.Radius + margin;
+                var foot = new Vector2(volume.Centre.X, volume.Centre.Z);
+                if (foot.X < low.X - reach || foot.X > high.X + reach || foot.Y < low.Y - reach || foot.Y > high.Y + reach) continue;
+                float t = abSquared > 0 ? Math.Clamp(Vector2.Dot(foot - a, ab) / abSquared, 0f, 1f) : 0f;
+                if (Vector2.Distance(foot, a + ab * t) > reach) continue;
+                // Upright volumes: the line is hidden where it passes through their height.
+                float y = float.Lerp(from.Y, to.Y, t);
+                if (MathF.Abs(y - volume.Centre.Y) <= volume.Height / 2 + margin) return false;
+            }
+        return true;
+    }
+
     /// <summary>A random dry, walkable point inside the border, on the ground; the start point if none is found.</summary>
     public Vector3 RandomDryPoint(GameRandom random)
     {

@@ -125,8 +125,8 @@ public sealed class BulletCameraEndingTests : CareerFixture
         var lion = ShootLion("Lion 1", 150f);
         // An animal whose mind is off reports nothing when it is hit.
         lion.Get<NpcAI>()!.Enabled = false;
-        var head = lion.FindDescendant("HeadShot")!.Get<SphereCollider>()!;
-        float reach = Vector3.Distance(Eye, head.WorldBounds.Center) - head.Radius - 0.05f;
+        var head = lion.FindDescendant("HeadShot")!.Get<Collider>()!.WorldBounds;
+        float reach = Vector3.Distance(Eye, head.Center) - (head.Size / 2f).Length() - 0.05f;
         bool endedInFlight = false;
         Assert.True(Engine.RunUntil(() =>
         {

@@ -55,7 +55,9 @@ public sealed class CareerPointerTests : CareerFixture
         Frames(3);
         Assert.True(Hunter.HoldsPointer);
         string first = Data.animalToHunt + " 1";
-        var animal = Stand(first, 75f);
+        var animal = Stand(first, 30f);
+        animal.Placement.Position = InTheOpen(75f);
+        Frames(1);
         // The rest of the quarry stays, standing out of the line of fire.
         foreach (var other in Data.levelObj!.GetAllInDescendants<EnemyDeathExt>(includeInactive: true)) other.Object.Active = true;
         // Wounded already, so the rifle's shot is the decisive one the camera follows.

@@ -44,7 +44,7 @@ internal sealed class FirstPersonWorld : IDisposable
     public Weapon Weapon(WeaponSlot slot) => Inventory[(int)slot]!;
 
     /// <summary>An animal of the kit, standing still (stopped) unless asked to move, facing the way given.</summary>
-    public SceneObject AddAnimal(AnimalKind kind, Vector3 at, string? name = null, bool stopped = true, float yawDegrees = 0f, int faction = 2)
+    public SceneObject AddAnimal(AnimalKind kind, Vector3 at, string? name = null, bool stopped = true, float yawDegrees = 0f, int faction = Factions.Animal)
     {
         var root = NpcAnimals.Build(kind, name, faction);
         root.Placement.Position = at;

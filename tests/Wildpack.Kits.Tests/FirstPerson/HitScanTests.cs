@@ -71,7 +71,7 @@ public sealed class HitScanTests : IDisposable
         var tiger = _world.AddAnimal(AnimalKind.Tiger, Ahead(80f), yawDegrees: 90f);
         var mover = tiger.Get<CharacterMover>()!;
         // Facing +X, the long cat's rump is well behind its mover, toward -X.
-        var rump = tiger.Find("BodyVolume")!.Get<BoxCollider>()!.WorldBounds;
+        var rump = tiger.FindDescendant("BodyVolume")!.Get<BoxCollider>()!.WorldBounds;
         var aim = new Vector3(rump.Min.X + 0.1f, rump.Center.Y, rump.Center.Z);
         Assert.True(aim.X < mover.WorldBounds.Min.X, $"the aim should pass beside the capsule: rump {rump.Min} {rump.Max} mover {mover.WorldBounds.Min} {mover.WorldBounds.Max}");
         FireAt(rifle, aim);
@@ -124,7 +124,7 @@ public sealed class HitScanTests : IDisposable
     public void Bystanders_switched_off_characters_a_flown_bullet_and_a_plain_weapon_never_start_the_camera(string situation)
     {
         var (rifle, camera) = Rifle(100f);
-        var deer = _world.AddAnimal(AnimalKind.Deer, Ahead(80f), yawDegrees: 90f, faction: situation == "faction 1" ? 1 : 2);
+        var deer = _world.AddAnimal(AnimalKind.Deer, Ahead(80f), yawDegrees: 90f, faction: situation == "faction 1" ? Factions.Innocent : Factions.Animal);
         if (situation == "AI disabled") deer.Get<NpcAI>()!.Enabled = false;
         if (situation == "bullet in action") _world.Player.BulletInAction = true;
         if (situation == "no bullet camera") _world.Engine.Destroy(camera);

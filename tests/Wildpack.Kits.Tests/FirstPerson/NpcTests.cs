@@ -24,11 +24,11 @@ public sealed class NpcTests : IDisposable
     [Fact]
     public void Kit_animals_are_characters_with_a_side_a_look_point_an_outline_and_a_head()
     {
-        var deer = _world.AddAnimal(AnimalKind.Deer, Vector3.Zero, "Deer 1", faction: 3);
+        var deer = _world.AddAnimal(AnimalKind.Deer, Vector3.Zero, "Deer 1", faction: Factions.Enemy);
         var npc = deer.Get<NpcAI>()!;
         Assert.Equal("Deer 1", deer.Name);
         Assert.Equal(FirstPersonLayers.Characters, deer.Layer);
-        Assert.Equal(3, npc.Faction);
+        Assert.Equal(Factions.Enemy, npc.Faction);
         Assert.Same(deer.FindDescendant("Head"), npc.LookPoint);
         Assert.False(deer.Get<OutlineHighlighter>()!.Enabled);
         var head = deer.FindDescendant("HeadShot")!;
@@ -107,6 +107,30 @@ public sealed class NpcTests : IDisposable
         var at = deer.Placement.Position;
         _world.Run(2f);
         Assert.True(Flat(deer.Placement.Position, at) < 0.1f);
+    }
+
+    [Theory]
+    [InlineData(AnimalKind.Lion, 40f, 0f, true)]     // the shot is heard
+    [InlineData(AnimalKind.Lion, 100f, 0f, false)]   // too far off to hear, and wide of it
+    [InlineData(AnimalKind.Lion, 100f, 1.5f, true)]  // from as far, a bullet passing close by
+    [InlineData(AnimalKind.Deer, 40f, 1.5f, false)]  // prey take no notice
+    public void A_predator_is_alarmed_by_a_shot_it_hears_or_a_bullet_passing_close_and_prey_are_not(AnimalKind kind, float distance, float miss, bool alarmed)
+    {
+        var rifle = _world.Hold(WeaponSlot.SniperRifle);
+        var player = _world.PlayerRoot.Placement.Position;
+        var animal = _world.AddAnimal(kind, player + new Vector3(0f, 0f, distance), stopped: false, yawDegrees: 90f);
+        var mind = animal.Get<NpcAI>()!.Animal;
+        var beside = animal.Placement.Position + new Vector3(miss, 1f, 0f);
+        _world.AimAt(miss > 0f ? beside : _world.Head.Placement.Position + new Vector3(-30f, 20f, 5f));
+        _world.Run(1.5f);
+        Assert.False(mind.IsCharging, "nothing has happened yet");
+        Assert.True(rifle.PullTrigger());
+        _world.Frames(2);
+
+        Assert.Equal(alarmed, mind.IsCharging);
+        if (alarmed) Assert.Equal(AnimalState.Roar, mind.State);
+        Assert.NotEqual(AnimalState.Flee, mind.State);
+        Assert.Equal(mind.MaxHitPoints, mind.HitPoints);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
+using Wildpack.Kits.Animals;
 
 /// <summary>
 /// One career level's template, built from its row of the table: the level record with the
@@ -15,43 +16,48 @@ public static class CareerLevel
 {
     public const float ShotSeconds = 3f;
 
+    /// <summary>How high a stand's floor is: out of the reach of anything that charges it.</summary>
+    public const float StandHeight = 3f;
+
+    /// <summary>Half the width of a stand's floor.</summary>
+    public const float StandHalfWidth = 1.3f;
+
+    /// <summary>How much farther than its sight and its wandering a predator's home lies from the hunter's start.</summary>
+    public const float PredatorKeepOff = 3f;
+
     public static Template Template(HuntingGround ground, HuntPlan plan, int index) =>
         new($"Level {index + 1}", () => Build(ground, plan, index));
 
     private static SceneObject Build(HuntingGround ground, HuntPlan plan, int index)
     {
         var root = new SceneObject($"Level {index + 1}");
-        // Two levels in one region graze different parts of it; in thick country the herd
-        // moves on until the hunter has a stand with a clear view of it.
-        Vector3 herd = default, standFoot = default;
-        for (int attempt = 0; attempt < 12; attempt++)
-        {
-            float turn = (index * 67f + attempt * 47f) * MathF.PI / 180f;
-            float reach = 10f + attempt * 4f;
-            herd = ground.Ground(plan.Region, MathF.Cos(turn) * reach, MathF.Sin(turn) * reach);
-            // A hunter on foot starts with dry ground ahead.
-            float dryAhead = plan.Movement == _Varnok.LevelData.Movement.Free ? HuntingGround.DryAhead : 0f;
-            if (ground.TryStandFacing(herd, plan.Distance, plan.Bearing, out standFoot, dryAhead)) break;
-        }
+        bool onStand = plan.Movement == _Varnok.LevelData.Movement.Lock;
+        // A predator's home lies beyond its sight of the hunter's start and its wandering: it
+        // comes only when alarmed (a shot, a wound, a hunter who walks up to it).
+        var stats = AnimalStats.For(Quarry.KindOf(plan.Animal));
+        float keepOff = stats.IsPredator ? stats.SightRange + Quarry.HomeRadius + PredatorKeepOff : 0f;
+        var (herd, standFoot) = Place(ground, plan, index, keepOff, onStand);
 
         var start = root.AddChild(new SceneObject("PlayerStart"));
-        start.Placement.LocalPosition = standFoot;
+        start.Placement.LocalPosition = onStand ? standFoot + new Vector3(0, StandHeight, 0) : standFoot;
         float standYaw = YawTowards(standFoot, herd);
         start.Placement.LocalEulerDegrees = new Vector3(0, standYaw, 0);
-        if (plan.Movement == _Varnok.LevelData.Movement.Lock) Stand(root, standFoot, standYaw);
+        if (onStand) Stand(root, standFoot, standYaw);
 
         int count = plan.Targets + plan.Extra;
-        var spots = Spots(ground, herd, count, plan.Spread);
+        var spots = Spots(ground, herd, count, plan.Spread, standFoot, keepOff, onStand ? EyeOnStand(standFoot) : null);
         var hunt = root.AddChild(new SceneObject("Hunt"));
         // The bars sit on a canvas of their own, apart from the animals in the world.
         var bars = hunt.AddChild(Look.Canvas("QuarryBars", 6));
         bars.Add(new ShownWithHud());
         float height = 56 + count * 30;
         var panel = Look.Panel(bars, "QuarryPanel", Spot.TopLeft(150, 190 + height / 2).Sized(260, height)).Object;
-        Look.Label(panel, "Title", "Quarry", 18, Spot.TopCentre(y: 20).Sized(220, 24), Look.MutedText);
+        // Any of the herd counts: the title says how many of them are asked for.
+        string title = count > plan.Targets ? string.Format(CultureInfo.InvariantCulture, "Any {0} of {1}", plan.Targets, count) : "Quarry";
+        Look.Label(panel, "Title", title, 18, Spot.TopCentre(y: 20).Sized(220, 24), Look.MutedText);
         for (int i = 0; i < count; i++)
         {
-            var animal = hunt.AddChild(Quarry.Build(plan.Animal, i + 1, spots[i], HerdYaw(spots[i], standFoot, i)));
+            var animal = hunt.AddChild(Quarry.Build(plan.Animal, i + 1, spots[i], HerdYaw(spots[i], standFoot, i), onStand ? Quarry.HomeRadiusBeforeStand : Quarry.HomeRadius));
             Quarry.Bar(panel, animal, i);
         }
 
@@ -90,48 +96,122 @@ public static class CareerLevel
         return root;
     }
 
+    /// <summary>
+    /// Where the herd grazes and the hunter starts. Two levels in one region graze different
+    /// parts of it; in thick country the herd moves on (and then the hunter steps back) until
+    /// the hunter has a clear view of it, far enough off, and from a stand of all its ground.
+    /// </summary>
+    private static (Vector3 Herd, Vector3 Stand) Place(HuntingGround ground, HuntPlan plan, int index, float keepOff, bool onStand)
+    {
+        (Vector3, Vector3)? seen = null;
+        foreach (float back in new[] { 0f, 15f, 30f })
+            for (int attempt = 0; attempt < 12; attempt++)
+            {
+                float turn = (index * 67f + attempt * 47f) * MathF.PI / 180f;
+                float reach = 10f + attempt * 4f;
+                var herd = ground.Ground(plan.Region, MathF.Cos(turn) * reach, MathF.Sin(turn) * reach);
+                // A hunter on foot starts with dry ground ahead.
+                float dryAhead = onStand ? 0f : HuntingGround.DryAhead;
+                if (!ground.TryStandFacing(herd, MathF.Max(plan.Distance, keepOff + 4f) + back, plan.Bearing, out var stand, dryAhead)) continue;
+                seen ??= (herd, stand);
+                if (Flat(stand, herd) >= keepOff && (!onStand || InView(ground, EyeOnStand(stand), herd))) return (herd, stand);
+            }
+        if (seen is { } clear) return clear;
+        var fallback = ground.Ground(plan.Region, 0, 0);
+        ground.TryStandFacing(fallback, plan.Distance, plan.Bearing, out var foot, onStand ? 0f : HuntingGround.DryAhead);
+        return (fallback, foot);
+    }
+
     private static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
 
     // How the herd's i-th animal stands: side-on to the hunter, each turned a little more than
     // the last. The cut-scene's stand-ins take the same poses as the live animals.
     private static float HerdYaw(Vector3 spot, Vector3 stand, int i) => YawTowards(spot, stand) + 90f + i * 40f;
 
-    private static List<Vector3> Spots(HuntingGround ground, Vector3 herd, int count, float spread)
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    private static Vector3 EyeOnStand(Vector3 foot) => foot + new Vector3(0, StandHeight + HuntingGround.EyeHeight, 0);
+
+    /// <summary>Whether the eye on a stand sees an animal anywhere it grazes round its home.</summary>
+    private static bool InView(HuntingGround ground, Vector3 eye, Vector3 home)
     {
-        var spots = new List<Vector3>();
-        for (int i = 0; i < count; i++)
+        var body = new Vector3(0, 0.9f, 0);
+        if (!ground.Land.IsViewClear(eye, home + body)) return false;
+        float reach = Quarry.HomeRadiusBeforeStand * 0.9f;
+        for (int k = 0; k < 8; k++)
         {
-            if (i == 0)
-            {
-                spots.Add(herd);
-                continue;
-            }
-            float a = i * 2.4f;
+            float a = k * MathF.Tau / 8;
+            float x = home.X + MathF.Cos(a) * reach, z = home.Z + MathF.Sin(a) * reach;
+            if (!ground.Land.IsViewClear(eye, new Vector3(x, ground.Land.HeightAt(x, z), z) + body)) return false;
+        }
+        return true;
+    }
+
+    // The herd round its middle: each animal on dry ground, no predator within its sight of
+    // the start, and from a stand every one in view wherever it grazes.
+    private static List<Vector3> Spots(HuntingGround ground, Vector3 herd, int count, float spread, Vector3 start, float keepOff, Vector3? eye)
+    {
+        var spots = new List<Vector3> { herd };
+        for (int i = 1; i < count; i++)
+        {
             float r = spread * (0.5f + 0.5f * i / MathF.Max(1, count - 1));
-            float x = herd.X + MathF.Cos(a) * r, z = herd.Z + MathF.Sin(a) * r;
-            spots.Add(ground.Land.IsDry(x, z) ? new Vector3(x, ground.Land.HeightAt(x, z), z) : herd + new Vector3(i * 2f, 0, 0));
+            var spot = herd + new Vector3(i * 2f, 0, 0);
+            for (int k = 0; k < 24; k++)
+            {
+                float a = i * 2.4f + k * 0.45f, ring = k < 12 ? r : r * 0.6f;
+                float x = herd.X + MathF.Cos(a) * ring, z = herd.Z + MathF.Sin(a) * ring;
+                if (!ground.Land.IsDry(x, z)) continue;
+                var p = new Vector3(x, ground.Land.HeightAt(x, z), z);
+                if (Flat(p, start) < keepOff || (eye is { } e && !InView(ground, e, p))) continue;
+                spot = p;
+                break;
+            }
+            spots.Add(spot);
         }
         return spots;
     }
 
-    // A hunter's stand: a low wooden platform with a rail, for the fixed-stand levels.
+    // A hunter's stand: a timber tower with a railed floor on top and a ladder at the back,
+    // for the fixed-stand levels. Its boarded base is solid from below the ground up to the
+    // floor, so nothing walks under or onto it, and the floor is above any animal's reach.
     private static void Stand(SceneObject root, Vector3 foot, float yaw)
     {
         var stand = root.AddChild(new SceneObject("HuntingStand"));
         stand.Placement.LocalPosition = foot;
         stand.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
         var wood = Rgba.Hex("#7A5634");
-        Part(stand, "Floor", wood, new Vector3(0, -0.05f, 0), new Vector3(2.4f, 0.1f, 2.4f));
-        var rail = Part(stand, "Rail", wood, new Vector3(0, 0.95f, 1.15f), new Vector3(2.4f, 0.08f, 0.08f));
-        foreach (var x in new[] { -1.15f, 1.15f })
-            Part(stand, x < 0 ? "PostL" : "PostR", wood, new Vector3(x, 0.45f, 1.15f), new Vector3(0.1f, 1.0f, 0.1f));
-        // The rail turns solid when the hunt starts, so the hunter cannot step off the front.
-        rail.Add(new BoxCollider { Enabled = false });
-        rail.Add(new Intrectable());
+        var dark = Rgba.Hex("#5C4027");
+        float h = StandHeight, w = StandHalfWidth;
+        // Sunk into the ground, so it stands on a slope as well as on the flat.
+        const float sunk = 1.5f;
+        var tower = Part(stand, "Tower", dark, new Vector3(0, (h - sunk) / 2f, 0), new Vector3(w * 1.7f, h + sunk, w * 1.7f));
+        tower.Add(new BoxCollider());
+        Part(stand, "Floor", wood, new Vector3(0, h - 0.05f, 0), new Vector3(w * 2f, 0.1f, w * 2f));
+        foreach (var x in new[] { -1f, 1f })
+            foreach (var z in new[] { -1f, 1f })
+                Part(stand, $"Post {(z > 0 ? "front" : "back")} {(x < 0 ? "left" : "right")}", wood, new Vector3(x * (w - 0.05f), h + 0.45f, z * (w - 0.05f)), new Vector3(0.1f, 1.0f, 0.1f));
+        // The rails turn solid when the hunt starts, so the hunter cannot step off the floor.
+        foreach (var (name, at, size) in new[]
+        {
+            ("Rail", new Vector3(0, h + 0.95f, w - 0.05f), new Vector3(w * 2f, 0.08f, 0.08f)),
+            ("Rail left", new Vector3(-(w - 0.05f), h + 0.95f, 0), new Vector3(0.08f, 0.08f, w * 2f)),
+            ("Rail right", new Vector3(w - 0.05f, h + 0.95f, 0), new Vector3(0.08f, 0.08f, w * 2f)),
+        })
+        {
+            var rail = Part(stand, name, wood, at, size);
+            rail.Add(new BoxCollider { Enabled = false });
+            rail.Add(new Intrectable());
+        }
+        // The ladder up the back of the tower.
+        float back = -w * 0.85f - 0.06f;
+        foreach (var x in new[] { -0.3f, 0.3f })
+            Part(stand, x < 0 ? "LadderL" : "LadderR", wood, new Vector3(x, h / 2f, back), new Vector3(0.07f, h + 0.2f, 0.07f));
+        for (int rung = 0; rung < 6; rung++)
+            Part(stand, $"Rung {rung + 1}", wood, new Vector3(0, 0.4f + rung * (h - 0.5f) / 5f, back), new Vector3(0.6f, 0.05f, 0.05f));
         // A pennant on a pole behind the stand, its bands running in the wind.
-        Part(stand, "Pole", Rgba.Hex("#5C4027"), new Vector3(-1.1f, 1.6f, -1.1f), new Vector3(0.06f, 3.4f, 0.06f));
+        Part(stand, "Pole", dark, new Vector3(-w + 0.2f, h + 1.6f, -w + 0.2f), new Vector3(0.06f, 3.4f, 0.06f));
         var pennant = stand.AddChild(new SceneObject("Pennant"));
-        pennant.Placement.LocalPosition = new Vector3(-1.1f, 2.95f, -0.7f);
+        pennant.Placement.LocalPosition = new Vector3(-w + 0.2f, h + 2.95f, -w + 0.6f);
         pennant.Placement.LocalEulerDegrees = new Vector3(90, 0, 0);
         pennant.Placement.LocalScale = new Vector3(0.02f, 0.8f, 0.45f);
         pennant.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Rgba.Hex("#E0713A"), Stripes = 4, CastsShadow = false });
@@ -167,7 +247,7 @@ public static class CareerLevel
         var close = Shot(cut, "Shot 2", ground.CameraPoint(herd + side * 9f + new Vector3(0, 2.5f, 0), body, circling * ShotSeconds), body, 27);
         close.Add(new RotateCameraAround { cam = close, lookPos = body, usePos = true, speed = circling });
         // The hunter's stand and its rail are meant to be in the last shot.
-        var shoulder = Shot(cut, "Shot 3", ground.CameraPoint(stand + new Vector3(0, 2.2f, 0) - toHerd * 3f + side * 1.2f, body, room: false), body, 26);
+        var shoulder = Shot(cut, "Shot 3", ground.CameraPoint(stand + new Vector3(0, StandHeight + 2.2f, 0) - toHerd * 3f + side * 1.2f, body, room: false), body, 26);
         close.Active = false;
         shoulder.Active = false;
 
