@@ -23,6 +23,7 @@ public sealed class PanelLayoutTests : Wildpack.Game.Tests.GameTestBase
         { SceneCatalogue.MainMenu, "Coins" },
         { SceneCatalogue.MainMenu, "ShopPanel" },
         { SceneCatalogue.MainMenu, "Box" },
+        { SceneCatalogue.MainMenu, "SettingsPanel" },
         { SceneCatalogue.ModeSelection, "WolfStoryCard" },
         { SceneCatalogue.ModeSelection, "MissionsCard" },
         { SceneCatalogue.Boot, "PrivacyPolicy" },
