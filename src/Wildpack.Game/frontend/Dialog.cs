@@ -49,6 +49,18 @@ public sealed class Dialog
     }
 
     /// <summary>
+    /// A dialog that says one thing: its heading, a line of text (room for two lines) and a
+    /// row of buttons of this width. Returns its (hidden) object.
+    /// </summary>
+    public static SceneObject Message(SceneObject parent, string name, string heading, string text, float buttonWidth, params Choice[] choices)
+    {
+        var dialog = Open(parent, name, heading);
+        dialog.Line("Text", text, height: 70);
+        dialog.Gap().Row(buttonWidth, 58, choices);
+        return dialog.Done();
+    }
+
+    /// <summary>
     /// A panel of its screen, shown and not modal, with a heading when one is given. The spot
     /// places its centre across, and down it places the edge on its anchor's side: a panel at
     /// the top hangs from its top edge, one at the bottom stands on its bottom edge and a

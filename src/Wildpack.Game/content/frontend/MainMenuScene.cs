@@ -1,4 +1,3 @@
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Services.Ads;
 using Wildpack.Engine.Ui;
@@ -8,16 +7,8 @@ public static class MainMenuScene
 {
     public static void Build(SceneContent scene)
     {
-        Diorama.Build(scene);
         var menu = new MainMenuController();
-        // The menu's music takes the saved volume itself, so the music level does not scale it twice.
-        var music = new AudioSource { Clip = Synth.MenuMusic(), Loop = true, Bus = AudioBus.Unscaled };
-        scene.Add("Music").Add(music);
-        menu.gameMusic = music;
-
-        var canvas = scene.Add(Look.Canvas());
-        LookExtras.Scrim(canvas, 60);
-        var notice = LookExtras.Notice(canvas);
+        var (canvas, notice) = MenuBackdrop.Build(scene, Synth.MenuMusic(), 60, out menu.gameMusic);
         var shop = ShopPanel.Build(scene, canvas, notice);
         Title(canvas);
         CoinsPanel(canvas, menu);

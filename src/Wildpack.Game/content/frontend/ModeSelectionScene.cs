@@ -1,4 +1,3 @@
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Services.Ads;
 using Wildpack.Engine.Ui;
@@ -8,15 +7,8 @@ public static class ModeSelectionScene
 {
     public static void Build(SceneContent scene)
     {
-        Diorama.Build(scene);
         var modes = new ModeSelection();
-        var music = new AudioSource { Clip = Synth.ModeSelectionMusic(), Loop = true, Bus = AudioBus.Unscaled };
-        scene.Add("Music").Add(music);
-        modes.gameMusic = music;
-
-        var canvas = scene.Add(Look.Canvas());
-        LookExtras.Scrim(canvas, 120);
-        var notice = LookExtras.Notice(canvas);
+        var (canvas, notice) = MenuBackdrop.Build(scene, Synth.ModeSelectionMusic(), 120, out modes.gameMusic);
         Look.Label(canvas, "Title", "Choose your way to play", 56, Spot.TopCentre(y: 90).Sized(1000, 80), Look.Title).Shadow = true;
 
         var row = Look.Child(canvas, "Modes");

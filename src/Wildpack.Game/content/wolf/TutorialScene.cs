@@ -146,10 +146,9 @@ public static class TutorialScene
     private static SceneObject FallenPanel(SceneContent scene, TutorialRetry retry)
     {
         var canvas = scene.Add(Look.Canvas("TutorialFallen", 18));
-        var dialog = Dialog.Open(canvas, "FallenPanel", "Your wolf has fallen");
-        dialog.Line("Text", "Bite again and again, and back off to get your breath when you are hurt.", height: 70);
-        dialog.Gap().Row(240, 58, new Choice("TryAgainButton", "Try Again", retry.TryAgain, Primary: true));
-        return dialog.Done();
+        return Dialog.Message(canvas, "FallenPanel", "Your wolf has fallen",
+            "Bite again and again, and back off to get your breath when you are hurt.", 240,
+            new Choice("TryAgainButton", "Try Again", retry.TryAgain, Primary: true));
     }
 
     private static SceneObject Marker(SceneContent scene, string name, Vector3 at)

@@ -5,34 +5,23 @@ using Wildpack.Engine.Ui;
 public static partial class WolfScenes
 {
     /// <summary>The clan-member panel: shown once, after the first recruit.</summary>
-    private static void RecruitPanel(GameManager manager, SceneObject panels)
-    {
-        var dialog = Dialog.Open(panels, "ClanPanel", "Your pack grows");
-        dialog.Line("Text", "A lone wolf has joined your pack. Find the others on the map.", height: 70);
-        dialog.Gap().Row(220, 58, new Choice("ContinueButton", "Continue", manager.HideRecruitPanel, Primary: true));
-        manager.recuritePanel = dialog.Done();
-    }
+    private static void RecruitPanel(GameManager manager, SceneObject panels) =>
+        manager.recuritePanel = Dialog.Message(panels, "ClanPanel", "Your pack grows",
+            "A lone wolf has joined your pack. Find the others on the map.", 220,
+            new Choice("ContinueButton", "Continue", manager.HideRecruitPanel, Primary: true));
 
-    private static void LevelCompletePanel(GameManager manager, SceneObject panels)
-    {
-        var dialog = Dialog.Open(panels, "LevelCompletePanel", "Level complete!");
-        dialog.Line("Text", "Well done. The pack howls for you.");
-        dialog.Gap().Row(170, 58,
+    private static void LevelCompletePanel(GameManager manager, SceneObject panels) =>
+        manager.levelCompletePanel = Dialog.Message(panels, "LevelCompletePanel", "Level complete!",
+            "Well done. The pack howls for you.", 170,
             new Choice("NextButton", "Next", manager.BtnNext, Primary: true),
             new Choice("HomeButton", "Home", manager.BtnHome),
             new Choice("RateButton", "Rate", manager.BtnRateUs));
-        manager.levelCompletePanel = dialog.Done();
-    }
 
-    private static void LevelFailPanel(GameManager manager, SceneObject panels)
-    {
-        var dialog = Dialog.Open(panels, "LevelFailPanel", "Your wolf has fallen");
-        dialog.Line("Text", "Rest, and try again. The pack is waiting.");
-        dialog.Gap().Row(200, 58,
+    private static void LevelFailPanel(GameManager manager, SceneObject panels) =>
+        manager.levelFailPanel = Dialog.Message(panels, "LevelFailPanel", "Your wolf has fallen",
+            "Rest, and try again. The pack is waiting.", 200,
             new Choice("RestartButton", "Restart", manager.BtnRestart, Primary: true),
             new Choice("HomeButton", "Home", manager.BtnHome));
-        manager.levelFailPanel = dialog.Done();
-    }
 
     /// <summary>
     /// Resume, restart, home and settings; the story repeats the level's task under the heading
