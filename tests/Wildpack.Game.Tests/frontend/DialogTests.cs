@@ -48,12 +48,13 @@ public sealed class DialogTests : Wildpack.Game.Tests.GameTestBase
     }
 
     [Fact]
-    public void A_dialog_is_modal_and_hidden_until_opened_and_a_column_keeps_its_order()
+    public void A_dialog_is_modal_and_hidden_until_opened_and_a_column_and_a_block_keep_their_order()
     {
         Build(canvas =>
         {
             var dialog = Dialog.Open(canvas, "Asked", "Question");
             dialog.Column(200, 50, new Choice("One", "One", () => { }), new Choice("Two", "Two", () => { }), new Choice("Three", "Three", () => { }));
+            dialog.Gap(20).Block("Picture", 100, 40);
             dialog.Done();
             // A probe panel, so the build finds one panel either way.
             Look.Panel(canvas, "Probe", Spot.TopLeft(50, 50).Sized(20, 20));
@@ -69,7 +70,10 @@ public sealed class DialogTests : Wildpack.Game.Tests.GameTestBase
         Assert.True(heading.Bottom <= rows[0].Y);
         for (int i = 1; i < rows.Length; i++)
             Assert.Equal(rows[i - 1].Bottom + ButtonLayout.ColumnGap, rows[i].Y, 0.01f);
-        Assert.Equal(asked.Rect.Bottom - Dialog.Padding, rows[^1].Bottom, 0.01f);
+        var picture = Widget("Picture").Rect;
+        Assert.Equal(rows[^1].Bottom + Dialog.Spacing + 20, picture.Y, 0.01f);
+        Assert.Equal(asked.Rect.Center.X, picture.Center.X, 0.01f);
+        Assert.Equal(asked.Rect.Bottom - Dialog.Padding, picture.Bottom, 0.01f);
     }
 
     [Fact]
