@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 
@@ -10,30 +9,53 @@ public static class ButtonLayout
 {
     public const float Gap = 20;
 
+    /// <summary>The room between the buttons of a column: rows of a column sit closer than buttons side by side.</summary>
+    public const float ColumnGap = Gap * 0.6f;
+
     /// <summary>The buttons in a row centred on the spot; each is the spot's size.</summary>
     public static Button[] Row(SceneObject parent, Spot centre, params Choice[] choices) =>
-        Lay(parent, centre, new Vector2(centre.Width + Gap, 0), choices);
+        Lay(parent, Across(centre, choices.Length), choices);
 
     /// <summary>The buttons in a column whose top button sits at the spot; each is the spot's size.</summary>
     public static Button[] Column(SceneObject parent, Spot top, params Choice[] choices)
     {
-        var step = new Vector2(0, top.Height + Gap * 0.6f);
-        return Lay(parent, top.Moved(y: step.Y * (choices.Length - 1) / 2f), step, choices);
+        var spots = new Spot[choices.Length];
+        for (int i = 0; i < spots.Length; i++) spots[i] = top.Moved(y: i * (top.Height + ColumnGap));
+        return Lay(parent, spots, choices);
     }
 
     /// <summary>The height a column of this many buttons of the given height takes.</summary>
     public static float ColumnHeight(int count, float buttonHeight) =>
-        count <= 0 ? 0 : count * buttonHeight + (count - 1) * Gap * 0.6f;
+        count <= 0 ? 0 : count * buttonHeight + (count - 1) * ColumnGap;
 
-    private static Button[] Lay(SceneObject parent, Spot centre, Vector2 step, Choice[] choices)
+    /// <summary>This many spots of the spot's size side by side, the row centred on the spot.</summary>
+    public static Spot[] Across(Spot centre, int count) =>
+        Across(centre, Enumerable.Repeat(centre.Width, count).ToArray());
+
+    /// <summary>Spots of these widths (and the spot's height) side by side, the row centred on the spot.</summary>
+    public static Spot[] Across(Spot centre, params float[] widths)
+    {
+        var spots = new Spot[widths.Length];
+        float left = -RowWidth(widths) / 2f;
+        for (int i = 0; i < widths.Length; i++)
+        {
+            spots[i] = centre.Moved(x: left + widths[i] / 2f).Sized(widths[i], centre.Height);
+            left += widths[i] + Gap;
+        }
+        return spots;
+    }
+
+    /// <summary>How wide a row of these widths is, gaps included.</summary>
+    public static float RowWidth(params float[] widths) =>
+        widths.Length == 0 ? 0 : widths.Sum() + (widths.Length - 1) * Gap;
+
+    private static Button[] Lay(SceneObject parent, Spot[] spots, Choice[] choices)
     {
         var buttons = new Button[choices.Length];
-        float first = -(choices.Length - 1) / 2f;
         for (int i = 0; i < choices.Length; i++)
         {
             var c = choices[i];
-            var offset = step * (first + i);
-            buttons[i] = Look.Button(parent, c.Name, c.Caption, c.OnClick, centre.Moved(offset.X, offset.Y), c.Primary);
+            buttons[i] = Look.Button(parent, c.Name, c.Caption, c.OnClick, spots[i], c.Primary);
         }
         return buttons;
     }

@@ -25,6 +25,13 @@ public static partial class Look
     public static readonly Rgba HealthFill = Rgba.Hex("#E0665A");
     /// <summary>Something the player must act on now: little time left, deep water, a charge.</summary>
     public static readonly Rgba Warning = Rgba.Hex("#FF5040");
+    /// <summary>The dark track behind the health bar over an animal, seen against the world.</summary>
+    public static readonly Rgba HealthTrack = Rgba.Hex("#1E1B18");
+    /// <summary>The marks of a price and of what is owned: the coin, its rim, the video, the padlock.</summary>
+    public static readonly Rgba Coin = Rgba.Hex("#F2C230");
+    public static readonly Rgba CoinRim = Rgba.Hex("#B8861B");
+    public static readonly Rgba Video = Rgba.Hex("#E2574C");
+    public static readonly Rgba Padlock = Rgba.Hex("#D7DEE3");
 
     /// <summary>A root object holding a canvas; a play HUD's canvas leaves the play keys to the game.</summary>
     public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0, bool keepsPlayKeys = false)

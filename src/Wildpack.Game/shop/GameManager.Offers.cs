@@ -1,4 +1,3 @@
-
 /// <summary>The level manager's part in the in-level item offers: unlocking by rewarded video.</summary>
 public sealed partial class GameManager
 {
@@ -19,36 +18,40 @@ public sealed partial class GameManager
     {
         if (col?.Object.Parent is { } offer) offer.Active = false;
         if (pro == null) return;
-        var looks = daddyPlayer.Get<LoadPlayerCustomization>() ?? daddyPlayer.GetInDescendants<LoadPlayerCustomization>(includeInactive: true);
         switch (pro.product.productType)
         {
             case ProductType.Glasses:
-                DeactivateAllGlasses();
-                Platform.Engine.Log.Info("Item Unlocked Glasses");
-                Platform.Engine.Log.Info("Index" + pro.productIndex);
-                Platform.Store.SetInt(productIds.items[1].itemData[pro.productIndex].id, 1);
-                if (looks != null) looks.items[1].item[pro.productIndex].Active = true;
+                Unlock(ShopCatalogue.GlassesCategory, "Glasses", pro.productIndex);
                 GlobleAccess.CurrentGlasses = pro.productIndex;
                 break;
             case ProductType.Hats:
-                DeactivateAllHat();
-                Platform.Engine.Log.Info("Item Unlocked Hat");
-                Platform.Engine.Log.Info("Index" + pro.productIndex);
-                Platform.Store.SetInt(productIds.items[0].itemData[pro.productIndex].id, 1);
-                if (looks != null) looks.items[0].item[pro.productIndex].Active = true;
+                Unlock(ShopCatalogue.HatCategory, "Hat", pro.productIndex);
                 GlobleAccess.CurrentHat = pro.productIndex;
                 break;
         }
     }
 
-    public void DeactivateAllHat() => HideAll(0);
+    /// <summary>Owns the item and puts it on the adult wolf in place of what it wore of its kind.</summary>
+    private void Unlock(int category, string kind, int index)
+    {
+        HideAll(category);
+        Platform.Engine.Log.Info("Item Unlocked " + kind);
+        Platform.Engine.Log.Info("Index" + index);
+        Platform.Store.SetInt(productIds.items[category].itemData[index].id, 1);
+        if (AdultLooks() is { } looks) looks.items[category].item[index].Active = true;
+    }
 
-    public void DeactivateAllGlasses() => HideAll(1);
+    public void DeactivateAllHat() => HideAll(ShopCatalogue.HatCategory);
+
+    public void DeactivateAllGlasses() => HideAll(ShopCatalogue.GlassesCategory);
 
     private void HideAll(int category)
     {
-        var looks = daddyPlayer.Get<LoadPlayerCustomization>() ?? daddyPlayer.GetInDescendants<LoadPlayerCustomization>(includeInactive: true);
-        if (looks == null) return;
+        if (AdultLooks() is not { } looks) return;
         foreach (var model in looks.items[category].item) model.Active = false;
     }
+
+    /// <summary>What the adult wolf wears: offers unlock on it whichever wolf plays.</summary>
+    private LoadPlayerCustomization? AdultLooks() =>
+        daddyPlayer.Get<LoadPlayerCustomization>() ?? daddyPlayer.GetInDescendants<LoadPlayerCustomization>(includeInactive: true);
 }

@@ -191,19 +191,15 @@ public sealed partial class GameManager : Behaviour
         levelupSound.Play();
     }
 
-    public void LevelComplete()
-    {
-        hudPanel.Active = false;
-        levelCompletePanel.Active = true;
-        Platform.Ads.ShowMediumRectangle(BannerPosition.TopLeft);
-        Platform.Ads.ShowInterstitial();
-        Clock.Scale = 0f;
-    }
+    public void LevelComplete() => ShowLevelEnd(levelCompletePanel);
 
-    public void LevelFail()
+    public void LevelFail() => ShowLevelEnd(levelFailPanel);
+
+    /// <summary>Either end of a level: its panel instead of the HUD, the ads, and the world stopped.</summary>
+    private void ShowLevelEnd(SceneObject panel)
     {
         hudPanel.Active = false;
-        levelFailPanel.Active = true;
+        panel.Active = true;
         Platform.Ads.ShowMediumRectangle(BannerPosition.TopLeft);
         Platform.Ads.ShowInterstitial();
         Clock.Scale = 0f;

@@ -9,8 +9,8 @@ public sealed class KeyboardWindowTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     // The Resume button of the story's pause panel at 1280x720, and the band round it where the focus ring is drawn.
-    private const int Left = 505, Right = 775, Top = 268, Bottom = 350;
-    private const int ButtonLeft = 520, ButtonRight = 760, ButtonTop = 281, ButtonBottom = 337;
+    private const int Left = 505, Right = 775, Top = 306, Bottom = 390;
+    private const int ButtonLeft = 520, ButtonRight = 760, ButtonTop = 319, ButtonBottom = 377;
 
     private static int RingPixels(PngPicture picture)
     {

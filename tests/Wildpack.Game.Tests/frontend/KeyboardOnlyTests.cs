@@ -109,6 +109,30 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal("SettingsButton", FocusedName);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_not_enough_coins_notice_takes_the_keys_until_it_is_closed_and_the_shop_stays_open(Key close)
+    {
+        Open(SceneCatalogue.MainMenu);
+        Press(Key.Down, Key.Enter);
+        // The item buttons come with the shop's first frame.
+        Frames(1);
+        var shop = Engine.FindFirst<InApp>()!;
+        Click("Crown");
+        Click("Buy");
+        Assert.True(shop.notEnoughCoins.IsLive);
+        Assert.Equal("OkButton", FocusedName);
+        // The shop under the notice is out of reach.
+        Press(Key.Tab, Key.Up, Key.Left);
+        Assert.Equal("OkButton", FocusedName);
+        Press(close);
+        Frames(1);
+        Assert.False(shop.notEnoughCoins.IsLive);
+        Assert.True(Engine.FindFirst<ShopWindow>()!.IsOpen);
+        Assert.Contains(Engine.Ui.Focused!.Object.Parent!.Name, new[] { "ShopPanel", "Items" });
+    }
+
     [Fact]
     public void In_the_settings_the_arrows_reach_the_keys_column_and_a_key_is_changed_with_the_focus_kept_on_it()
     {

@@ -80,6 +80,16 @@ public sealed class AdPlacementTests : GameTestBase
         Assert.Equal(new[] { "HideBanner" }, _ads.Calls);
     }
 
+    [Theory]
+    [InlineData("banner", "ShowBanner(Top, Adaptive)")]
+    [InlineData("rectangle", "ShowMediumRectangle(BottomLeft)")]
+    public void Left_as_authored_by_default_a_banner_stands_at_the_top_and_a_rectangle_at_the_bottom_left(string kind, string shown)
+    {
+        ObjectWith(kind == "banner" ? new ShowBanner() : new ShowMRecAd());
+        Frames(10);
+        Assert.Equal(new[] { shown }, _ads.Calls);
+    }
+
     [Fact]
     public void An_interstitial_on_enable_and_on_click_shows_once_when_enabled_and_once_per_click()
     {

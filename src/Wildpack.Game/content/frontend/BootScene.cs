@@ -46,22 +46,23 @@ public static class BootScene
     /// <summary>The privacy consent, shown on the first run until it is accepted.</summary>
     private static SceneObject ConsentPanel(SceneObject canvas, Loader loader)
     {
-        var consent = Look.Panel(canvas, "PrivacyPolicy", Spot.At(0.5f, 0.62f).Sized(760, 380)).Object;
-        consent.Active = false;
-        Look.Label(consent, "Heading", "Before you play", 40, Spot.TopCentre(y: 50).Sized(680, 60));
-        Look.Label(consent, "Policy", PolicyText, 24, Spot.At(0.5f, 0.45f).Sized(680, 150), Look.MutedText);
-        var button = Spot.BottomCentre(y: -60).Sized(260, 62);
-        Look.Button(consent, "PolicyButton", "Privacy Policy", loader.OpenPrivacyPolicy, button.Moved(x: -150), primary: false);
-        Look.Button(consent, "AcceptButton", "Accept", loader.AcceptPrivacyPolicy, button.Moved(x: 150)).FocusFirst = true;
-        return consent;
+        var consent = Dialog.Frame(canvas, "PrivacyPolicy", 760, Spot.Centre(y: 86), "Before you play");
+        consent.Line("Policy", PolicyText, 24, 130, Look.MutedText);
+        var buttons = consent.Gap().Row(260, 62,
+            new Choice("PolicyButton", "Privacy Policy", loader.OpenPrivacyPolicy),
+            new Choice("AcceptButton", "Accept", loader.AcceptPrivacyPolicy, Primary: true));
+        buttons[1].FocusFirst = true;
+        var panel = consent.Done();
+        panel.Active = false;
+        return panel;
     }
 
     private static SceneObject LoadingPanel(SceneObject canvas, out Image fill)
     {
-        var loading = Look.Panel(canvas, "Loading", Spot.At(0.5f, 0.72f).Sized(760, 170)).Object;
-        Look.Label(loading, "Caption", "Loading...", 32, Spot.TopCentre(y: 45).Sized(680, 50));
-        fill = Look.Bar(loading, "Bar", Spot.BottomCentre(y: -50).Sized(660, 34));
-        return loading;
+        var loading = Dialog.Frame(canvas, "Loading", 760, Spot.Centre(y: 158));
+        loading.Line("Caption", "Loading...", 32, 50);
+        fill = Look.Bar(loading.Object, "Bar", loading.Cells(34, 660)[0]);
+        return loading.Done();
     }
 
     /// <summary>The boot scene is entered again after the last story level; one click sound is enough.</summary>

@@ -11,30 +11,36 @@ public static class LoadingScenes
     /// </summary>
     public const float BarFillSpeed = 0.5f;
 
-    public static void BuildLoading(SceneContent scene)
-    {
-        var (tip, bar, canvas) = Screen(scene, "Getting the pack ready...", -150);
-        canvas.Add(new ShowMRecAd { bannerPosition = BannerPosition.CenterRight });
-        scene.Add("Loading").Add(new loading { txtTip = tip, imgLoadingFill = bar, tips = Tips.Wolf(scene.Engine.Preferences.Look.MouseLookAlways), fillSpeed = BarFillSpeed });
-    }
+    /// <summary>How far left a screen beside the medium rectangle moves, to keep clear of it on the right.</summary>
+    private const float AdRoom = 150;
 
-    public static void BuildTutorialLoading(SceneContent scene)
-    {
-        var (tip, bar, _) = Screen(scene, "Your first steps in the wild...", 0);
-        scene.Add("LoadingTutorial").Add(new LoadingTutorial { txtTip = tip, imgLoadingFill = bar, tips = Tips.Tutorial(scene.Engine.Preferences.Look.MouseLookAlways), fillSpeed = BarFillSpeed });
-    }
+    public static void BuildLoading(SceneContent scene) =>
+        Build(scene, "Loading", "Getting the pack ready...", besideAd: true, (tip, bar, mouseLook) =>
+            new loading { txtTip = tip, imgLoadingFill = bar, tips = Tips.Wolf(mouseLook), fillSpeed = BarFillSpeed });
 
-    private static (Label tip, Image bar, SceneObject canvas) Screen(SceneContent scene, string caption, float shift)
+    public static void BuildTutorialLoading(SceneContent scene) =>
+        Build(scene, "LoadingTutorial", "Your first steps in the wild...", besideAd: false, (tip, bar, mouseLook) =>
+            new LoadingTutorial { txtTip = tip, imgLoadingFill = bar, tips = Tips.Tutorial(mouseLook), fillSpeed = BarFillSpeed });
+
+    /// <summary>
+    /// A loading screen: the title, a tip in its panel, the caption and the bar, and the
+    /// screen's behaviour, made from its tip label, its bar and the player's look control.
+    /// </summary>
+    private static void Build(SceneContent scene, string name, string caption, bool besideAd, Func<Label, Image, bool, Behaviour> screen)
     {
+        float x = besideAd ? -AdRoom : 0;
         var canvas = scene.Add(Look.Canvas());
         Look.Background(canvas);
-        Look.Label(canvas, "Title", "Wildpack", 64, Spot.TopCentre(shift, 90).Sized(800, 80), Look.Title);
-        var panel = Look.Panel(canvas, "TipPanel", Spot.Centre(shift, -10).Sized(820, 200)).Object;
-        Look.Label(panel, "TipHeading", "Tip", 26, Spot.TopCentre(y: 40).Sized(760, 36), Look.Primary);
-        var tip = Look.Label(panel, "Tip", "", 28, Spot.TopCentre(y: 120).Sized(760, 110));
+        if (besideAd) canvas.Add(new ShowMRecAd { bannerPosition = BannerPosition.CenterRight });
+        Look.Label(canvas, "Title", "Wildpack", 64, Spot.TopCentre(x, 90).Sized(800, 80), Look.Title);
+        var panel = Dialog.Frame(canvas, "TipPanel", 820, Spot.Centre(x, -10));
+        panel.Line("TipHeading", "Tip", 26, 36, Look.Primary);
+        var tip = panel.Line("Tip", "", 28, 110);
+        panel.Done();
+        // The caption stands on the bar, near the bottom of the screen.
         var loading = Look.Child(canvas, "LoadingPanel");
-        Look.Label(loading, "Caption", caption, 26, Spot.BottomCentre(shift, -130).Sized(800, 40), Look.MutedText);
-        var bar = Look.Bar(loading, "Bar", Spot.BottomCentre(shift, -80).Sized(760, 30));
-        return (tip, bar, canvas);
+        Look.Label(loading, "Caption", caption, 26, Spot.BottomCentre(x, -130).Sized(800, 40), Look.MutedText);
+        var bar = Look.Bar(loading, "Bar", Spot.BottomCentre(x, -80).Sized(760, 30));
+        scene.Add(name).Add(screen(tip, bar, scene.Engine.Preferences.Look.MouseLookAlways));
     }
 }

@@ -1,4 +1,3 @@
-using Wildpack.Engine.Audio;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Services.Ads;
 using Wildpack.Engine.Ui;
@@ -8,16 +7,8 @@ public static class MainMenuScene
 {
     public static void Build(SceneContent scene)
     {
-        Diorama.Build(scene);
         var menu = new MainMenuController();
-        // The menu's music takes the saved volume itself, so the music level does not scale it twice.
-        var music = new AudioSource { Clip = Synth.MenuMusic(), Loop = true, Bus = AudioBus.Unscaled };
-        scene.Add("Music").Add(music);
-        menu.gameMusic = music;
-
-        var canvas = scene.Add(Look.Canvas());
-        LookExtras.Scrim(canvas, 60);
-        var notice = LookExtras.Notice(canvas);
+        var (canvas, notice) = MenuBackdrop.Build(scene, Synth.MenuMusic(), 60, out menu.gameMusic);
         var shop = ShopPanel.Build(scene, canvas, notice);
         Title(canvas);
         CoinsPanel(canvas, menu);
@@ -38,37 +29,44 @@ public static class MainMenuScene
     /// <summary>The coin balance at the top right.</summary>
     private static void CoinsPanel(SceneObject canvas, MainMenuController menu)
     {
-        var coins = Look.Panel(canvas, "Coins", Spot.TopRight(-140, 55).Sized(230, 66)).Object;
-        Look.Label(coins, "Caption", "Coins", 22, Spot.CentreLeft(x: 55).Sized(80, 40), Look.MutedText);
-        menu.coinTxt = Look.Label(coins, "CoinText", "0", 32, Spot.CentreRight(x: -70).Sized(120, 46), Look.Title);
+        var coins = Dialog.Frame(canvas, "Coins", 230, Spot.TopRight(-140, 22), padding: 10);
+        var cells = coins.Cells(46, 70, 120);
+        Look.Label(coins.Object, "Caption", "Coins", 22, cells[0], Look.MutedText);
+        menu.coinTxt = Look.Label(coins.Object, "CoinText", "0", 32, cells[1], Look.Title);
+        coins.Done();
     }
 
     /// <summary>The menu column on the left: Start, then pairs of smaller buttons, then the music controls.</summary>
     private static void MenuColumn(SceneObject canvas, MainMenuController menu, ShopWindow shop, SettingsPanel settings)
     {
-        var column = Look.Panel(canvas, "Menu", Spot.CentreLeft(230, 60).Sized(380, 530)).Object;
-        var left = Spot.TopCentre(x: -82).Sized(155, 56);
-        var right = Spot.TopCentre(x: 82).Sized(155, 56);
-        Tracked("menu_start", Look.Button(column, "StartButton", "Start", menu.StartGame, Spot.TopCentre(y: 70).Sized(320, 76))).FocusFirst = true;
-        Tracked("menu_shop", Look.Button(column, "ShopButton", "Shop", shop.Open, left.Moved(y: 155), primary: false));
-        Tracked("menu_free_coins", Look.Button(column, "FreeCoinsButton", "Free Coins", menu.WatchVideo, right.Moved(y: 155), primary: false));
-        Tracked("menu_replay_tutorial", Look.Button(column, "ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial,
-            Spot.TopCentre(y: 225).Sized(320, 56), primary: false));
-        Tracked("menu_rate", Look.Button(column, "RateButton", "Rate", menu.rateUs, left.Moved(y: 295), primary: false));
-        Tracked("menu_more_games", Look.Button(column, "MoreButton", "More Games", menu.More, right.Moved(y: 295), primary: false));
-        Tracked("menu_settings", Look.Button(column, "SettingsButton", "Settings", settings.Open, left.Moved(y: 365), primary: false));
-        Tracked("menu_exit", Look.Button(column, "ExitButton", "Exit", menu.Exit, right.Moved(y: 365), primary: false));
-        MusicControls(column, menu);
+        var column = Dialog.Frame(canvas, "Menu", 380, Spot.CentreLeft(230, 60));
+        Tracked(column.Row(320, 76, new Choice("StartButton", "Start", menu.StartGame, Primary: true)), "menu_start")[0].FocusFirst = true;
+        column.Gap();
+        Tracked(column.Row(155, 56, new Choice("ShopButton", "Shop", shop.Open), new Choice("FreeCoinsButton", "Free Coins", menu.WatchVideo)),
+            "menu_shop", "menu_free_coins");
+        Tracked(column.Row(320, 56, new Choice("ReplayTutorialButton", "Replay Tutorial", menu.ReplayTutorial)), "menu_replay_tutorial");
+        Tracked(column.Row(155, 56, new Choice("RateButton", "Rate", menu.rateUs), new Choice("MoreButton", "More Games", menu.More)),
+            "menu_rate", "menu_more_games");
+        Tracked(column.Row(155, 56, new Choice("SettingsButton", "Settings", settings.Open), new Choice("ExitButton", "Exit", menu.Exit)),
+            "menu_settings", "menu_exit");
+        MusicControls(column.Gap(), menu);
+        column.Done();
     }
 
     /// <summary>The music volume slider with its caption, and the on and off buttons under it.</summary>
-    private static void MusicControls(SceneObject column, MainMenuController menu)
+    private static void MusicControls(Dialog column, MainMenuController menu)
     {
-        Look.Label(column, "MusicCaption", "Music", 24, Spot.TopLeft(75, 428).Sized(90, 30), Look.MutedText, TextAlign.Start);
-        menu.volumeSlider = Look.Slider(column, "VolumeSlider", Spot.TopLeft(240, 429).Sized(220, Look.SliderHeight), menu.GameSoundSlider);
-        var toggle = Spot.TopLeft(y: 486).Sized(155, 48);
-        Look.Button(column, "MusicOnButton", "Music On", menu.GameMusicOn, toggle.Moved(x: 107), primary: false);
-        Look.Button(column, "MusicOffButton", "Music Off", menu.GameMusicOff, toggle.Moved(x: 272), primary: false);
+        var cells = column.Cells(Look.SliderHeight + 2, 90, 220);
+        Look.Label(column.Object, "MusicCaption", "Music", 24, cells[0], Look.MutedText, TextAlign.Start);
+        menu.volumeSlider = Look.Slider(column.Object, "VolumeSlider", cells[1].Sized(220, Look.SliderHeight), menu.GameSoundSlider);
+        column.Row(155, 48, new Choice("MusicOnButton", "Music On", menu.GameMusicOn), new Choice("MusicOffButton", "Music Off", menu.GameMusicOff));
+    }
+
+    /// <summary>Logs each button's event, in order, each time it is pressed.</summary>
+    private static Button[] Tracked(Button[] buttons, params string[] eventNames)
+    {
+        for (int i = 0; i < buttons.Length; i++) Tracked(eventNames[i], buttons[i]);
+        return buttons;
     }
 
     /// <summary>Logs the button's event each time it is pressed.</summary>

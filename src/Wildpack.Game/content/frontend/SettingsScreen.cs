@@ -1,15 +1,23 @@
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Input;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 
 /// <summary>
 /// The settings screen, one per scene that offers it (the menu, every pause panel): sound,
-/// look and display on the left, the keys on the right, Back at the bottom.
+/// look and display on the left, the keys on the right, Back under the one and the keys'
+/// restore under the other.
 /// </summary>
 public static class SettingsScreen
 {
-    private const float Width = 1080, Height = 660;
-    private const float LeftColumn = 40, RightColumn = 570, FirstRow = 110, RowHeight = 40;
+    private const float RowHeight = 40, ControlHeight = 34;
+    private const int OptionRows = 12;
+
+    /// <summary>The two columns: a caption and its control on the left, a caption and its key on the right.</summary>
+    private static readonly float[] Options = { 240, 230 }, KeyColumn = { 240, 170 };
+
+    /// <summary>The room kept between the two columns, beyond the usual gap.</summary>
+    private const float Between = 40;
 
     /// <summary>Builds the (hidden) screen on its own canvas above the scene's panels.</summary>
     public static SettingsPanel Build(SceneContent scene)
@@ -22,70 +30,79 @@ public static class SettingsScreen
         settings.panel = root;
         // The scrim catches the pointer, so nothing behind the screen is clicked through it.
         Look.Child(root, "Scrim").Add(new Image { Color = Look.Backdrop.WithAlpha(200) }).Stretch();
-        var panel = Look.Panel(root, "SettingsPanel", Spot.Centre().Sized(Width, Height)).Object;
-        Look.Label(panel, "Heading", "Settings", 44, Spot.TopCentre(y: 50).Sized(600, 60), Look.Title);
-        SoundAndView(panel, settings);
-        Keys(panel, settings);
-        Look.Button(panel, "BackButton", "Back", settings.Close, Spot.BottomCentre(y: -40).Sized(220, 54));
+        var screen = Dialog.Frame(root, "SettingsPanel", 1080, Spot.Centre(), "Settings", padding: 24);
+        var panel = screen.Object;
+        int rows = Math.Max(OptionRows, KeyBindings.All.Count + 1);
+        float[] columnWidths = { ButtonLayout.RowWidth(Options), Between, ButtonLayout.RowWidth(KeyColumn) };
+        var columns = screen.Cells(rows * RowHeight, columnWidths);
+        SoundAndView(panel, columns[0], settings);
+        Keys(panel, columns[2], settings);
+        var bottom = screen.Cells(54, columnWidths);
+        Look.Button(panel, "BackButton", "Back", settings.Close, bottom[0].Sized(220, 54));
+        Look.Button(panel, "RestoreKeysButton", "Restore Default Keys", settings.RestoreDefaultKeys, bottom[2].Sized(300, 44), primary: false);
+        screen.Done();
         return settings;
     }
 
-    private static void SoundAndView(SceneObject panel, SettingsPanel s)
+    private static void SoundAndView(SceneObject panel, Spot column, SettingsPanel s)
     {
-        s.music = SliderRow(panel, 0, "Music", 0f, 1f, s.MusicChanged, out _);
-        s.effects = SliderRow(panel, 1, "Effects", 0f, 1f, s.EffectsChanged, out _);
-        s.sensitivity = SliderRow(panel, 2, "Mouse sensitivity", Wildpack.Engine.Core.PreferenceKeys.MinSensitivity,
-            Wildpack.Engine.Core.PreferenceKeys.MaxSensitivity, s.SensitivityChanged, out s.sensitivityValue);
-        s.invertY = ChoiceRow(panel, 3, "Invert Y", "InvertYButton", s.ToggleInvertY);
-        s.mouseLook = ChoiceRow(panel, 4, "Mouse look", "MouseLookButton", s.ToggleMouseLook);
-        s.fieldOfView = SliderRow(panel, 5, "Field of view", Wildpack.Engine.Core.PreferenceKeys.MinFieldOfView,
-            Wildpack.Engine.Core.PreferenceKeys.MaxFieldOfView, s.FieldOfViewChanged, out s.fieldOfViewValue);
-        s.fullscreen = ChoiceRow(panel, 6, "Fullscreen", "FullscreenButton", s.ToggleFullscreen);
-        s.vsync = ChoiceRow(panel, 7, "Vsync", "VSyncButton", s.ToggleVSync);
-        s.frameCap = ChoiceRow(panel, 8, "Frame cap", "FrameCapButton", s.NextFrameCap);
-        s.textSize = ChoiceRow(panel, 9, "Text size", "TextSizeButton", s.NextTextSize);
-        s.markers = ChoiceRow(panel, 10, "Radar markers", "MarkersButton", s.ToggleMarkers);
-        s.bulletCamera = ChoiceRow(panel, 11, "Bullet camera", "BulletCameraButton", s.ToggleBulletCamera);
+        s.music = SliderRow(panel, column, 0, "Music", 0f, 1f, s.MusicChanged, out _);
+        s.effects = SliderRow(panel, column, 1, "Effects", 0f, 1f, s.EffectsChanged, out _);
+        s.sensitivity = SliderRow(panel, column, 2, "Mouse sensitivity", PreferenceKeys.MinSensitivity,
+            PreferenceKeys.MaxSensitivity, s.SensitivityChanged, out s.sensitivityValue);
+        s.invertY = ChoiceRow(panel, column, 3, "Invert Y", "InvertYButton", s.ToggleInvertY);
+        s.mouseLook = ChoiceRow(panel, column, 4, "Mouse look", "MouseLookButton", s.ToggleMouseLook);
+        s.fieldOfView = SliderRow(panel, column, 5, "Field of view", PreferenceKeys.MinFieldOfView,
+            PreferenceKeys.MaxFieldOfView, s.FieldOfViewChanged, out s.fieldOfViewValue);
+        s.fullscreen = ChoiceRow(panel, column, 6, "Fullscreen", "FullscreenButton", s.ToggleFullscreen);
+        s.vsync = ChoiceRow(panel, column, 7, "Vsync", "VSyncButton", s.ToggleVSync);
+        s.frameCap = ChoiceRow(panel, column, 8, "Frame cap", "FrameCapButton", s.NextFrameCap);
+        s.textSize = ChoiceRow(panel, column, 9, "Text size", "TextSizeButton", s.NextTextSize);
+        s.markers = ChoiceRow(panel, column, 10, "Radar markers", "MarkersButton", s.ToggleMarkers);
+        s.bulletCamera = ChoiceRow(panel, column, OptionRows - 1, "Bullet camera", "BulletCameraButton", s.ToggleBulletCamera);
     }
 
-    private static void Keys(SceneObject panel, SettingsPanel s)
+    /// <summary>A key button for every action, then the line that says how to change one.</summary>
+    private static void Keys(SceneObject panel, Spot column, SettingsPanel s)
     {
         var actions = KeyBindings.All;
         for (int i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            float y = Caption(panel, RightColumn, i, ActionNames.Of(action));
-            s.keyButtons[action] = Look.Button(panel, "Key" + action, "", () => s.StartRebind(action),
-                Spot.TopLeft(RightColumn + 350, y).Sized(170, 34), primary: false);
+            var cells = Row(panel, column, i, KeyColumn, ActionNames.Of(action));
+            s.keyButtons[action] = Look.Button(panel, "Key" + action, "", () => s.StartRebind(action), cells[1], primary: false);
         }
-        float below = FirstRow + actions.Count * RowHeight;
-        s.keyHint = Look.Label(panel, "KeyHint", "", 20, Spot.TopLeft(RightColumn + 235, below).Sized(460, 28), Look.MutedText);
-        Look.Button(panel, "RestoreKeysButton", "Restore Default Keys", s.RestoreDefaultKeys,
-            Spot.TopLeft(RightColumn + 235, below + 44).Sized(300, 44), primary: false);
+        s.keyHint = Look.Label(panel, "KeyHint", "", 20, RowSpot(column, actions.Count), Look.MutedText);
     }
 
-    private static float Caption(SceneObject panel, float column, int row, string text)
+    /// <summary>The spot of one row of a column: the column's width, a control's height.</summary>
+    private static Spot RowSpot(Spot column, int row) =>
+        column.Moved(y: -column.Height / 2 + (row + 0.5f) * RowHeight).Sized(column.Width, ControlHeight);
+
+    /// <summary>A row of a column, its caption in the first cell; returns the cells.</summary>
+    private static Spot[] Row(SceneObject panel, Spot column, int row, float[] widths, string caption)
     {
-        float y = FirstRow + row * RowHeight;
-        Look.Label(panel, text.Replace(" ", "") + "Caption", text, 22, Spot.TopLeft(column + 120, y).Sized(240, 32), Look.Text, TextAlign.Start);
-        return y;
+        var cells = ButtonLayout.Across(RowSpot(column, row), widths);
+        Look.Label(panel, caption.Replace(" ", "") + "Caption", caption, 22, cells[0].Sized(cells[0].Width, 32), Look.Text, TextAlign.Start);
+        return cells;
     }
 
-    private static Slider SliderRow(SceneObject panel, int row, string caption, float min, float max, Action<float> changed, out Label value)
+    private static Slider SliderRow(SceneObject panel, Spot column, int row, string caption, float min, float max, Action<float> changed, out Label value)
     {
-        float y = Caption(panel, LeftColumn, row, caption);
-        var slider = Look.Slider(panel, caption.Replace(" ", "") + "Slider",
-            Spot.TopLeft(LeftColumn + 345, y).Sized(170, Look.SliderHeight), changed);
+        var control = Row(panel, column, row, Options, caption)[1];
+        // The slider, and its value beside it where the row shows one.
+        var parts = ButtonLayout.Across(control, 150, 60);
+        var slider = Look.Slider(panel, caption.Replace(" ", "") + "Slider", parts[0].Sized(150, Look.SliderHeight), changed);
         slider.MinValue = min;
         slider.MaxValue = max;
-        value = Look.Label(panel, caption.Replace(" ", "") + "Value", "", 20, Spot.TopLeft(LeftColumn + 475, y).Sized(70, 32), Look.MutedText);
+        value = Look.Label(panel, caption.Replace(" ", "") + "Value", "", 20, parts[1].Sized(70, 32), Look.MutedText);
         return slider;
     }
 
-    private static Label ChoiceRow(SceneObject panel, int row, string caption, string name, Action pressed)
+    private static Label ChoiceRow(SceneObject panel, Spot column, int row, string caption, string name, Action pressed)
     {
-        float y = Caption(panel, LeftColumn, row, caption);
-        var button = Look.Button(panel, name, "", pressed, Spot.TopLeft(LeftColumn + 370, y).Sized(220, 34), primary: false);
+        var control = Row(panel, column, row, Options, caption)[1];
+        var button = Look.Button(panel, name, "", pressed, control.Sized(220, ControlHeight), primary: false);
         return button.Caption!;
     }
 }

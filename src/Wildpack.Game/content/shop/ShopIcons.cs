@@ -4,8 +4,9 @@ using Wildpack.Engine.Ui;
 
 /// <summary>
 /// The shop's flat pictures, drawn from rounded rectangles, rings and a few text marks:
-/// one per item (its name under a small drawing), and the coin and video marks of a
-/// price. Parts are placed by their centre relative to the centre of the slot they go in.
+/// one per item (its name under a small drawing, in the item's own colours), and the coin
+/// and video marks of a price and the padlock, in the game's look. Parts are placed by
+/// their centre relative to the centre of the slot they go in.
 /// </summary>
 public static class ShopIcons
 {
@@ -14,26 +15,26 @@ public static class ShopIcons
     public static SceneObject CoinMark()
     {
         var mark = new SceneObject("Coin");
-        Box(mark, "#F2C230", 0, 0, 18, 18, 9);
-        Ring(mark, "#B8861B", 0, 0, 12, 12, 2);
+        Box(mark, Look.Coin, 0, 0, 18, 18, 9);
+        Ring(mark, Look.CoinRim, 0, 0, 12, 12, 2);
         return mark;
     }
 
     public static SceneObject VideoMark()
     {
         var mark = new SceneObject("Video");
-        Box(mark, "#E2574C", -2, 0, 15, 12, 3);
-        Box(mark, "#E2574C", 8, 0, 6, 9, 1);
-        Box(mark, "#FFFFFF", -2, 0, 5, 5, 2.5f);
+        Box(mark, Look.Video, -2, 0, 15, 12, 3);
+        Box(mark, Look.Video, 8, 0, 6, 9, 1);
+        Box(mark, Rgba.White, -2, 0, 5, 5, 2.5f);
         return mark;
     }
 
     /// <summary>A small padlock: the mark of an item not owned yet.</summary>
     public static void Lock(SceneObject parent, float x, float y)
     {
-        Ring(parent, "#D7DEE3", x, y - 5, 11, 12, 2.5f);
-        Box(parent, "#D7DEE3", x, y + 3, 15, 11, 2);
-        Box(parent, "#3B5063", x, y + 3, 3, 5, 1.5f);
+        Ring(parent, Look.Padlock, x, y - 5, 11, 12, 2.5f);
+        Box(parent, Look.Padlock, x, y + 3, 15, 11, 2);
+        Box(parent, Look.Secondary, x, y + 3, 3, 5, 1.5f);
     }
 
     // ---- item pictures ----

@@ -32,22 +32,29 @@ public static class ShopPanel
         var window = new ShopWindow { panel = root, coveredParts = CoveredMenuParts, keepOnTop = notice.panel };
         window.backdrop = scene.Roots.FirstOrDefault(r => r.Name == "World")?.Find("Wolf");
 
-        var shopPanel = Look.Panel(root, "ShopPanel", Spot.CentreLeft(x: 330).Sized(600, 660));
+        var shopPanel = Dialog.Frame(root, "ShopPanel", 600, Spot.CentreLeft(x: 330));
         var panel = shopPanel.Object;
-        var close = Heading(panel, shop, window);
+        var close = Heading(shopPanel, shop, window);
         // The keys stay in the shop while it is open; Esc (B on a pad) closes it as Close does.
-        shopPanel.Modal = true;
-        shopPanel.CancelButton = close;
-        var tabs = Tabs(panel, shop);
+        shopPanel.Panel.Modal = true;
+        shopPanel.Panel.CancelButton = close;
+        var tabs = shopPanel.Row(172, 52,
+            new Choice("HatsTab", "Hats", shop.OnActiveHatTab),
+            new Choice("GlassesTab", "Glasses", shop.OnActiveGlassesTab),
+            new Choice("SkinsTab", "Skins", shop.OnActiveSkinTab));
         var stand = BuildStand(scene, out var wolf);
         var player = Dress(wolf);
-        var menus = ItemMenus(panel, out var objData);
-        var priceRow = PriceRow(panel, out var priceTxt);
-        var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, Spot.TopCentre(y: 487).Sized(520, 40), Look.MutedText);
+        var menus = ItemMenus(panel, shopPanel.Cells(292, 564)[0], out var objData);
+        // The price, or the hint in its place when there is nothing to pay.
+        var priceSpot = shopPanel.Cells(44, 520)[0];
+        var priceRow = PriceRow(panel, priceSpot.Sized(300, 44), out var priceTxt);
+        var hint = Look.Label(panel, "Hint", "Tap an item to try it on", 24, priceSpot.Sized(520, 40), Look.MutedText);
         // Buy and Watch Video share the spot: an item shows the one its payment needs.
-        var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, Spot.TopCentre(y: 574).Sized(260, 64));
-        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", notice.WhenNoVideo, Spot.TopCentre(y: 574).Sized(300, 64));
+        var payment = shopPanel.Cells(64, 300)[0];
+        var buy = Look.Button(panel, "BuyButton", "Buy", shop.Buy, payment.Sized(260, 64));
+        var watch = Look.Button(panel, "WatchVideoButton", "Watch Video", notice.WhenNoVideo, payment);
         watch.Clicked.AddAuthored(shop.WatchVideoBuy);
+        shopPanel.Done();
 
         shop.playerData = new[] { player };
         shop.objData = objData;
@@ -71,29 +78,18 @@ public static class ShopPanel
         return window;
     }
 
-    /// <summary>The shop's title and its close button (returned).</summary>
-    private static Button Heading(SceneObject panel, InApp shop, ShopWindow window)
+    /// <summary>The shop's title and its close button (returned), in one row.</summary>
+    private static Button Heading(Dialog panel, InApp shop, ShopWindow window)
     {
-        Look.Label(panel, "Title", "Wolf Shop", 40, Spot.TopCentre(-80, 44).Sized(360, 56), Look.Title, TextAlign.Start).Shadow = true;
-        var close = Look.Button(panel, "CloseButton", "Close", shop.ExitFromShop, Spot.TopRight(-85, 44).Sized(130, 48), primary: false);
+        var cells = panel.Cells(56, 400, 130);
+        Look.Label(panel.Object, "Title", "Wolf Shop", 40, cells[0], Look.Title, TextAlign.Start).Shadow = true;
+        var close = Look.Button(panel.Object, "CloseButton", "Close", shop.ExitFromShop, cells[1].Sized(130, 48), primary: false);
         close.Clicked.AddAuthored(window.Close);
         return close;
     }
 
-    /// <summary>The three category tabs in a row under the title.</summary>
-    private static Button[] Tabs(SceneObject panel, InApp shop)
-    {
-        var tab = Spot.TopCentre(y: 112).Sized(172, 52);
-        return new[]
-        {
-            Look.Button(panel, "HatsTab", "Hats", shop.OnActiveHatTab, tab.Moved(x: -186), primary: false),
-            Look.Button(panel, "GlassesTab", "Glasses", shop.OnActiveGlassesTab, tab, primary: false),
-            Look.Button(panel, "SkinsTab", "Skins", shop.OnActiveSkinTab, tab.Moved(x: 186), primary: false),
-        };
-    }
-
-    /// <summary>One item grid per category, each in a dark well; the shop fills them from the catalogue.</summary>
-    private static SceneObject[] ItemMenus(SceneObject panel, out InstantiateObjectData[] objData)
+    /// <summary>One item grid per category, each in a dark well on the same spot; the shop fills them from the catalogue.</summary>
+    private static SceneObject[] ItemMenus(SceneObject panel, Spot wellSpot, out InstantiateObjectData[] objData)
     {
         var menus = new SceneObject[3];
         objData = new InstantiateObjectData[3];
@@ -103,7 +99,7 @@ public static class ShopPanel
         {
             var menu = Look.Child(panel, menuNames[i]);
             var well = menu.Add(new Panel { Color = Look.BarBack.WithAlpha(150), CornerRadius = 14 });
-            Look.Place(well, Spot.TopCentre(y: 292).Sized(564, 292));
+            Look.Place(well, wellSpot);
             var items = Look.Child(menu, "Items");
             var area = items.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
             Look.Place(area, Spot.Centre().Sized(4 * ItemSize + 3 * ItemSpacing, 2 * ItemSize + ItemSpacing));
@@ -114,17 +110,18 @@ public static class ShopPanel
         return menus;
     }
 
-    /// <summary>The chosen item's price: a caption, the coin mark and the amount.</summary>
-    private static SceneObject PriceRow(SceneObject panel, out Label priceTxt)
+    /// <summary>The chosen item's price on the spot: a caption, the coin mark and the amount, side by side.</summary>
+    private static SceneObject PriceRow(SceneObject panel, Spot at, out Label priceTxt)
     {
         var priceRow = Look.Child(panel, "PriceRow");
         var priceArea = priceRow.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false });
-        Look.Place(priceArea, Spot.TopCentre(y: 487).Sized(300, 44));
-        Look.Label(priceRow, "Caption", "Price", 26, Spot.Centre(x: -70).Sized(90, 40), Look.MutedText, TextAlign.End);
+        Look.Place(priceArea, at);
+        var cells = ButtonLayout.Across(Spot.Centre().Sized(0, 44), 90, 24, 130);
+        Look.Label(priceRow, "Caption", "Price", 26, cells[0].Sized(90, 40), Look.MutedText, TextAlign.End);
         var coinMark = priceRow.AddChild(new SceneObject("CoinSlot"));
-        Look.Place(coinMark.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), Spot.Centre(x: 6).Sized(24, 24));
+        Look.Place(coinMark.Add(new Image { Color = Rgba.Transparent, BlocksPointer = false }), cells[1].Sized(24, 24));
         coinMark.AddChild(ShopIcons.CoinMark());
-        priceTxt = Look.Label(priceRow, "PriceText", "", 34, Spot.Centre(x: 88).Sized(130, 44), Look.Title, TextAlign.Start);
+        priceTxt = Look.Label(priceRow, "PriceText", "", 34, cells[2], Look.Title, TextAlign.Start);
         return priceRow;
     }
 
@@ -177,12 +174,16 @@ public static class ShopPanel
     {
         var notice = Look.Child(root, "NotEnoughCoins");
         notice.Add(new Image { Color = Look.Backdrop.WithAlpha(150) }).Stretch();
-        var box = Look.Panel(notice, "Box", Spot.Centre().Sized(520, 250)).Object;
-        box.Get<Panel>()!.Outline = Look.Primary;
-        Look.Label(box, "Title", "Not enough coins", 36, Spot.TopCentre(y: 46).Sized(460, 50), Look.Title);
-        Look.Label(box, "Text", "Earn coins in the hunting career and in missions, or watch the Free Coins video in the menu.",
-            22, Spot.TopCentre(y: 112).Sized(460, 70), Look.Text);
-        Look.Button(box, "OkButton", "OK", () => notice.Active = false, Spot.BottomCentre(y: -46).Sized(180, 56));
+        var box = Dialog.Frame(notice, "Box", 520, Spot.Centre());
+        box.Panel.Outline = Look.Primary;
+        box.Line("Title", "Not enough coins", 36, 50, Look.Title);
+        box.Line("Text", "Earn coins in the hunting career and in missions, or watch the Free Coins video in the menu.", 22, 70, Look.Text);
+        var ok = box.Gap().Row(180, 56, new Choice("OkButton", "OK", () => notice.Active = false, Primary: true))[0];
+        // A dialog over the shop: the keys stay on OK until it closes, and Esc closes it too.
+        box.Panel.Modal = true;
+        box.Panel.CancelButton = ok;
+        ok.FocusFirst = true;
+        box.Done();
         notice.Active = false;
         return notice;
     }

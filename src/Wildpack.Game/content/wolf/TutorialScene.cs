@@ -130,13 +130,13 @@ public static class TutorialScene
         };
     }
 
-    /// <summary>A hint across the top of the screen, taller when it has a button to press; authored hidden.</summary>
+    /// <summary>A hint across the top of the screen, with a button under it when it has one to press; authored hidden.</summary>
     private static SceneObject HintPanel(SceneObject canvas, List<SceneObject> hints, string name, string text, string caption, Action? press)
     {
-        bool button = press != null;
-        var panel = Look.Panel(canvas, name, Spot.TopCentre(y: button ? 130 : 100).Sized(640, button ? 170 : 110)).Object;
-        KeyHints.On(Look.Label(panel, "Text", "", 26, Spot.TopCentre(y: 50).Sized(600, 70)), text);
-        if (press != null) Look.Button(panel, name + "Button", caption, press, Spot.BottomCentre(y: -40).Sized(240, 56)).FocusFirst = true;
+        var hint = Dialog.Frame(canvas, name, 640, Spot.TopCentre(y: 45), padding: 20);
+        KeyHints.On(hint.Line("Text", "", 26, 70), text);
+        if (press != null) hint.Row(240, 56, new Choice(name + "Button", caption, press, Primary: true))[0].FocusFirst = true;
+        var panel = hint.Done();
         panel.Active = false;
         hints.Add(panel);
         return panel;
@@ -146,10 +146,9 @@ public static class TutorialScene
     private static SceneObject FallenPanel(SceneContent scene, TutorialRetry retry)
     {
         var canvas = scene.Add(Look.Canvas("TutorialFallen", 18));
-        var panel = WolfHud.Dialog(canvas, "FallenPanel", "Your wolf has fallen",
-            "Bite again and again, and back off to get your breath when you are hurt.", 300);
-        Look.Button(panel, "TryAgainButton", "Try Again", retry.TryAgain, Spot.BottomCentre(y: -50).Sized(240, 58));
-        return panel;
+        return Dialog.Message(canvas, "FallenPanel", "Your wolf has fallen",
+            "Bite again and again, and back off to get your breath when you are hurt.", 240,
+            new Choice("TryAgainButton", "Try Again", retry.TryAgain, Primary: true));
     }
 
     private static SceneObject Marker(SceneContent scene, string name, Vector3 at)
@@ -181,16 +180,13 @@ public static class TutorialScene
     private static SceneObject PausePanel(SceneContent scene, TutorialScript script, TutorialPause pause)
     {
         var canvas = scene.Add(Look.Canvas("TutorialPause", 20));
-        var dialog = Look.Panel(canvas, "PausePanel", Spot.Centre().Sized(520, 400));
-        dialog.Modal = true;
-        var panel = dialog.Object;
-        Look.Label(panel, "Heading", "Paused", 44, Spot.TopCentre(y: 50).Sized(460, 60), Look.Title);
-        Look.Button(panel, "ResumeButton", "Resume", pause.Resume, Spot.TopCentre(y: 125).Sized(260, 56));
-        Look.Button(panel, "SkipButton", "Skip Tutorial", script.PlayGame, Spot.TopCentre(y: 195).Sized(260, 56), primary: false);
-        Look.Button(panel, "MenuButton", "Main Menu", pause.MainMenu, Spot.TopCentre(y: 265).Sized(260, 56), primary: false);
         var settings = SettingsScreen.Build(scene);
-        Look.Button(panel, "SettingsButton", "Settings", settings.Open, Spot.TopCentre(y: 335).Sized(260, 56), primary: false);
-        panel.Active = false;
-        return panel;
+        var dialog = Dialog.Open(canvas, "PausePanel", "Paused", 520);
+        dialog.Column(260, 56,
+            new Choice("ResumeButton", "Resume", pause.Resume, Primary: true),
+            new Choice("SkipButton", "Skip Tutorial", script.PlayGame),
+            new Choice("MenuButton", "Main Menu", pause.MainMenu),
+            new Choice("SettingsButton", "Settings", settings.Open));
+        return dialog.Done();
     }
 }

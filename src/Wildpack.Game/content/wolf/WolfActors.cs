@@ -116,7 +116,7 @@ public static class WolfActors
         bar.Placement.LocalPosition = new Vector3(0, stats.Size.Height + 0.45f, 0);
         var back = bar.AddChild(new SceneObject("Back"));
         back.Placement.LocalScale = new Vector3(width + 0.08f, 0.16f, 0.03f);
-        back.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Rgba.Hex("#1E1B18"), CastsShadow = false });
+        back.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = Look.HealthTrack, CastsShadow = false });
         var fill = bar.AddChild(new SceneObject("Fill"));
         fill.Placement.LocalPosition = new Vector3(0, 0, 0.03f);
         fill.Placement.LocalScale = new Vector3(width, 0.1f, 0.03f);

@@ -21,9 +21,13 @@ public sealed class WolfHud
         hud.Health = HealthPanel(hud.Hud, Spot.TopLeft(300, 40));
         KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
             "{Move} move   {Run} run   {Jump} jump   Click or {Fire} bite   Right-drag look   {Pause} pause").Shadow = true;
-        hud.EatButton = Look.Button(hud.Hud, "EatButton", "Eat", () => activeWolf()?.Eat(), Spot.BottomRight(-110, -150).Sized(150, 64)).Object;
+        var actions = ButtonLayout.Column(hud.Hud, Spot.BottomRight(-110, -150).Sized(150, 64),
+            new Choice("EatButton", "Eat", () => activeWolf()?.Eat(), Primary: true),
+            new Choice("DrinkButton", "Drink", () => activeWolf()?.Drink(), Primary: true));
+        // Shown only where there is something to eat or drink.
+        hud.EatButton = actions[0].Object;
+        hud.DrinkButton = actions[1].Object;
         hud.EatButton.Active = false;
-        hud.DrinkButton = Look.Button(hud.Hud, "DrinkButton", "Drink", () => activeWolf()?.Drink(), Spot.BottomRight(-110, -80).Sized(150, 64)).Object;
         hud.DrinkButton.Active = false;
         hud.Panels = scene.Add(Look.Canvas("Panels", 20));
         return hud;
@@ -52,17 +56,5 @@ public sealed class WolfHud
         manager.progressPanel = panel.Object;
         manager.progressTxt = Look.Label(panel.Object, "ProgressText", "", 28, Spot.Centre().Sized(240, 40), Look.Title);
         manager.clanWaitNotice = LookExtras.Notice(hud.Hud);
-    }
-
-    /// <summary>A centred panel with a heading and a line of text, authored hidden; modal, so the keys stay in it.</summary>
-    public static SceneObject Dialog(SceneObject canvas, string name, string heading, string text, float height = 300)
-    {
-        var dialog = Look.Panel(canvas, name, Spot.Centre().Sized(640, height));
-        dialog.Modal = true;
-        var panel = dialog.Object;
-        panel.Active = false;
-        Look.Label(panel, "Heading", heading, 44, Spot.TopCentre(y: 50).Sized(580, 60), Look.Title);
-        Look.Label(panel, "Text", text, 24, Spot.TopCentre(y: 125).Sized(560, 90));
-        return panel;
     }
 }

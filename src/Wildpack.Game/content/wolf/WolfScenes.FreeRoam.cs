@@ -13,9 +13,12 @@ public static partial class WolfScenes
         spawner.enemies.AddRange(animalSets);
         scene.Add("Spawner").Add(spawner);
 
-        var frame = Look.Panel(hud.Hud, "XpFrame", Spot.TopCentre(10, 40).Sized(380, 54)).Object;
-        var bar = Look.Bar(frame, "XpBar", Spot.Centre(x: 40).Sized(270, 22));
-        var levelLabel = Look.Label(frame, "Level", "1", 28, Spot.CentreLeft(x: 45).Sized(70, 40), Look.Title);
+        // The level number, then the bar that fills towards the next one.
+        var frame = Dialog.Frame(hud.Hud, "XpFrame", 380, Spot.TopCentre(10, 13), padding: 7);
+        var cells = frame.Cells(40, 60, 270);
+        var bar = Look.Bar(frame.Object, "XpBar", cells[1].Sized(270, 22));
+        var levelLabel = Look.Label(frame.Object, "Level", "1", 28, cells[0], Look.Title);
+        frame.Done();
 
         var celebration = scene.Add(Look.Canvas("Celebration", 25));
         var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, Spot.At(0.5f, 0.3f).Sized(1000, 70), Look.Title);

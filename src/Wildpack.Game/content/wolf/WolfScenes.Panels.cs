@@ -5,61 +5,65 @@ using Wildpack.Engine.Ui;
 public static partial class WolfScenes
 {
     /// <summary>The clan-member panel: shown once, after the first recruit.</summary>
-    private static void RecruitPanel(GameManager manager, SceneObject panels)
-    {
-        manager.recuritePanel = WolfHud.Dialog(panels, "ClanPanel", "Your pack grows", "A lone wolf has joined your pack. Find the others on the map.");
-        Look.Button(manager.recuritePanel, "ContinueButton", "Continue", manager.HideRecruitPanel, Spot.BottomCentre(y: -50).Sized(220, 58));
-    }
+    private static void RecruitPanel(GameManager manager, SceneObject panels) =>
+        manager.recuritePanel = Dialog.Message(panels, "ClanPanel", "Your pack grows",
+            "A lone wolf has joined your pack. Find the others on the map.", 220,
+            new Choice("ContinueButton", "Continue", manager.HideRecruitPanel, Primary: true));
 
-    private static void LevelCompletePanel(GameManager manager, SceneObject panels)
-    {
-        manager.levelCompletePanel = WolfHud.Dialog(panels, "LevelCompletePanel", "Level complete!", "Well done. The pack howls for you.");
-        var button = Spot.BottomCentre(y: -50).Sized(170, 58);
-        Look.Button(manager.levelCompletePanel, "NextButton", "Next", manager.BtnNext, button.Moved(x: -190));
-        Look.Button(manager.levelCompletePanel, "HomeButton", "Home", manager.BtnHome, button, primary: false);
-        Look.Button(manager.levelCompletePanel, "RateButton", "Rate", manager.BtnRateUs, button.Moved(x: 190), primary: false);
-    }
+    private static void LevelCompletePanel(GameManager manager, SceneObject panels) =>
+        manager.levelCompletePanel = Dialog.Message(panels, "LevelCompletePanel", "Level complete!",
+            "Well done. The pack howls for you.", 170,
+            new Choice("NextButton", "Next", manager.BtnNext, Primary: true),
+            new Choice("HomeButton", "Home", manager.BtnHome),
+            new Choice("RateButton", "Rate", manager.BtnRateUs));
 
-    private static void LevelFailPanel(GameManager manager, SceneObject panels)
-    {
-        manager.levelFailPanel = WolfHud.Dialog(panels, "LevelFailPanel", "Your wolf has fallen", "Rest, and try again. The pack is waiting.");
-        var button = Spot.BottomCentre(y: -50).Sized(200, 58);
-        Look.Button(manager.levelFailPanel, "RestartButton", "Restart", manager.BtnRestart, button.Moved(x: -110));
-        Look.Button(manager.levelFailPanel, "HomeButton", "Home", manager.BtnHome, button.Moved(x: 110), primary: false);
-    }
+    private static void LevelFailPanel(GameManager manager, SceneObject panels) =>
+        manager.levelFailPanel = Dialog.Message(panels, "LevelFailPanel", "Your wolf has fallen",
+            "Rest, and try again. The pack is waiting.", 200,
+            new Choice("RestartButton", "Restart", manager.BtnRestart, Primary: true),
+            new Choice("HomeButton", "Home", manager.BtnHome));
 
     /// <summary>
-    /// Resume, restart, home and settings; the story repeats the level's task above them and adds
-    /// its level-number entry (the free roam has no levels).
+    /// Resume, restart, home and settings; the story repeats the level's task under the heading
+    /// and adds its level-number entry above Settings (the free roam has no levels).
     /// </summary>
     private static void PausePanel(SceneContent scene, GameManager manager, SceneObject panels, bool story)
     {
-        // The story's task line takes the room under the heading, so its buttons sit lower.
-        float top = story ? 215 : 130;
-        manager.pausePanel = WolfHud.Dialog(panels, "PausePanel", "Paused", "", story ? 530 : 350);
-        if (story) manager.pauseTaskTxt = manager.pausePanel.Find("Text")!.Get<Label>()!;
-        Look.Button(manager.pausePanel, "ResumeButton", "Resume", manager.BtnResume, Spot.TopCentre(y: top).Sized(240, 58));
-        Look.Button(manager.pausePanel, "RestartButton", "Restart", manager.BtnRestart, Spot.TopCentre(-95, top + 75).Sized(170, 54), primary: false);
-        Look.Button(manager.pausePanel, "HomeButton", "Home", manager.BtnHome, Spot.TopCentre(95, top + 75).Sized(170, 54), primary: false);
         var settings = SettingsScreen.Build(scene);
-        Look.Button(manager.pausePanel, "SettingsButton", "Settings", settings.Open, Spot.TopCentre(y: top + (story ? 250 : 160)).Sized(240, 54), primary: false);
-        if (!story) return;
-        Look.Label(manager.pausePanel, "LevelCaption", "Go to level", 22, Spot.TopCentre(-170, top + 170).Sized(200, 30), Look.MutedText);
-        var field = Look.Child(manager.pausePanel, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });
-        Look.Place(field, Spot.TopCentre(y: top + 170).Sized(150, 48));
+        var dialog = Dialog.Open(panels, "PausePanel", "Paused", story ? 640 : 520);
+        if (story) manager.pauseTaskTxt = dialog.Line("Text", "", height: 80);
+        dialog.Gap(4).Row(240, 58, new Choice("ResumeButton", "Resume", manager.BtnResume, Primary: true));
+        dialog.Row(170, 54, new Choice("RestartButton", "Restart", manager.BtnRestart), new Choice("HomeButton", "Home", manager.BtnHome));
+        if (story) LevelEntry(manager, dialog);
+        dialog.Row(240, 54, new Choice("SettingsButton", "Settings", settings.Open));
+        manager.pausePanel = dialog.Done();
+    }
+
+    /// <summary>The story's "Go to level" entry: a caption, the number field and its Enter button in one row.</summary>
+    private static void LevelEntry(GameManager manager, Dialog dialog)
+    {
+        var cells = dialog.Gap(4).Cells(48, 160, 150, 130);
+        Look.Label(dialog.Object, "LevelCaption", "Go to level", 22, cells[0], Look.MutedText, TextAlign.End);
+        var field = Look.Child(dialog.Object, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });
+        Look.Place(field, cells[1]);
         manager.levelIndexInput = field;
-        manager.btnEnter = Look.Button(manager.pausePanel, "EnterButton", "Enter", () => { }, Spot.TopCentre(165, top + 170).Sized(130, 48), primary: false);
+        // The manager wires the button to the entered level on its first frame.
+        manager.btnEnter = Look.Button(dialog.Object, "EnterButton", "Enter", () => { }, cells[2], primary: false);
+        dialog.Gap(4);
     }
 
     /// <summary>The offer of an item found in the grass, unlocked by a rewarded video.</summary>
     private static void RewardPanel(GameManager manager, SceneObject panels)
     {
-        manager.rewardPanel = WolfHud.Dialog(panels, "RewardPanel", "A gift in the grass", "Watch a short video to unlock this item and wear it.", 260);
+        var dialog = Dialog.Open(panels, "RewardPanel", "A gift in the grass");
+        dialog.Line("Text", "Watch a short video to unlock this item and wear it.", height: 70);
+        // Over the panel, where it says that no video could be had.
         var offerNotice = LookExtras.Notice(panels);
-        var watch = Look.Button(manager.rewardPanel, "WatchButton", "Watch Video", offerNotice.WhenNoVideo, Spot.BottomCentre(y: -45).Sized(240, 58));
-        // Offered in play, as the wolf walks by: Enter takes it, the arrows and Space stay the wolf's.
-        manager.rewardPanel.Get<Panel>()!.Modal = false;
-        watch.FocusFirst = true;
+        var watch = dialog.Row(240, 58, new Choice("WatchButton", "Watch Video", offerNotice.WhenNoVideo, Primary: true))[0];
         watch.Clicked.AddAuthored(manager.WatchVideoReward);
+        // Offered in play, as the wolf walks by: Enter takes it, the arrows and Space stay the wolf's.
+        dialog.Panel.Modal = false;
+        watch.FocusFirst = true;
+        manager.rewardPanel = dialog.Done();
     }
 }

@@ -35,17 +35,24 @@ public static partial class WolfScenes
         cut.dialogBox = box;
         cut.dialogBoxText = Look.Label(box, "DialogText", "", 28, Spot.Centre().Sized(840, 110), Look.Text, TextAlign.Start);
 
-        var mission = WolfHud.Dialog(panels, "MissionPanel", "Your task", "", 320);
-        cut.missionPanel = mission;
-        cut.missionPanelTxt = mission.Find("Text")!.Get<Label>()!;
-        Look.Button(mission, "PlayButton", "Play", () =>
+        MissionPanel(cut, manager, panels, daddy, child);
+        cutObject.Add(cut);
+    }
+
+    /// <summary>The level's task, typed in by the cut-scene, and Play, which hands the wolves to the player.</summary>
+    private static void MissionPanel(CutSceneAndDialogManager cut, GameManager manager, SceneObject panels, WolfController daddy, WolfController child)
+    {
+        var dialog = Dialog.Open(panels, "MissionPanel", "Your task");
+        cut.missionPanelTxt = dialog.Line("Text", "", height: 110);
+        var mission = dialog.Object;
+        dialog.Gap().Row(220, 60, new Choice("PlayButton", "Play", () =>
         {
             mission.Active = false;
             manager.SetInGameCanvas(true);
             daddy.InputEnabled = true;
             child.InputEnabled = true;
             manager.EnemyAiOn();
-        }, Spot.BottomCentre(y: -50).Sized(220, 60));
-        cutObject.Add(cut);
+        }, Primary: true));
+        cut.missionPanel = dialog.Done();
     }
 }
