@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildpack.Engine;
+using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
@@ -57,9 +58,17 @@ internal static class SceneSearch
         for (int i = 0; i < children.Count; i++) Visit(children[i], name, from, ref best, ref bestDistance);
     }
 
-    // Animals and props stand on their origin: aim at the middle of what is drawn.
+    // Animals and props stand on their origin: aim at the middle of the largest thing a shot
+    // can strike (an animal's body), or else of what is drawn.
     private static Vector3 AimPoint(SceneObject target)
     {
+        Bounds? largest = null;
+        foreach (var collider in target.GetAllInDescendants<Collider>())
+        {
+            var b = collider.WorldBounds;
+            if (largest is not { } l || b.Size.X * b.Size.Y * b.Size.Z > l.Size.X * l.Size.Y * l.Size.Z) largest = b;
+        }
+        if (largest is { } body) return body.Center;
         var shapes = target.GetAllInDescendants<ShapeRenderer>();
         if (shapes.Count == 0) return target.Placement.Position;
         var sum = Vector3.Zero;
