@@ -55,14 +55,8 @@ public sealed class HuntBriefing : Behaviour
 
     private static int Shots(int life, float perShot) => (int)MathF.Ceiling(life / MathF.Max(1f, perShot));
 
-    public static string WeaponName(_Varnok.LevelData.LevelWeapon weapon) => weapon switch
-    {
-        _Varnok.LevelData.LevelWeapon.Sniper => "Sniper rifle",
-        _Varnok.LevelData.LevelWeapon.Mp5 => "Mp5",
-        _Varnok.LevelData.LevelWeapon.Shotgun => "Shotgun",
-        _Varnok.LevelData.LevelWeapon.M4 => "M4",
-        _ => weapon.ToString(),
-    };
+    /// <summary>The weapon's name as the kit's one list of weapons gives it: a level's weapon is its inventory slot.</summary>
+    public static string WeaponName(_Varnok.LevelData.LevelWeapon weapon) => WeaponStats.For((WeaponSlot)(int)weapon).Name;
 
     private static string Plural(_Varnok.LevelData.AnimalToHunt animal, int count) => count == 1 ? animal.ToString() : animal switch
     {

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 using Wildpack.Kits.Animals;
 using Xunit.Abstractions;
 using AnimalAI = Wildpack.Kits.AnimalAI.AnimalAI;
@@ -36,13 +34,12 @@ public sealed class PredatorChargeTests(ITestOutputHelper output) : CareerFixtur
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
-    /// <summary>The charge warning as the HUD has it: a label on a panel, told from the hunter's view.</summary>
+    /// <summary>The HUD's own charge warning, told from the hunter's view.</summary>
     private ChargeWarning Warning()
     {
-        var obj = Engine.AddToScene(new SceneObject("ChargeWarning"));
-        var panel = obj.AddChild(new SceneObject("WarningPanel"));
-        var label = panel.Add(new Label());
-        return obj.Add(new ChargeWarning { txtWarning = label, panel = panel, view = Hunter.Head });
+        var warning = Find("HUD").Get<ChargeWarning>()!;
+        Assert.Same(Hunter.Head, warning.view);
+        return warning;
     }
 
     [Theory]

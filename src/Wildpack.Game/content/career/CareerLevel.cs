@@ -51,7 +51,7 @@ public static class CareerLevel
         var bars = hunt.AddChild(Look.Canvas("QuarryBars", 6));
         bars.Add(new ShownWithHud());
         float height = 56 + count * 30;
-        var panel = Look.Panel(bars, "QuarryPanel", Spot.TopLeft(150, 190 + height / 2).Sized(260, height)).Object;
+        var panel = Look.Panel(bars, "QuarryPanel", Spot.TopLeft(150, FirstPersonHud.LeftColumnTop + 110 + height / 2).Sized(260, height)).Object;
         // Any of the herd counts: the title says how many of them are asked for.
         string title = count > plan.Targets ? string.Format(CultureInfo.InvariantCulture, "Any {0} of {1}", plan.Targets, count) : "Quarry";
         Look.Label(panel, "Title", title, 18, Spot.TopCentre(y: 20).Sized(220, 24), Look.MutedText);
@@ -73,7 +73,7 @@ public static class CareerLevel
         var mark = pivot.AddChild(new SceneObject("QuarryMark"));
         mark.Placement.LocalPosition = new Vector3(0, 5f, 0);
         mark.Placement.LocalScale = new Vector3(0.8f, 1.2f, 0.8f);
-        mark.Add(new ShapeRenderer { Shape = ShapeKind.Cone, Color = Rgba.Hex("#F0C24A"), CastsShadow = false });
+        mark.Add(new ShapeRenderer { Shape = ShapeKind.Cone, Color = Look.QuarryMark, CastsShadow = false });
         mark.Placement.LocalEulerDegrees = new Vector3(180, 0, 0);
         mark.Add(new RotateObjectC { rotateY = 90f });
 

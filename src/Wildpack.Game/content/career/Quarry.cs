@@ -52,7 +52,7 @@ public static class Quarry
         closeUp.Placement.LocalPosition = new Vector3(box.Size.X * 0.5f + 2.5f, top.Y + box.Size.Y * 0.5f + 0.8f, box.Size.Z * 0.5f + 1.5f);
         root.Get<NpcAI>()!.LookPoint = closeUp;
 
-        root.Add(new RadarMarker { Color = Rgba.Hex("#F0C24A") });
+        root.Add(new RadarMarker { Color = Look.QuarryMark });
         var report = root.Add(new EnemyDeathExt());
         root.Get<CharacterDamage>()!.Died.AddAuthored(report.EnemyDied);
         return root;
@@ -66,7 +66,7 @@ public static class Quarry
         Look.Place(placed, Spot.TopCentre(y: 46 + row * 30).Sized(240, 26));
         Look.Label(line, "Name", animal.Name, 18, Spot.CentreLeft(x: 48).Sized(90, 24), Look.Text, TextAlign.Start);
         var fill = Look.Bar(line, "HealthBar", Spot.CentreRight(x: -72).Sized(130, 14));
-        fill.Color = Rgba.Hex("#E0665A");
+        fill.Color = Look.HealthFill;
         fill.FillAmount = 1f;
         return line.Add(new HealthBar { _damageable = animal.Get<CharacterDamage>(), imgHealthBar = fill });
     }

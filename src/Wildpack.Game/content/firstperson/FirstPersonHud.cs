@@ -26,6 +26,7 @@ public sealed class FirstPersonHud
     public Label Ammo = null!;
     public Label HitText = null!;
     public Label Warning = null!;
+    public Label Charge = null!;
     public SceneObject Movements = null!;
     public SceneObject Hints = null!;
     public SceneObject MoveHint = null!;
@@ -49,6 +50,7 @@ public sealed class FirstPersonHud
         var crosshair = Crosshair(hud.Hud);
         hud.BuildCallouts();
         hud.BuildHints(rig);
+        hud.Hud.Add(new ChargeWarning { txtWarning = hud.Charge, panel = hud.Charge.Object, view = rig.Head });
         hud.Radar = Look.Child(hud.Hud, "Radar").Add(new MinimapRadar { Range = 120, SizePixels = 190 });
         hud.Radar.TrackedPlayer = rig.Player;
         hud.Readout = hud.Hud.Add(new HunterReadout
@@ -142,6 +144,10 @@ public sealed class FirstPersonHud
         Warning = Look.Label(Hud, "Warning", "", 30, Spot.At(0.5f, 0.68f).Sized(700, 44), Look.Warning);
         Warning.Shadow = true;
         Warning.Object.Active = false;
+        // A charging animal is named under the clock with the side it comes from.
+        Charge = Look.Label(Hud, "ChargeWarning", "", 28, Spot.TopCentre(y: 110).Sized(640, 40), Look.Warning);
+        Charge.Shadow = true;
+        Charge.Object.Active = false;
     }
 
     private void BuildHints(HunterRig rig)
