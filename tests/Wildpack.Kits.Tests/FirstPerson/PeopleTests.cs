@@ -175,5 +175,33 @@ public sealed class PeopleTests : IDisposable
         Assert.True(person.Placement.Position.Length() > before + 8f, $"it should run away: {before} -> {person.Placement.Position.Length()}");
     }
 
+    [Fact]
+    public void A_walking_person_swings_its_legs_and_a_dead_one_falls_flat_on_its_back()
+    {
+        var hiker = AddPerson(PersonKind.Hiker, new Vector3(10f, 0f, 30f));
+        var route = new SceneObject("Route");
+        route.AddChild(new SceneObject("Far")).Placement.Position = new Vector3(10f, 0f, 80f);
+        _world.Engine.AddToScene(route);
+        var npc = hiker.Get<NpcAI>()!;
+        npc.Waypoints = route.Add(new WaypointGroup());
+        npc.Patrol = true;
+        var leg = hiker.FindDescendant("LegL")!;
+        float widest = 0f;
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            _world.Frames(1);
+            widest = MathF.Max(widest, MathF.Abs(leg.Placement.LocalEulerDegrees.X));
+        }
+        Assert.True(hiker.Get<PersonGait>()!.Speed > 1f, "it should be walking");
+        Assert.InRange(widest, 15f, 40f);
+
+        hiker.Get<CharacterDamage>()!.TakeHit(1000f, null);
+        _world.Run(1.5f);
+        var body = hiker.FindDescendant("Body")!;
+        Assert.True(MathF.Abs(body.Placement.Up.Y) < 0.05f, $"up {body.Placement.Up}");
+        Assert.True(body.Placement.Position.Y - hiker.Placement.Position.Y < 0.3f);
+        Assert.Equal(1f, hiker.Get<PersonGait>()!.Fallen);
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -28,9 +28,9 @@ public sealed class ShootingBoardTests : IDisposable
         return board;
     }
 
-    /// <summary>The middle of the board's (first) hit box, where a shot surely lands.</summary>
+    /// <summary>The middle of the face's (first) hit box, where a shot surely lands.</summary>
     private static Vector3 Face(SceneObject board) =>
-        board.GetInDescendants<BoxCollider>()!.WorldBounds.Center;
+        board.Find("Hinge")!.GetInDescendants<BoxCollider>()!.WorldBounds.Center;
 
     private Weapon Rifle()
     {

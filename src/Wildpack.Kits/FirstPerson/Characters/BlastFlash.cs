@@ -12,8 +12,8 @@ namespace Wildpack.Kits.FirstPerson;
 /// </summary>
 public sealed class BlastFlash : Behaviour
 {
-    private static readonly Rgba Hot = new(255, 244, 200, 240);
-    private static readonly Rgba Cool = new(232, 96, 32, 0);
+    private static readonly Rgba Hot = new(255, 214, 96, 235);
+    private static readonly Rgba Cool = new(214, 64, 20, 0);
 
     private ShapeRenderer? _shape;
     private float _age;

@@ -44,7 +44,7 @@ public static class PersonModels
         Box(body, "Bedroll", Rgba.Hex("#C9B38A"), new Vector3(0, 0.63f, -0.22f), new Vector3(0.4f, 0.1f, 0.12f));
         Ball(head, "Cap", Rgba.Hex("#F2C230"), new Vector3(0, 0.19f, 0), new Vector3(0.25f, 0.14f, 0.27f));
         Box(head, "Peak", Rgba.Hex("#F2C230"), new Vector3(0, 0.17f, 0.15f), new Vector3(0.2f, 0.025f, 0.12f));
-        Arms(body, outfit, swingPose: true);
+        Arms(body, outfit);
         return root;
     }
 
@@ -58,7 +58,7 @@ public static class PersonModels
         Shape(head, "Band", ShapeKind.Cylinder, Dark, new Vector3(0, 0.215f, 0), new Vector3(0.27f, 0.03f, 0.27f));
         Box(body, "Badge", Rgba.Hex("#E8C547"), new Vector3(0.11f, 0.47f, 0.13f), new Vector3(0.07f, 0.08f, 0.02f));
         Box(body, "Belt", Dark, new Vector3(0, 0.1f, 0), new Vector3(0.45f, 0.06f, 0.27f));
-        Arms(body, outfit, swingPose: true);
+        Arms(body, outfit);
         return root;
     }
 
@@ -73,13 +73,14 @@ public static class PersonModels
         Ball(head, "Beanie", Dark, new Vector3(0, 0.18f, -0.01f), new Vector3(0.255f, 0.17f, 0.27f));
         Box(head, "Mask", Dark, new Vector3(0, 0.03f, 0.1f), new Vector3(0.2f, 0.09f, 0.08f));
 
-        // The rifle held ready across the chest, its barrel forward; the arms hold it.
+        // The rifle held ready across the chest, its barrel forward: the right hand at the
+        // grip, the left under the fore-end.
         var rifle = WeaponModels.Build(WeaponSlot.SniperRifle);
         rifle.Name = "Rifle";
         rifle.Placement.LocalPosition = new Vector3(0.1f, 0.4f, 0.26f);
         rifle.Placement.LocalScale = new Vector3(1.4f);
         body.AddChild(rifle);
-        Arms(body, outfit, swingPose: false);
+        Arms(body, outfit, rightHand: new Vector3(0.1f, 0.33f, 0.3f), leftHand: new Vector3(0.08f, 0.38f, 0.62f));
         return root;
     }
 
@@ -108,16 +109,17 @@ public static class PersonModels
     }
 
     /// <summary>
-    /// Arms from the shoulders: hanging free to swing with the walk, or (for a rifle) bent
-    /// forward to hold it at the chest.
+    /// Arms from the shoulders: hanging free to swing with the walk, or reaching (straight)
+    /// toward the points given, in the hips' space, to hold something.
     /// </summary>
-    private static void Arms(SceneObject body, Outfit outfit, bool swingPose)
+    private static void Arms(SceneObject body, Outfit outfit, Vector3? rightHand = null, Vector3? leftHand = null)
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            var arm = Pivot(body, side < 0 ? "ArmL" : "ArmR", new Vector3(0.28f * side, 0.56f, 0));
-            if (!swingPose)
-                arm.Placement.LocalEulerDegrees = side > 0 ? new Vector3(-62f, 0, 0) : new Vector3(-78f, -28f, 0);
+            var shoulder = new Vector3(0.28f * side, 0.56f, 0);
+            var arm = Pivot(body, side < 0 ? "ArmL" : "ArmR", shoulder);
+            if ((side > 0 ? rightHand : leftHand) is { } hand)
+                arm.Placement.LocalRotation = FromUp(Vector3.Normalize(shoulder - hand));
             Segment(arm, "Arm", ShapeKind.Capsule, outfit.Jacket, Vector3.Zero, new Vector3(0, -0.54f, 0), 0.12f);
             Ball(arm, "Hand", outfit.Skin, new Vector3(0, -0.58f, 0), new Vector3(0.1f));
         }

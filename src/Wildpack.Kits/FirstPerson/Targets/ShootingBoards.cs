@@ -32,7 +32,8 @@ public static class ShootingBoards
     {
         var root = new SceneObject(name ?? kind + " Board") { Layer = FirstPersonLayers.Scenery };
         float width = kind switch { BoardKind.Practice => 1.3f, BoardKind.Person => 0.9f, BoardKind.Bear => 2.0f, _ => 1.6f };
-        Box(root, "Base", DarkWood, new Vector3(0, 0.04f, 0), new Vector3(width, 0.08f, 0.36f));
+        // The base is solid too, so a board let fall under gravity comes to rest on it.
+        Box(root, "Base", DarkWood, new Vector3(0, 0.04f, 0), new Vector3(width, 0.08f, 0.36f)).Object.Add(new BoxCollider { Size = Vector3.One });
         var hinge = Pivot(root, "Hinge", new Vector3(0f, 0.08f, 0f));
         switch (kind)
         {
