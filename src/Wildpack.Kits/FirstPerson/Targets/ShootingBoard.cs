@@ -21,7 +21,6 @@ namespace Wildpack.Kits.FirstPerson;
 public sealed class ShootingBoard : Behaviour, IShotTarget
 {
     private IShotTarget? _listener;
-    private bool _listenerLooked;
     private Sequence? _fall;
 
     public BoardKind Kind { get; set; }
@@ -29,24 +28,17 @@ public sealed class ShootingBoard : Behaviour, IShotTarget
     /// <summary>A person: knocking it down is a mistake, and a shot at it is never shown from the bullet.</summary>
     public bool IsHuman { get; set; }
 
-    /// <summary>Told of every hit. When unset, the first other shooting target on this object.</summary>
+    /// <summary>Told of every hit. When unset, the first other shooting target on this object (looked for at each hit).</summary>
     public IShotTarget? Listener
     {
         get
         {
-            if (_listener == null && !_listenerLooked && Object != null)
-            {
-                _listenerLooked = true;
-                foreach (var c in Object.Components)
-                    if (c is IShotTarget other && !ReferenceEquals(c, this)) { _listener = other; break; }
-            }
-            return _listener;
+            if (_listener != null || Object == null) return _listener;
+            foreach (var c in Object.Components)
+                if (c is IShotTarget other && !ReferenceEquals(c, this) && !c.IsDestroyed) return other;
+            return null;
         }
-        set
-        {
-            _listener = value;
-            _listenerLooked = true;
-        }
+        set => _listener = value;
     }
 
     /// <summary>The part that tips, pivoting at the base; the object itself when unset.</summary>
