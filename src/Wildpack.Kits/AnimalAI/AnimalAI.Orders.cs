@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wildpack.Kits.AnimalAI;
 
-// Orders from outside the animal's own mind: keep to a route of waypoints, or hold its ground.
+// Orders from outside the animal's own mind: keep to a route of waypoints, hold its ground, or run from a noise.
 public sealed partial class AnimalAI
 {
     private Vector3[] _route = [];
@@ -26,6 +26,12 @@ public sealed partial class AnimalAI
     }
 
     private bool HasRoute => _route.Length > 0;
+
+    /// <summary>Sends a prey running from a point (a shot heard there), as a blow would; predators and the dead take no notice.</summary>
+    public void Startle(Vector3 from)
+    {
+        if (_ready && !IsDead && !IsPredator) Flee(from);
+    }
 
     private Vector3 NextWaypoint() => _route[_routeIndex % _route.Length];
 

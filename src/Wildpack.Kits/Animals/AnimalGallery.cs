@@ -2,10 +2,14 @@ using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
+using Wildpack.Kits.FirstPerson;
 
 namespace Wildpack.Kits.Animals;
 
-/// <summary>A preview scene: every animal model in a row, smallest to largest, turned three-quarters towards the camera.</summary>
+/// <summary>
+/// A preview scene: every animal model in a row, smallest to largest, turned three-quarters
+/// towards the camera, and behind them the first-person kit's people, vehicles, boards and cage.
+/// </summary>
 public static class AnimalGallery
 {
     private static readonly (AnimalKind Kind, float Room)[] Row =
@@ -18,8 +22,8 @@ public static class AnimalGallery
     public static void Build(SceneContent scene)
     {
         var camera = scene.Add("Camera");
-        camera.Placement.Position = new Vector3(0f, 3.2f, 12.5f);
-        camera.Placement.LookAt(new Vector3(0f, 0.7f, 0f));
+        camera.Placement.Position = new Vector3(0f, 5.5f, 21f);
+        camera.Placement.LookAt(new Vector3(0f, 1.6f, -2f));
         camera.Add(new ViewCamera { FieldOfView = 40f, Background = Rgba.Hex("#9CC3E4") });
         scene.Add("Sun").Add(new SunLight());
 
@@ -37,5 +41,6 @@ public static class AnimalGallery
             animal.Placement.LocalEulerDegrees = new Vector3(0f, 35f, 0f);
             x -= room;
         }
+        FirstPersonGallery.AddRow(scene, new Vector3(0f, 0f, -7f));
     }
 }
