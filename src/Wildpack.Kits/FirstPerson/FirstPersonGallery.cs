@@ -45,7 +45,7 @@ public static class FirstPersonGallery
     private static SceneObject Cage()
     {
         var root = AnimalCage.Build("Cage", 3);
-        root.Get<AnimalCage>()!.Hold(NpcAnimals.Build(Animals.AnimalKind.Deer, "Deer", Faction.Animal));
+        root.Get<AnimalCage>()!.Hold(NpcAnimals.Build(Animals.AnimalKind.Deer, "Deer", Factions.Animal));
         return root;
     }
 }

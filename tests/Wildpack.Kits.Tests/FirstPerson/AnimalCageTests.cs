@@ -18,7 +18,7 @@ public sealed class AnimalCageTests : IDisposable
         root.Placement.Position = new Vector3(0f, 0f, 20f);
         root.Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI);
         var cage = root.Get<AnimalCage>()!;
-        for (int i = 0; i < animals.Length; i++) cage.Hold(NpcAnimals.Build(animals[i], $"{animals[i]} {i + 1}", Faction.Animal));
+        for (int i = 0; i < animals.Length; i++) cage.Hold(NpcAnimals.Build(animals[i], $"{animals[i]} {i + 1}", Factions.Animal));
         _world.Engine.AddToScene(root);
         return cage;
     }

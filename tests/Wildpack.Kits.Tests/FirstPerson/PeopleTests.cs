@@ -40,9 +40,9 @@ public sealed class PeopleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PersonKind.Hiker, Faction.Innocent)]
-    [InlineData(PersonKind.Ranger, Faction.Innocent)]
-    [InlineData(PersonKind.Poacher, Faction.Enemy)]
+    [InlineData(PersonKind.Hiker, Factions.Innocent)]
+    [InlineData(PersonKind.Ranger, Factions.Innocent)]
+    [InlineData(PersonKind.Poacher, Factions.Enemy)]
     public void People_are_characters_of_their_side_with_a_head_that_counts_more(PersonKind kind, int faction)
     {
         var person = AddPerson(kind, new Vector3(0f, 0f, 30f), "Someone 1");

@@ -59,7 +59,7 @@ public sealed class VehicleTests : IDisposable
         var vehicle = AddVehicle(kind, new Vector3(-40f, 0f, 40f));
         var npc = vehicle.Get<NpcAI>()!;
         var driver = vehicle.Get<VehicleDriver>()!;
-        Assert.Equal(Faction.Innocent, npc.Faction);
+        Assert.Equal(Factions.Innocent, npc.Faction);
         Assert.True(vehicle.Get<VehicleMarker>()!.IsVehicle);
         npc.Waypoints = Route(corners);
         npc.Patrol = true;

@@ -57,7 +57,7 @@ public static class NpcPeople
         });
         // Added after the mind, whose hit points it then counts.
         root.Add(new CharacterDamage()).MaxHitPoints = HitPoints;
-        var npc = root.Add(new NpcAI { Faction = armed ? Faction.Enemy : Faction.Innocent, LookPoint = root.FindDescendant("Head") });
+        var npc = root.Add(new NpcAI { Faction = armed ? Factions.Enemy : Factions.Innocent, LookPoint = root.FindDescendant("Head") });
         npc.HuntPlayer = armed;
         root.Add(new OutlineHighlighter());
         root.Add(new RigidBody { IsKinematic = true, UseGravity = false });

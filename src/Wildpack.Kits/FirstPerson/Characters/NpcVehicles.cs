@@ -38,7 +38,7 @@ public static class NpcVehicles
         root.Add(new Animal { IsPredator = false, SightRange = 0f, WalkSpeed = 0f, RunSpeed = 0f, TurnSpeed = 0f, AiEnabled = false });
         // Added after the mind, whose hit points it then counts.
         root.Add(new CharacterDamage()).MaxHitPoints = truck ? TruckHitPoints : JeepHitPoints;
-        root.Add(new NpcAI { Faction = Faction.Innocent, LookPoint = root.Find("Cabin") });
+        root.Add(new NpcAI { Faction = Factions.Innocent, LookPoint = root.Find("Cabin") });
         root.Add(new VehicleMarker());
         root.Add(new OutlineHighlighter());
         root.Add(new RigidBody { IsKinematic = true, UseGravity = false });
