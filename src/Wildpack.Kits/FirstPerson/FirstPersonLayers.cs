@@ -12,6 +12,12 @@ public static class FirstPersonLayers
     /// <summary>Characters: animals and other non-player characters.</summary>
     public const int Characters = 13;
 
+    /// <summary>
+    /// The standing shape of a character that has fallen: shots and the aim pass through it to
+    /// what stands behind, while its lying body, on the characters' layer, still takes them.
+    /// </summary>
+    public const int Remains = 12;
+
     /// <summary>The player's own rig, which its shots pass through.</summary>
     public const int Player = 14;
 }

@@ -40,6 +40,8 @@ public static class NpcAnimals
         var stats = AnimalStats.For(kind);
         root.Add(new CharacterMover { Radius = stats.Size.Radius, Height = stats.Size.Height });
         var mind = root.Add(new Animal { Kind = kind, ProvokedTime = ProvokedSeconds });
+        // The upright mover stays where a killed animal stood; the carcass lies on its body zone.
+        mind.Died.Add(() => root.Layer = FirstPersonLayers.Remains);
         if (stats.IsPredator)
         {
             mind.RoarSeconds = RoarSeconds;

@@ -144,7 +144,8 @@ public sealed class Projectile : Behaviour
     {
         if (obj == null) return false;
         int layer = obj.Layer;
-        if (layer == FirstPersonLayers.Characters)
+        // A character the landing killed has already fallen to the remains' layer.
+        if (layer is FirstPersonLayers.Characters or FirstPersonLayers.Remains)
         {
             if (obj.Get<CharacterDamage>() is { } character) return character.Npc is { IsLiveAndEnabled: true } ? true : null;
             if (obj.Get<BodyPartDamage>() is { } part) return part.Npc is { IsLiveAndEnabled: true } ? true : null;

@@ -72,6 +72,28 @@ public sealed class NpcAnimalsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(AnimalKind.Deer)]
+    [InlineData(AnimalKind.Tiger)]
+    public void A_carcass_lying_in_the_line_of_fire_lets_the_shot_reach_the_animal_behind_it(AnimalKind kind)
+    {
+        var rifle = _world.Hold(WeaponSlot.SniperRifle);
+        rifle.Damage = 1f;
+        var fallen = _world.AddAnimal(kind, new Vector3(0f, 0f, 12f), yawDegrees: 90f);
+        var behind = _world.AddAnimal(kind, new Vector3(0f, 0f, 24f), yawDegrees: 90f);
+        _world.Frames(1);
+        fallen.Get<CharacterDamage>()!.TakeHit(10_000f, _world.PlayerRoot);
+        _world.Run(2f);
+
+        // The line over the carcass to the standing animal's body passes where the fallen one stood.
+        var body = behind.FindDescendant("BodyVolume")!.Get<BoxCollider>()!.WorldBounds.Center;
+        _world.AimAt(body);
+        _world.Frames(2);
+        Assert.True(rifle.PullTrigger());
+        Assert.Same(behind, rifle.LastShot.Object);
+        Assert.Equal(behind.Get<CharacterDamage>()!.MaxHitPoints - 1f, behind.Get<CharacterDamage>()!.HitPoints, 3);
+    }
+
     [Fact]
     public void Predators_roar_before_a_charge_slower_than_their_run_and_prey_do_not_and_all_are_animals()
     {
