@@ -22,7 +22,7 @@ public static class ModeSelectionScene
         Card(row, 0, "WolfStory", "Wolf Story", "Live the story of a wolf family, level by level.", () => modes.NextScene(1));
         Card(row, 1, "FreeRoam", "Free Roam", "Roam the wild, hunt prey and rise in level.", () => modes.NextScene(2));
         Card(row, 2, "SniperCareer", "Sniper Career", "Track your quarry and take the long shot.", () => modes.ShootingMode(3));
-        Card(row, 3, "Missions", "Missions", "Missions against the clock.", notice.ComingSoon);
+        Card(row, 3, "Missions", "Missions", "Missions in four worlds: hunts, ranges, poachers and rescues.", modes.Missions);
 
         // Esc (B on a pad) goes back, as the button does.
         canvas.Get<Wildpack.Engine.Ui.Canvas>()!.CancelButton =
