@@ -16,7 +16,7 @@ public static class HuntingMissions
         new MissionPlan("Boar Trouble", "Boars are rooting up the farmers' fields. Only the boars: let the deer be.",
             650, "Boar", 2, 150f, 90f, BoarTrouble),
         new MissionPlan("Target Practice", "Five practice boards stand on the range. Knock every one down.",
-            500, "Board", 5, 120f, 70f, TargetPractice),
+            500, "Board", 5, 90f, 70f, TargetPractice),
         new MissionPlan("Wolf Pack", "Wolves are coming down the valley one by one. Take them as they come.",
             800, "Wolf", 3, 0f, 90f, WolfPack),
         new MissionPlan("The Marked Stag", "Three deer, but the warden wants only the marked one: Deer 2.",
@@ -54,7 +54,9 @@ public static class HuntingMissions
 
     private static void TargetPractice(MissionSite site)
     {
-        for (int i = 0; i < 5; i++) site.Add(MissionCast.PracticeBoard($"Board {i + 1}"), 25f + i * 10f, (i % 2 == 0 ? -1 : 1) * (4f + i * 2f));
+        // Spread so that no board stands in the line of another.
+        var sides = new[] { -6f, 5f, -14f, 12f, -2f };
+        for (int i = 0; i < sides.Length; i++) site.Add(MissionCast.PracticeBoard($"Board {i + 1}"), 25f + i * 10f, sides[i]);
     }
 
     // They come one after another, ten seconds apart, each walking in along its path.

@@ -26,6 +26,7 @@ public static class MissionCast
     /// <summary>Hit points of a person: a few rifle shots, fewer to the head.</summary>
     public const float PersonHitPoints = 120f;
     public const float VehicleHitPoints = 200f;
+    public const float TargetHitPoints = 100f;
     /// <summary>What a poacher's blow takes from the player, who has 100: several to fall.</summary>
     public const int PoacherDamage = 9;
     /// <summary>Seconds a hunting character holds off at first, so the player always has the first shot.</summary>
@@ -295,7 +296,8 @@ public static class MissionCast
         var anim = root.Add(new AnimationController());
         anim.AddState("Stand", 1f, loop: true);
         root.Add(new AudioSource { Clip = Synth.Bite(), Volume = 0.8f });
-        root.Add(new TargetObject { anim = anim, IsHuman = human, resetTime = 3f });
+        // One rifle shot knocks a target down; the lighter guns take a few.
+        root.Add(new TargetObject { anim = anim, IsHuman = human, resetTime = 3f, hitPoints = TargetHitPoints });
         root.Add(new RadarMarker { Color = human ? InnocentMark : AnimalMark, Shape = human ? RadarShape.Square : RadarShape.Diamond, Size = 8f });
         return root;
     }

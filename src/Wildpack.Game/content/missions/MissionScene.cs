@@ -71,14 +71,26 @@ public static class MissionScene
         var site = new MissionSite(ground, plan, index);
         plan.Build(site);
         missions.AddChild(site.Level);
-        if (plan.CutScene is { } cutScene)
-        {
-            var cut = scene.Add("CutScene");
-            cutScene(site, cut);
-            cut.Active = false;
-            manager.CutScenes = new[] { new cutSceneManager { ForMode = ground.World.World, UseInLevel = index, CutScene = cut } };
-        }
+        manager.CutScenes = CutScenes(scene, site);
         return Info(site.Level, plan);
+    }
+
+    // Every mission's opening cut-scene is listed by its world and index; only the one of the
+    // mission played is built, the others stand as empty objects.
+    private static cutSceneManager[] CutScenes(SceneContent scene, MissionSite site)
+    {
+        var list = new List<cutSceneManager>();
+        var holder = scene.Add("CutScenes");
+        foreach (var world in MissionWorlds.All)
+            for (int i = 0; i < world.Missions.Length; i++)
+            {
+                if (world.Missions[i].CutScene is not { } build) continue;
+                var cut = holder.AddChild(new SceneObject($"{world.Name} {i + 1} cut-scene"));
+                if (world == site.Ground.World && i == site.Index) build(site, cut);
+                cut.Active = false;
+                list.Add(new cutSceneManager { ForMode = world.World, UseInLevel = i, CutScene = cut });
+            }
+        return list.ToArray();
     }
 
     // A mission not played in this load: only where it starts (the first one's start is where a rider is set down).
