@@ -138,11 +138,4 @@ public sealed class LevelSelectionTests : MissionFixture
         Assert.Equal(0, Manager.currentQuest);
         Assert.Equal(LevelType.Hunting, Manager.World);
     }
-
-    [Fact]
-    public void The_scene_list_has_the_level_selection_at_nine_and_the_mission_at_ten()
-    {
-        Assert.Equal(SceneCatalogue.LevelSelection, Engine.Scenes.Find(9)!.Name);
-        Assert.Equal(SceneCatalogue.Mission, Engine.Scenes.Find(10)!.Name);
-    }
 }

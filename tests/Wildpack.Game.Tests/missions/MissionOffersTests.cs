@@ -224,4 +224,21 @@ public sealed class MissionOffersTests : MissionFixture
         Assert.True(Engine.RunUntil(() => Manager.SuccessPanel.IsLive, 5f, Step));
         Assert.Equal(int.MaxValue, Coins);
     }
+
+    [Fact]
+    public void The_wolf_shop_from_the_mission_shop_opens_the_main_menus_shop_once()
+    {
+        Play(LevelType.Hunting, 8);
+        Down();
+        Click("Shop");
+        Click("Wolf Shop");
+        Frames(3);
+        Assert.Equal(SceneCatalogue.MainMenu, Engine.ActiveSceneName);
+        Assert.Equal(1f, Engine.Clock.Scale);
+        Assert.True(Engine.FindFirst<ShopWindow>()!.IsOpen);
+        Assert.Equal(0, Store.GetInt(MissionKeys.GotoCol));
+        Engine.LoadScene(SceneCatalogue.MainMenu);
+        Frames(3);
+        Assert.False(Engine.FindAll<ShopWindow>(includeInactive: true).Single().IsOpen);
+    }
 }
