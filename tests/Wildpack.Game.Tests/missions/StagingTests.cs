@@ -185,6 +185,8 @@ public sealed class StagingTests : MissionFixture
         Open(LevelType.Wandering, 4);
         Seconds(20f);
         Start();
+        // The first bear is out of the way, so the hunt runs on.
+        Kill("Bear 1");
         var mate = InLevel("Bear 2");
         Seconds(19.9f);
         Assert.False(mate.Active);

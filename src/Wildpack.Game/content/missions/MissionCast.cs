@@ -31,6 +31,8 @@ public static class MissionCast
     public const int PoacherDamage = 9;
     /// <summary>Seconds a hunting character holds off at first, so the player always has the first shot.</summary>
     public const float HoldFire = 8f;
+    /// <summary>How far off a hunting character sees the player.</summary>
+    public const float HuntingSight = 90f;
 
     /// <summary>An animal of the mission: counted by name ("Deer 2") or in a hunt, worth a reward.</summary>
     public static SceneObject Animal(AnimalKind kind, string name, bool hunts = false)
@@ -39,8 +41,11 @@ public static class MissionCast
         Neck(root);
         var npc = root.Get<NpcAI>()!;
         npc.HuntPlayer = hunts;
-        root.Get<AnimalAI>()!.PeaceTime = HoldFire;
-        root.Get<AnimalAI>()!.HomeRadius = 10f;
+        var ai = root.Get<AnimalAI>()!;
+        ai.PeaceTime = HoldFire;
+        ai.HomeRadius = 10f;
+        // One that hunts the player knows where the player is from across the field.
+        if (hunts) ai.SightRange = HuntingSight;
         Outcome(root, AnimalMark, hunts ? RadarShape.Triangle : RadarShape.Dot);
         return root;
     }
@@ -76,6 +81,7 @@ public static class MissionCast
         ai.PeaceTime = HoldFire;
         ai.AttackDamage = PoacherDamage;
         ai.HomeRadius = 12f;
+        if (hunts) ai.SightRange = HuntingSight * 0.8f;
         root.Get<NpcAI>()!.HuntPlayer = hunts;
         var damage = root.Get<CharacterDamage>()!;
         damage.MaxHitPoints = PersonHitPoints;
