@@ -194,4 +194,21 @@ public sealed class MissionOutcomeTests : MissionFixture
         Assert.True(board.Get<TargetObject>()!.IsKnockedDown);
         Assert.Equal(1, Manager.enemyDead);
     }
+
+    [Fact]
+    public void A_cage_shot_down_from_the_bullets_view_brings_the_hud_and_the_hunters_hands_back_after_its_drop()
+    {
+        Play(LevelType.Hunting, 12);
+        Assert.True(Engine.RunUntil(() => Hunter.Inventory!.CurrentIndex == (int)WeaponSlot.SniperRifle && !Hunter.Inventory.IsSwitching, 5f, Step));
+        AimAt(InLevel("Cage 1"));
+        Fire();
+        var cam = Hunter.Inventory!.Current!.Object.Get<FollowBulletCam>()!;
+        Assert.True(cam.InShot, $"{Hunter.CurrentWeapon!.LastShot}");
+        Assert.True(Engine.RunUntil(() => Manager.enemyDead == 1 && !cam.InShot, 30f, Step), "the cage was not shot down");
+        Frames(2);
+        Assert.True(Manager.MainCanvas.Active);
+        Assert.True(Manager.GameBtns.IsLive);
+        Assert.True(Hunter.WeaponsAllowed);
+        Assert.True(Hunter.Look.Enabled);
+    }
 }

@@ -224,10 +224,16 @@ public sealed class MissionHud
         manager.IAPCanvas = canvas;
     }
 
-    // The hands are up only while the game buttons are and no panel is.
+    // The hands are up only while the game buttons are and no panel is. The mission's HUD is
+    // up whenever the shop is not: back after every bullet shot, also one that ends while the
+    // game buttons are away (a cage dropping, a notice), when the stage leaves it down.
     private void Hands(SceneContent scene, QuestManager manager)
     {
         var stage = Stage;
+        stage.Rig.BulletCam.eventBulletCamEnd!.AddAuthored(() =>
+        {
+            if (!manager.IAPCanvas.Active) manager.MainCanvas.Active = true;
+        });
         scene.Add("Hands").Add(new MissionHands
         {
             gameButtons = GameButtons,
