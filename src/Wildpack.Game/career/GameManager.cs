@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Wildpack.Engine.Audio;
 using Wildpack.Engine.Hooks;
 using Wildpack.Engine.Scenes;
@@ -24,6 +25,7 @@ public sealed partial class GameManager : Behaviour
     public const int FailureReward = 100;
 
     private int _startWeaponIndex;
+    private Vector3? _firstLook;
     public SceneObject player = null!;
     public Timer timer = null!;
     public Hook eventIns = new();
@@ -98,10 +100,11 @@ public sealed partial class GameManager : Behaviour
         if (movements != null) movements.Active = level.movement == LevelData.Movement.Free;
     }
 
-    public void InitPlayer(Placement playerPos, int weaponIndex)
+    public void InitPlayer(Placement playerPos, int weaponIndex, Vector3? firstLook = null)
     {
         player.Placement.SetPositionAndRotation(playerPos.Position, playerPos.Rotation);
         _startWeaponIndex = weaponIndex;
+        _firstLook = firstLook;
         HoldFromTheStart(weaponIndex);
     }
 

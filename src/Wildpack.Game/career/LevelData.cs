@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildpack.Engine.Scenes;
 
 namespace _Varnok;
@@ -22,6 +23,9 @@ public sealed class LevelData : Behaviour
     public SceneObject? cutSceneObj;
     public SceneObject? levelObj;
     public int targets = 1;
+
+    /// <summary>Where the hunter's eyes turn when the hunt begins: the herd, so the first look and the scope open on it.</summary>
+    public Vector3? firstLook;
 
     protected override void OnEnabled()
     {

@@ -47,7 +47,7 @@ public sealed class LevelHandler : Behaviour
         var manager = _Varnok.GameManager.Ins!;
         manager.GameStart();
         manager.UpdateLevelStats(_currentLevelData);
-        manager.InitPlayer(_playerPos, (int)_currentLevelData.levelWeapon);
+        manager.InitPlayer(_playerPos, (int)_currentLevelData.levelWeapon, _currentLevelData.firstLook);
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace Wildpack.Kits.FirstPerson;
 /// <summary>
 /// A gun (or the knife) held in one of the inventory's slots. It fires at its rate, single
 /// shots or automatic while the trigger is held, one ray or a spread of pellets, each
-/// through the hit-scan from its main camera; it kicks the view (recoil), sways a little,
+/// through the hit-scan from its main camera (a tighter cone while aimed); it kicks the view (recoil), sways a little,
 /// flashes at the muzzle, clicks when empty and reloads from its reserve over its reload
 /// time. A knife has no magazine (rounds per magazine 0) and never runs dry.
 /// </summary>
@@ -41,6 +41,12 @@ public sealed class Weapon : Behaviour
 
     /// <summary>Half-angle of the cone the rays (or pellets) scatter in.</summary>
     public float SpreadDegrees { get; set; }
+
+    /// <summary>
+    /// The share of its cone a single-bullet gun keeps while its holder looks down the sights:
+    /// an aimed shot goes where the aim's outline says. A shotgun's pellets spread as wide either way.
+    /// </summary>
+    public const float AimedSpreadShare = 0.25f;
 
     public int RoundsLeft { get; set; }
     public int RoundsPerMagazine { get; set; }
@@ -202,9 +208,10 @@ public sealed class Weapon : Behaviour
         var right = eye.Placement.Right;
         var camera = BulletCamera;
         int pellets = Math.Max(1, Pellets);
+        float spread = pellets == 1 && Owner is { IsAiming: true } ? SpreadDegrees * AimedSpreadShare : SpreadDegrees;
         for (int i = 0; i < pellets; i++)
         {
-            var direction = SpreadDegrees > 0f ? Scatter(engine.Random, forward, right, up) : forward;
+            var direction = spread > 0f ? Scatter(engine.Random, forward, right, up, spread) : forward;
             LastShot = _hitScan.Shoot(engine.Physics, origin, direction, Range, Damage, HitMask, origin, camera, Owner);
             RayLanded.Raise(LastShot);
             // Only one pellet of a spread is ever flown; the others land as they fall.
@@ -214,11 +221,11 @@ public sealed class Weapon : Behaviour
         Fired.Raise();
     }
 
-    private Vector3 Scatter(GameRandom random, Vector3 forward, Vector3 right, Vector3 up)
+    private static Vector3 Scatter(GameRandom random, Vector3 forward, Vector3 right, Vector3 up, float spreadDegrees)
     {
         // Evenly over the disc of the cone's mouth.
         float angle = random.Range(0f, MathF.Tau);
-        float radius = MathF.Tan(SpreadDegrees * MathF.PI / 180f) * MathF.Sqrt(random.Value);
+        float radius = MathF.Tan(spreadDegrees * MathF.PI / 180f) * MathF.Sqrt(random.Value);
         return Vector3.Normalize(forward + right * (MathF.Cos(angle) * radius) + up * (MathF.Sin(angle) * radius));
     }
 

@@ -3,6 +3,7 @@ using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 using Wildpack.Kits.FirstPerson;
+using Wildpack.Kits.Radar;
 
 namespace Wildpack.Game.Tests.Career;
 
@@ -87,6 +88,22 @@ public sealed class HunterHudTests : CareerFixture
         Life("Lion 2").TakeHit(50f, null);
         Frames(1);
         Assert.Equal(0.75f, bar.imgHealthBar!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_killed_animal_leaves_the_radar_and_the_herd_still_hunted_stays_on_it()
+    {
+        Open(2);
+        StartLevel();
+        var radar = Engine.FindFirst<MinimapRadar>()!;
+        var marks = new[] { "Deer 1", "Deer 2", "Deer 3" }.Select(n => Animal(n).Get<RadarMarker>()!).ToArray();
+        Assert.All(marks, m => Assert.True(radar.DotOf(m) is { Enabled: true }, $"{m.Object.Name} is not on the radar"));
+
+        Life("Deer 2").TakeHit(10_000f, Player);
+        Frames(2);
+        Assert.Null(radar.DotOf(marks[1]));
+        Assert.True(radar.DotOf(marks[0]) is { Enabled: true });
+        Assert.True(radar.DotOf(marks[2]) is { Enabled: true });
     }
 
     private RaycastHighlighter Highlighter => Hunter.Head!.Get<RaycastHighlighter>()!;

@@ -44,6 +44,24 @@ public sealed class StandViewTests : CareerFixture
         Assert.True(Hunter.HitPoints == Hunter.MaxHitPoints);
     }
 
+    [Theory]
+    [MemberData(nameof(StandLevels))]
+    public void From_every_stand_the_scope_opens_on_the_herd(int level)
+    {
+        Open(level);
+        StartLevel();
+        Engine.Input.SecondaryHeld = true;
+        Frames(3);
+        Assert.True(Hunter.IsAiming);
+        float half = Hunter.Camera!.FieldOfView / 2f;
+        foreach (var animal in Data.levelObj!.GetAllInDescendants<EnemyDeathExt>().Select(e => e.Object))
+        {
+            var to = Vector3.Normalize(animal.FindDescendant("BodyVolume")!.Get<Collider>()!.WorldBounds.Center - Eye);
+            float off = MathF.Acos(Math.Clamp(Vector3.Dot(to, Hunter.Head!.Placement.Forward), -1f, 1f)) * 180f / MathF.PI;
+            Assert.True(off < half, $"level {level + 1}: {animal.Name} is {off:0.0} degrees off the aim, outside the scope's {half:0} degrees");
+        }
+    }
+
     private static System.Numerics.Matrix4x4 Matrix4x4Inverse(Wildpack.Engine.Scenes.SceneObject obj)
     {
         System.Numerics.Matrix4x4.Invert(obj.Placement.WorldMatrix, out var inverse);

@@ -146,6 +146,39 @@ public sealed class WeaponTests : IDisposable
         Assert.InRange(widest, rifle.SwayDegrees * 0.3f, rifle.SwayDegrees * 1.3f);
     }
 
+    [Theory]
+    [InlineData(WeaponSlot.M4)]
+    [InlineData(WeaponSlot.Mp5)]
+    public void Looking_down_the_sights_narrows_a_guns_cone_and_a_shot_from_the_hip_keeps_its_spread(WeaponSlot slot)
+    {
+        var gun = _world.Hold(slot);
+        float hip = WidestShot(gun, aiming: false), aimed = WidestShot(gun, aiming: true);
+        Assert.True(hip > gun.SpreadDegrees * 0.5f, $"from the hip the widest of 40 shots strayed only {hip} degrees");
+        Assert.InRange(aimed, 0f, MathF.Min(gun.SpreadDegrees * Weapon.AimedSpreadShare + 0.01f, hip * 0.5f));
+    }
+
+    /// <summary>The widest angle between the aim and where a shot went, of 40 shots at the sky.</summary>
+    private float WidestShot(Weapon gun, bool aiming)
+    {
+        Input.SecondaryHeld = aiming;
+        _world.Frames(2);
+        Assert.Equal(aiming, _world.Player.IsAiming);
+        var eye = gun.MainCamera ?? _world.Head;
+        float widest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            _world.AimAt(eye.Placement.Position + new Vector3(0f, 20f, 100f));
+            _world.Run(1f / gun.ShotsPerSecond + 0.02f);
+            gun.RoundsLeft = gun.RoundsPerMagazine;
+            var from = eye.Placement.Position;
+            var aim = eye.Placement.Forward;
+            Assert.True(gun.PullTrigger());
+            var went = Vector3.Normalize(gun.LastShot.Point - from);
+            widest = MathF.Max(widest, MathF.Acos(Math.Clamp(Vector3.Dot(went, aim), -1f, 1f)) * 180f / MathF.PI);
+        }
+        return widest;
+    }
+
     private static float Angle(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 

@@ -90,6 +90,7 @@ public static class CareerLevel
             cutSceneObj = cut,
             levelObj = hunt,
             targets = plan.Targets,
+            firstLook = herd + new Vector3(0, 1f, 0),
         });
         // A level with a cut-scene opens on it; the hunt comes in when play starts.
         if (cut != null) hunt.Active = false;

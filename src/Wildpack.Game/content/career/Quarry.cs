@@ -12,7 +12,7 @@ using static _Varnok.LevelData;
 /// <summary>
 /// A hunted animal of the career, named after its species and a number ("Deer 2"): the
 /// first-person kit's animal (its mind, orders, hit points and hit zones, the aim outline)
-/// with the career's parts: its home ground, a radar mark, the point the bullet camera
+/// with the career's parts: its home ground, a radar mark while it lives, the point the bullet camera
 /// circles from after the kill, and the kill report on its death.
 /// </summary>
 public static class Quarry
@@ -52,9 +52,12 @@ public static class Quarry
         closeUp.Placement.LocalPosition = new Vector3(box.Size.X * 0.5f + 2.5f, top.Y + box.Size.Y * 0.5f + 0.8f, box.Size.Z * 0.5f + 1.5f);
         root.Get<NpcAI>()!.LookPoint = closeUp;
 
-        root.Add(new RadarMarker { Color = Look.QuarryMark });
+        // The radar shows only the quarry still to be hunted: a carcass leaves it.
+        var mark = root.Add(new RadarMarker { Color = Look.QuarryMark });
         var report = root.Add(new EnemyDeathExt());
-        root.Get<CharacterDamage>()!.Died.AddAuthored(report.EnemyDied);
+        var life = root.Get<CharacterDamage>()!;
+        life.Died.AddAuthored(report.EnemyDied);
+        life.Died.AddAuthored(mark.Remove);
         return root;
     }
 
