@@ -55,7 +55,6 @@ public sealed partial class GameManager : Behaviour
     private bool _levelFailInProgess;
     private bool _paused;
 
-    public int CareerTargetAmount => _careerTargetAmount;
     public int CareerCurrentAmount => _careerCurrentAmount;
     public bool LevelUpInProgress => _levelUpInProgess;
     public bool LevelFailInProgress => _levelFailInProgess;

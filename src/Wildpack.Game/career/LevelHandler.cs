@@ -18,9 +18,6 @@ public sealed class LevelHandler : Behaviour
 
     public _Varnok.LevelData? CurrentLevelData => _currentLevelData;
 
-    /// <summary>The index of the level built in this scene; the saved index moves on once it is won.</summary>
-    public int PlayedIndex => _playedIndex;
-
     /// <summary>Whether the level after the one played is the career's first again.</summary>
     public bool PlayedLast => _playedIndex >= levels.Length - 1;
 

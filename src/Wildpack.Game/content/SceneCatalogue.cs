@@ -12,6 +12,8 @@ public static class SceneCatalogue
     public const string SniperCareer = "SniperCareer";
     public const string LoadingTutorial = "Loading Tutorial";
     public const string Tutorial = "Tutorial";
+    public const string LevelSelection = LevelSelectionScene.Name;
+    public const string Mission = MissionScene.Name;
 
     public static void Register(GameEngine engine)
     {
@@ -25,6 +27,8 @@ public static class SceneCatalogue
         s.Add(SniperCareer, CareerScene.Build);
         s.Add(LoadingTutorial, LoadingScenes.BuildTutorialLoading);
         s.Add(Tutorial, TutorialScene.Build);
+        s.Add(LevelSelection, LevelSelectionScene.Build);
+        s.Add(Mission, MissionScene.Build);
         s.AddExtra(WorldDemoScene.Name, WorldDemoScene.Build);
         s.AddExtra("AnimalGallery", Wildpack.Kits.Animals.AnimalGallery.Build);
         s.AddExtra("LandscapePreview", Wildpack.Kits.Landscape.LandscapePreview.Build);

@@ -49,9 +49,6 @@ public sealed class WaterFail : Behaviour
     /// <summary>Whether the hunter is in deep water, the grace counting down.</summary>
     public bool InDeepWater { get; private set; }
 
-    /// <summary>Seconds of grace left while in deep water.</summary>
-    public float GraceLeft => InDeepWater ? MathF.Max(0f, _graceLeft) : graceSeconds;
-
     /// <summary>Whether the hunter lies dead because the grace ran out in deep water; false again once alive.</summary>
     public bool Drowned { get; private set; }
 

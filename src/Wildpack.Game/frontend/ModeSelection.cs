@@ -29,6 +29,9 @@ public sealed class ModeSelection : Behaviour
         GlobleAccess.CurrentMode = a;
     }
 
+    /// <summary>The mission mode starts at its level selection.</summary>
+    public void Missions() => Live.LoadScene(SceneCatalogue.LevelSelection);
+
     public void ShootingMode(int mode)
     {
         Live.LoadScene(ShootingSceneIndex);

@@ -1,17 +1,9 @@
-using Wildpack.Engine.Input;
 using Wildpack.Engine.Scenes;
 
-/// <summary>Esc pauses the tutorial with a menu to resume, skip it or go back to the main menu.</summary>
+/// <summary>The tutorial's pause: a menu to resume, skip it or go back to the main menu, opened by the pause key.</summary>
 public sealed class TutorialPause : Behaviour
 {
     public SceneObject panel = null!;
-
-    protected override void OnFrame()
-    {
-        if (!Live.Input.WasPressed(GameAction.Pause)) return;
-        if (panel.Active) Resume();
-        else Pause();
-    }
 
     public void Pause()
     {

@@ -99,7 +99,7 @@ public sealed class LoadingScreenTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal(new[]
         {
             "Boot", "MainMenu", "ModeSelection", "Loading", "GamePlay (Story Mode)", "GamePlay (Free Mode)",
-            "SniperCareer", "Loading Tutorial", "Tutorial",
+            "SniperCareer", "Loading Tutorial", "Tutorial", "LevelSelection", "Mission",
         }, names);
     }
 }

@@ -14,6 +14,7 @@ public static class MainMenuScene
         CoinsPanel(canvas, menu);
         var settings = SettingsScreen.Build(scene);
         MenuColumn(canvas, menu, shop, settings);
+        scene.Add("ShopOnReturn").Add(new ShopOnReturn { open = shop.Open });
 
         canvas.Add(new ShowBanner { bannerPosition = BannerPosition.BottomRight, bannerType = BannerSize.Banner });
         scene.Add("MainMenu").Add(menu);

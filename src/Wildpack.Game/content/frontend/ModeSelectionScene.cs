@@ -8,7 +8,7 @@ public static class ModeSelectionScene
     public static void Build(SceneContent scene)
     {
         var modes = new ModeSelection();
-        var (canvas, notice) = MenuBackdrop.Build(scene, Synth.ModeSelectionMusic(), 120, out modes.gameMusic);
+        var (canvas, _) = MenuBackdrop.Build(scene, Synth.ModeSelectionMusic(), 120, out modes.gameMusic);
         Look.Label(canvas, "Title", "Choose your way to play", 56, Spot.TopCentre(y: 90).Sized(1000, 80), Look.Title).Shadow = true;
 
         var row = Look.Child(canvas, "Modes");
@@ -17,7 +17,7 @@ public static class ModeSelectionScene
         Card(row, cards[0], "WolfStory", "Wolf Story", "Live the story of a wolf family, level by level.", () => modes.NextScene(1)).FocusFirst = true;
         Card(row, cards[1], "FreeRoam", "Free Roam", "Roam the wild, hunt prey and rise in level.", () => modes.NextScene(2));
         Card(row, cards[2], "SniperCareer", "Sniper Career", "Track your quarry and take the long shot.", () => modes.ShootingMode(3));
-        Card(row, cards[3], "Missions", "Missions", "Missions against the clock.", notice.ComingSoon);
+        Card(row, cards[3], "Missions", "Missions", "Missions in four worlds: hunts, ranges, poachers and rescues.", modes.Missions);
 
         // Esc (B on a pad) goes back, as the button does.
         canvas.Get<Canvas>()!.CancelButton =

@@ -34,6 +34,7 @@ public static class TutorialScene
         manager.Add(script);
         manager.Add(pause);
         manager.Add(retry);
+        manager.Add(new PauseKey { pausePanel = pause.panel, inPlay = () => true, pause = pause.Pause, resume = pause.Resume });
     }
 
     /// <summary>The mother the player leads and the cub that waits to be found, with their start points.</summary>

@@ -1,0 +1,59 @@
+using Wildpack.Kits.FirstPerson;
+
+namespace Wildpack.Game.Tests.Missions;
+
+/// <summary>Every authored mission, on the real scene: it can be won by bringing down what it counts, and nothing hurts the player before a first shot.</summary>
+public sealed class MissionContentTests : MissionFixture
+{
+    public static TheoryData<LevelType, int> Missions()
+    {
+        var all = new TheoryData<LevelType, int>();
+        foreach (var world in MissionWorlds.All)
+            for (int i = 0; i < world.Missions.Length; i++) all.Add(world.World, i);
+        return all;
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void The_mission_is_won_by_bringing_down_its_enemies_and_targets_and_pays_at_least_its_reward(LevelType world, int index)
+    {
+        var plan = MissionWorlds.Find((int)world)!.Missions[index];
+        Play(world, index, points: plan.Reward);
+        var level = Manager.CurrentLevel.Level;
+        foreach (var climb in level.GetAllInDescendants<EdgeClimbTriggerActivate>())
+        {
+            // The player walks up the way the mission shows: through the first volume, then into the one it arms.
+            Walk(climb.Placement.Position);
+            Walk(climb.triggerToActivate.Placement.Position);
+        }
+        bool won = Engine.RunUntil(() =>
+        {
+            foreach (var target in level.GetAllInDescendants<TargetObject>())
+                if (!target.IsHuman && !target.IsKnockedDown) target.ApplyDamage(1000f);
+            foreach (var character in level.GetAllInDescendants<CharacterDamage>())
+                if (!character.IsDead && character.Npc?.Faction is Factions.Enemy or Factions.Animal) character.TakeHit(100_000f, Manager.Player);
+            return Manager.SuccessPanel.IsLive;
+        }, 90f, Step);
+        Assert.True(won, $"{world} {index + 1} was not won: {Manager.enemyDead} of {Manager.KillsInLevel}");
+        Assert.False(Manager.Failed);
+        Assert.True(Coins >= plan.Reward);
+        Assert.Equal(index + 1, Store.GetInt(world.ToString()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void Nothing_hurts_the_player_in_the_first_seconds_of_play(LevelType world, int index)
+    {
+        Play(world, index);
+        Seconds(6f);
+        Assert.Equal(Hunter.MaxHitPoints, Hunter.HitPoints);
+        Assert.False(Manager.RevivePanel.Active);
+        Assert.False(Manager.Failed);
+    }
+
+    private void Walk(System.Numerics.Vector3 to)
+    {
+        Manager.Player.Placement.Position = to;
+        Frames(3);
+    }
+}
