@@ -33,6 +33,10 @@ public sealed class FirstPersonHud
     public MinimapRadar Radar = null!;
     public HunterReadout Readout = null!;
 
+    /// <summary>The scope's clear picture, in reference pixels: it leaves the HUD's side panels outside it.</summary>
+    public const float PictureRadius = 340;
+    private const float RingBand = 420;
+
     /// <summary>Below the ad's corner (its 250 pixels and a margin), the left column of the HUD starts here.</summary>
     public const float LeftColumnTop = 282;
 
@@ -70,10 +74,13 @@ public sealed class FirstPersonHud
         var canvas = scene.Add(Look.Canvas("ScopeScreen", 4, keepsPlayKeys: true));
         Scope = Look.Child(canvas, "Scope");
         Scope.Active = false;
-        var ring = Look.Child(Scope, "Ring").Add(new Panel { Color = Wildpack.Engine.Core.Rgba.Transparent, Outline = Look.ScopeRing, OutlineWidth = 470, CornerRadius = 770 });
-        Look.Place(ring, Spot.Centre().Sized(1540, 1540));
+        // The ring's band is drawn outward from its inner edge: a clear circle of PictureRadius,
+        // dark out past the window's corners, so the HUD's side panels stay out of the picture.
+        float half = PictureRadius + RingBand / 2;
+        var ring = Look.Child(Scope, "Ring").Add(new Panel { Color = Wildpack.Engine.Core.Rgba.Transparent, Outline = Look.ScopeRing, OutlineWidth = RingBand, CornerRadius = half });
+        Look.Place(ring, Spot.Centre().Sized(2 * half, 2 * half));
         ring.BlocksPointer = false;
-        foreach (var (name, w, h) in new[] { ("Horizontal", 600f, 2f), ("Vertical", 2f, 600f) })
+        foreach (var (name, w, h) in new[] { ("Horizontal", 2 * PictureRadius, 2f), ("Vertical", 2f, 2 * PictureRadius) })
         {
             var hair = Look.Child(Scope, name).Add(new Image { Color = Look.ScopeHair, BlocksPointer = false });
             Look.Place(hair, Spot.Centre().Sized(w, h));
