@@ -71,7 +71,7 @@ public sealed class CareerHud
     {
         var home = new Choice("HomeButton", "Home", manager.Home);
         var rate = new Choice("RateButton", "Rate", manager.Rate);
-        SuccessPanel = FirstPersonPanels.Ending(Stage.Screens, "SuccessPanel", "Level complete!", "A clean hunt. Reward:", out var win,
+        SuccessPanel = FirstPersonPanels.Ending(Stage.Screens, "SuccessPanel", "Level complete!", "The quarry is taken. Reward:", out var win,
             new Choice("NextButton", "Next", manager.NextLevel), new Choice("RestartButton", "Restart", manager.Restart), home, rate);
         manager.txtWinReward = win;
         FailurePanel = FirstPersonPanels.Ending(Stage.Screens, "FailurePanel", "Level failed", TimeUpLine, out var fail,
