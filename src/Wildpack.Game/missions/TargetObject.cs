@@ -12,10 +12,13 @@ using Wildpack.Kits.FirstPerson;
 /// <summary>
 /// A shooting target of a mission: a practice board or a cut-out that tips over when shot
 /// down, scores, and stands up again a while later; an innocent person's cut-out whose fall
-/// fails the mission; or a hanging cage that drops when its chain is shot through. The target
+/// fails the mission; or a hanging cage that drops when its chains are shot through. The target
 /// body (<see cref="myTransform"/>) is a model of several parts: its renderers and box
-/// colliders are those on it and below it. In the cage mission (index 12) the cages count
-/// and the boards only score; in every other mission the boards count and cages do not.
+/// colliders are those on it and below it; what tips is this behaviour's own object (a
+/// board's hinge, its base left standing). A cage of the kit's (<see cref="AnimalCage"/> on
+/// the body) drops by itself, whether its chains are shot or the target's hit points run
+/// out. In the cage mission (index 12) the cages count and the boards only score; in every
+/// other mission the boards count and cages do not.
 /// </summary>
 public sealed class TargetObject : Behaviour, IShotTarget
 {
@@ -43,11 +46,27 @@ public sealed class TargetObject : Behaviour, IShotTarget
     private float _pitch;
     private Vector3 _standing;
     private bool _dropped;
+    private AnimalCage? _cage;
 
     bool IShotTarget.IsHuman => IsHuman;
 
     public bool IsDown => isDown;
     public bool IsKnockedDown => isHit;
+
+    protected override void OnCreate()
+    {
+        if (!IsCage || (myTransform ?? Placement).Object.Get<AnimalCage>() is not { } cage) return;
+        _cage = cage;
+        cage.Dropped.Add(OnCageDropped);
+    }
+
+    protected override void OnDestroyed() => _cage?.Dropped.Remove(OnCageDropped);
+
+    // The last chain shot through: the cage is down, as if the target's hit points had run out.
+    private void OnCageDropped()
+    {
+        if (!_dropped) ApplyDamage(hitPoints);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -68,7 +87,8 @@ public sealed class TargetObject : Behaviour, IShotTarget
             // A cage drops once: shots at one lying on the ground count nothing more.
             if (hitPoints > 0f || _dropped) return;
             _dropped = true;
-            if (body.Get<RigidBody>() is { } falling)
+            if (_cage != null) _cage.Drop();
+            else if (body.Get<RigidBody>() is { } falling)
             {
                 falling.IsKinematic = false;
                 falling.UseGravity = true;

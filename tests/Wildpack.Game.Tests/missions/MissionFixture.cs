@@ -64,10 +64,14 @@ public abstract class MissionFixture : GameTestBase
         Frames(1);
     }
 
+    /// <summary>The mission's target on a board (on its hinge) or a cage.</summary>
+    protected TargetObject Target(string name) =>
+        InLevel(name).GetInDescendants<TargetObject>() ?? throw new Xunit.Sdk.XunitException($"'{name}' is no shooting target");
+
     /// <summary>A shooting target of the mission takes a hit that knocks it down (or drops its cage).</summary>
     protected TargetObject Knock(string name)
     {
-        var target = InLevel(name).Get<TargetObject>()!;
+        var target = Target(name);
         target.ApplyDamage(1000f);
         Frames(1);
         return target;

@@ -80,18 +80,20 @@ public sealed class MissionOutcomeTests : MissionFixture
     }
 
     [Fact]
-    public void A_destroyed_vehicle_bursts_with_the_notice_a_second_later_then_fails_the_mission()
+    public void A_destroyed_vehicle_bursts_at_once_with_the_notice_a_second_later_then_fails_the_mission()
     {
         Play(LevelType.Hunting, 10);
         var jeep = InLevel("Ranger's jeep");
-        var blast = jeep.Find("Blast")!;
+        var start = jeep.Placement.Position;
         Seconds(2f);
         var moved = jeep.Placement.Position;
+        Assert.NotEqual(start, moved);
         Kill("Ranger's jeep");
         Assert.False(Manager.GameBtns.Active);
-        Assert.False(blast.Active);
+        Assert.True(jeep.Get<VehicleBurst>()!.IsBurnt);
+        Assert.True(jeep.Find("Blast")!.IsLive);
+        Assert.False(Manager.VehicleDestroyed.Active);
         Seconds(1.02f);
-        Assert.True(blast.IsLive);
         Assert.True(Manager.VehicleDestroyed.IsLive);
         Seconds(4f);
         Assert.True(Manager.FailurePanel.IsLive);
@@ -117,7 +119,8 @@ public sealed class MissionOutcomeTests : MissionFixture
     public void A_board_of_100_takes_60_then_50_falls_counts_and_stands_up_again_whole_to_be_shot_down_once_more()
     {
         Play(LevelType.Hunting, 3, points: 500);
-        var board = InLevel("Board 1").Get<TargetObject>()!;
+        var root = InLevel("Board 1");
+        var board = Target("Board 1");
         board.ApplyDamage(60f);
         Assert.False(board.IsKnockedDown);
         board.ApplyDamage(50f);
@@ -125,16 +128,19 @@ public sealed class MissionOutcomeTests : MissionFixture
         Assert.Equal(1, Manager.enemyDead);
         board.ApplyDamage(500f);
         Assert.Equal(1, Manager.enemyDead);
-        Assert.False(board.Object.Find("Volume")!.Get<Wildpack.Engine.Physics.BoxCollider>()!.Enabled);
+        Assert.False(root.FindDescendant("FaceHit")!.Get<Wildpack.Engine.Physics.BoxCollider>()!.Enabled);
         Assert.True(Engine.RunUntil(() => board.IsDown, 10f, Step), "the board never finished its fall");
         Assert.Equal(270f, board.Placement.LocalEulerDegrees.X is var x && x < 0 ? x + 360f : x, 0.5f);
         Assert.True(Manager.niceShotPnl.Active || Manager.PerfectShotPnl.Active || Manager.RewardScore == 550);
         Seconds(5.1f);
-        Assert.False(board.Object.Find("Ring 1")!.Get<Wildpack.Engine.Rendering.ShapeRenderer>()!.Enabled);
+        Assert.False(root.FindDescendant("Face")!.Get<Wildpack.Engine.Rendering.ShapeRenderer>()!.Enabled);
+        // The base the board tips over stays where it stood.
+        Assert.Equal(0f, root.Placement.LocalEulerDegrees.X, 0.5f);
         Seconds(3.1f);
         Assert.False(board.IsKnockedDown);
         Assert.Equal(100f, board.hitPoints);
-        Assert.True(board.Object.Find("Ring 1")!.Get<Wildpack.Engine.Rendering.ShapeRenderer>()!.Enabled);
+        Assert.True(root.FindDescendant("Face")!.Get<Wildpack.Engine.Rendering.ShapeRenderer>()!.Enabled);
+        Assert.True(root.FindDescendant("FaceHit")!.Get<Wildpack.Engine.Physics.BoxCollider>()!.Enabled);
         Assert.Equal(0f, board.Placement.LocalEulerDegrees.X, 0.5f);
         Assert.Equal(550, Manager.RewardScore);
         board.ApplyDamage(200f);
@@ -161,7 +167,8 @@ public sealed class MissionOutcomeTests : MissionFixture
         Play(LevelType.Hunting, 12);
         Knock("Board 1");
         Assert.Equal(0, Manager.enemyDead);
-        float hung = InLevel("Cage 1").Placement.Position.Y;
+        var box = InLevel("Cage 1").Get<AnimalCage>()!.Box!;
+        float hung = box.Placement.Position.Y;
         var cage = Knock("Cage 1");
         Assert.False(Manager.GameBtns.Active);
         Assert.Equal(0, Manager.enemyDead);
@@ -169,7 +176,7 @@ public sealed class MissionOutcomeTests : MissionFixture
         Assert.Equal(1, Manager.enemyDead);
         Assert.Equal("1 - 3", Manager.TargetText.Text);
         Assert.True(Manager.GameBtns.Active);
-        Assert.True(cage.Placement.Position.Y < hung - 1f, "the cage did not drop");
+        Assert.True(box.Placement.Position.Y < hung - 1f, "the cage did not drop");
         cage.ApplyDamage(500f);
         Seconds(1.1f);
         Assert.Equal(1, Manager.enemyDead);
@@ -185,13 +192,13 @@ public sealed class MissionOutcomeTests : MissionFixture
         Play(LevelType.Hunting, 3);
         Assert.True(Engine.RunUntil(() => Hunter.Inventory!.CurrentIndex == (int)WeaponSlot.SniperRifle && !Hunter.Inventory.IsSwitching, 5f, Step));
         var board = InLevel("Board 5");
-        AimAt(board.Find("Volume")!);
+        AimAt(board.FindDescendant("FaceHit")!);
         Fire();
         var cam = Hunter.Inventory!.Current!.Object.Get<FollowBulletCam>()!;
         Assert.True(cam.InShot, $"{Hunter.CurrentWeapon!.LastShot}");
         Assert.True(cam.NotEnemy);
         Assert.True(Engine.RunUntil(() => !cam.InShot, 20f, Step));
-        Assert.True(board.Get<TargetObject>()!.IsKnockedDown);
+        Assert.True(Target("Board 5").IsKnockedDown);
         Assert.Equal(1, Manager.enemyDead);
     }
 
@@ -200,11 +207,19 @@ public sealed class MissionOutcomeTests : MissionFixture
     {
         Play(LevelType.Hunting, 12);
         Assert.True(Engine.RunUntil(() => Hunter.Inventory!.CurrentIndex == (int)WeaponSlot.SniperRifle && !Hunter.Inventory.IsSwitching, 5f, Step));
-        AimAt(InLevel("Cage 1"));
-        Fire();
         var cam = Hunter.Inventory!.Current!.Object.Get<FollowBulletCam>()!;
-        Assert.True(cam.InShot, $"{Hunter.CurrentWeapon!.LastShot}");
-        Assert.True(Engine.RunUntil(() => Manager.enemyDead == 1 && !cam.InShot, 30f, Step), "the cage was not shot down");
+        var cage = InLevel("Cage 1").Get<AnimalCage>()!;
+        foreach (var chain in cage.Chains)
+        {
+            // Each chain is shot from the bullet's view; the last one drops the cage.
+            Assert.True(Engine.RunUntil(() => Hunter.CurrentWeapon!.CanFire, 5f, Step));
+            AimAt(chain.Object);
+            Fire();
+            Assert.True(cam.InShot, $"{Hunter.CurrentWeapon!.LastShot}");
+            Assert.True(Engine.RunUntil(() => !cam.InShot, 30f, Step), "the bullet never landed");
+            Assert.True(chain.IsBroken);
+        }
+        Assert.True(Engine.RunUntil(() => Manager.enemyDead == 1, 3f, Step), "the cage was not shot down");
         Frames(2);
         Assert.True(Manager.MainCanvas.Active);
         Assert.True(Manager.GameBtns.IsLive);

@@ -5,7 +5,7 @@ using Wildpack.Kits.FirstPerson;
 /// <summary>
 /// The finding world's missions, in the farm valley: find the one animal the farmer names,
 /// clear the fields of boars as they come, mind the farmhands and the farm truck, ride the
-/// hay cart round the fields, and a night raider shown first in a cut-scene.
+/// hay truck round the fields, and a night raider shown first in a cut-scene.
 /// </summary>
 public static class FindingMissions
 {
@@ -19,7 +19,7 @@ public static class FindingMissions
             800, "Boar", 4, 0f, 90f, BoarsInTheCorn),
         new MissionPlan("Harvest Day", "Farmhands and the farm truck are out in the fields. Take the two wolves, hit no one else.",
             900, "Wolf", 2, 180f, 100f, HarvestDay),
-        new MissionPlan("Hay Ride", "Ride the hay cart round the fields and take three boars from its back.",
+        new MissionPlan("Hay Ride", "Ride the hay truck round the fields and take three boars from its back.",
             950, "Hunt", 3, 200f, 70f, HayRide) { Ride = true },
         new MissionPlan("Night Raider", "A wolf has been taking the sheep. It is out there now, and it hunts back.",
             1000, "Wolf", 1, 180f, 90f, NightRaider) { CutScene = RaiderCutScene },
@@ -66,11 +66,11 @@ public static class FindingMissions
         site.Add(MissionCast.Truck("Farm truck", lane), 40f, -35f);
     }
 
-    // The cart is the mission's first thing, the seat the rider is put on.
+    // The truck is the mission's first thing, the seat the rider is put on.
     private static void HayRide(MissionSite site)
     {
         var track = site.Ring("Cart track", 0f, 9f, 10);
-        site.Seat(site.Add(MissionCast.RideVehicle("Hay cart", track), 0f, 0f, 180f));
+        site.Seat(site.Add(MissionCast.RideVehicle(VehicleKind.Truck, "Hay truck", track), 0f, 0f, 180f));
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 1"), 45f, -12f, 45f);
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 2"), 55f, 14f, -30f);
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 3"), 40f, 30f, 120f);
@@ -84,5 +84,5 @@ public static class FindingMissions
         for (int i = 0; i < 3; i++) site.Add(MissionCast.Animal(AnimalKind.Goat, $"Sheep {i + 1}"), 40f + i * 5f, -16f - i * 4f, 90f).Still();
     }
 
-    private static void RaiderCutScene(MissionSite site, SceneObject cut) => site.CutSceneOf(cut, AnimalKind.Wolf, 75f, 6f);
+    private static void RaiderCutScene(MissionSite site, SceneObject cut) => site.CutSceneOf(cut, AnimalModels.Build(AnimalKind.Wolf), 75f, 6f);
 }

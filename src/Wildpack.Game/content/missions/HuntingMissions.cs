@@ -1,4 +1,5 @@
 using Wildpack.Kits.Animals;
+using Wildpack.Kits.FirstPerson;
 
 /// <summary>
 /// The hunting world's missions, in the autumn woods: from a first deer to poachers' camps,
@@ -25,8 +26,8 @@ public static class HuntingMissions
             900, "Bear", 1, 180f, 90f, BearCountry) { CutScene = BearCutScene },
         new MissionPlan("Cut-outs", "Animal cut-outs stand among cut-outs of people. Hit the animals, never a person.",
             600, "Cutout", 4, 120f, 70f, CutOuts),
-        new MissionPlan("Poachers' Camp", "Three poachers guard their camp. A hiker is lost nearby: do not hit him.",
-            1000, "Poacher", 3, 240f, 90f, PoachersCamp),
+        new MissionPlan("Poachers' Camp", "Three poachers guard their camp, and they shoot back. A hiker is lost nearby: do not hit him.",
+            1000, "Poacher", 3, 240f, 110f, PoachersCamp),
         new MissionPlan("Unexpected Guests", "Boars wander in from the woods, who knows which way. Take three.",
             750, "Hunt", 3, 200f, 90f, UnexpectedGuests),
         new MissionPlan("Ranger's Round", "The ranger drives through the herd. Take three deer, not the jeep.",
@@ -66,7 +67,7 @@ public static class HuntingMissions
         for (int i = 0; i < 3; i++)
         {
             var wolf = site.Hidden(site.Add(MissionCast.Animal(AnimalKind.Wolf, $"Wolf {i + 1}"), 80f, (i - 1) * 18f));
-            wolf.Get<Wildpack.Kits.FirstPerson.NpcAI>()!.Waypoints = site.Route($"Wolf {i + 1} path", (80f, (i - 1) * 18f), (55f, (i - 1) * 10f), (40f, 0f));
+            wolf.Get<NpcAI>()!.Waypoints = site.Route($"Wolf {i + 1} path", (80f, (i - 1) * 18f), (55f, (i - 1) * 10f), (40f, 0f));
             wolves[i] = wolf;
         }
         site.Waves(10f, wolves, walkOnWaypoints: true);
@@ -88,26 +89,30 @@ public static class HuntingMissions
     }
 
     private static void BearCutScene(MissionSite site, Wildpack.Engine.Scenes.SceneObject cut) =>
-        site.CutSceneOf(cut, AnimalKind.Bear, 80f, 0f);
+        site.CutSceneOf(cut, AnimalModels.Build(AnimalKind.Bear), 80f, 0f);
 
     private static void CutOuts(MissionSite site)
     {
-        var kinds = new[] { AnimalKind.Deer, AnimalKind.Boar, AnimalKind.Wolf, AnimalKind.Fox };
+        var kinds = new[] { BoardKind.Deer, BoardKind.Boar, BoardKind.Bear, BoardKind.Deer };
         for (int i = 0; i < kinds.Length; i++) site.Add(MissionCast.AnimalCutOut(kinds[i], $"Cutout {i + 1}"), 28f + i * 9f, (i % 2 == 0 ? -1 : 1) * (6f + i * 2f));
         site.Add(MissionCast.PersonCutOut("Person 1"), 40f, 2f);
         site.Add(MissionCast.PersonCutOut("Person 2"), 52f, -3f);
     }
 
+    // The camp lies beyond a poacher's sight of the start, so the first shot is the player's;
+    // each guard walks his beat across the camp, never toward the player.
     private static void PoachersCamp(MissionSite site)
     {
         for (int i = 0; i < 3; i++)
         {
-            var poacher = site.Add(MissionCast.Poacher($"Poacher {i + 1}"), 70f + i * 8f, (i - 1) * 14f);
-            poacher.Get<Wildpack.Kits.FirstPerson.NpcAI>()!.Waypoints = site.Route($"Patrol {i + 1}", (70f + i * 8f, (i - 1) * 14f), (78f + i * 8f, (i - 1) * 14f + 8f));
-            poacher.Get<Wildpack.Kits.FirstPerson.NpcAI>()!.Patrol = true;
+            float ahead = 88f + i * 8f, side = (i - 1) * 14f;
+            var poacher = site.Add(MissionCast.Poacher($"Poacher {i + 1}"), ahead, side);
+            var npc = poacher.Get<NpcAI>()!;
+            npc.Waypoints = site.Route($"Patrol {i + 1}", (ahead, side), (ahead + 4f, side + 8f));
+            npc.Patrol = true;
         }
         site.Add(MissionCast.Hiker("Hiker 1"), 60f, 26f, 90f).Still();
-        site.Campfire(74f, 0f, smoulders: false);
+        site.Campfire(96f, 4f, smoulders: false);
     }
 
     // A few boars in view, and more brought in at random from the wood's edge.
@@ -138,9 +143,11 @@ public static class HuntingMissions
     private static void Cages(MissionSite site)
     {
         var inside = new[] { AnimalKind.Wolf, AnimalKind.Fox, AnimalKind.Deer };
-        for (int i = 0; i < 3; i++) site.Add(MissionCast.Cage($"Cage {i + 1}", inside[i]), 45f + i * 6f, (i - 1) * 10f);
-        site.Add(MissionCast.PracticeBoard("Board 1"), 30f, -16f);
-        site.Add(MissionCast.PracticeBoard("Board 2"), 34f, 16f);
-        site.Add(MissionCast.Poacher("Poacher 1"), 70f, 20f).Still();
+        for (int i = 0; i < 3; i++)
+            site.Add(MissionCast.Cage($"Cage {i + 1}", chains: 2, MissionCast.Animal(inside[i], $"Caged {inside[i]}")), 40f + i * 6f, (i - 1) * 10f);
+        site.Add(MissionCast.PracticeBoard("Board 1"), 28f, -16f);
+        site.Add(MissionCast.PracticeBoard("Board 2"), 32f, 16f);
+        // Their lookout keeps watch beyond sight of the start.
+        site.Add(MissionCast.Poacher("Poacher 1"), 88f, 24f).Still();
     }
 }

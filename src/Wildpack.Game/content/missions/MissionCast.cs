@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildpack.Engine.Animation;
 using Wildpack.Engine.Audio;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
@@ -12,10 +11,8 @@ using Wildpack.Kits.Radar;
 
 /// <summary>
 /// Who and what a mission puts in the field: animals, poachers, hikers and rangers, vehicles,
-/// practice boards, cut-outs and the hanging cage. Each comes with its death outcome or its
-/// shooting target, and a radar mark. People, vehicles, boards and the cage are stood in for
-/// with what the kits have (an upright animal body in people's colours, boxes on wheels,
-/// shapes on a post), one builder each, so each can be swapped for a finer model alone.
+/// practice boards, cut-outs and the hanging cages, each the kit's own, with what the
+/// mission adds: its death outcome or its shooting target, a radar mark and its route.
 /// </summary>
 public static class MissionCast
 {
@@ -23,22 +20,22 @@ public static class MissionCast
     public static readonly Rgba EnemyMark = Rgba.Hex("#E0503C");
     public static readonly Rgba InnocentMark = Rgba.Hex("#5AB4F0");
 
-    /// <summary>Hit points of a person: a few rifle shots, fewer to the head.</summary>
-    public const float PersonHitPoints = 120f;
-    public const float VehicleHitPoints = 200f;
     public const float TargetHitPoints = 100f;
-    /// <summary>What a poacher's blow takes from the player, who has 100: several to fall.</summary>
-    public const int PoacherDamage = 9;
     /// <summary>Seconds a hunting character holds off at first, so the player always has the first shot.</summary>
     public const float HoldFire = 8f;
     /// <summary>How far off a hunting character sees the player.</summary>
     public const float HuntingSight = 90f;
+    /// <summary>How fast the vehicle the player rides goes round: slow enough to aim from.</summary>
+    public const float RideSpeed = 4f;
+    /// <summary>The height of the floor the rider stands on.</summary>
+    public const float RideBedHeight = 1.2f;
+
+    private static readonly Lazy<AudioClip> FallClip = new(PropSounds.CageThud);
 
     /// <summary>An animal of the mission: counted by name ("Deer 2") or in a hunt, worth a reward.</summary>
     public static SceneObject Animal(AnimalKind kind, string name, bool hunts = false)
     {
         var root = NpcAnimals.Build(kind, name, Factions.Animal);
-        Neck(root);
         var npc = root.Get<NpcAI>()!;
         npc.HuntPlayer = hunts;
         var ai = root.Get<AnimalAI>()!;
@@ -50,174 +47,111 @@ public static class MissionCast
         return root;
     }
 
-    // The body's volume reaches up to the head, so a shot at the neck (between the torso and the skull) lands.
-    private static void Neck(SceneObject root)
-    {
-        if (root.FindDescendant("BodyVolume")?.Get<BoxCollider>() is not { } body || root.FindDescendant("HeadShot") is not { } head) return;
-        float top = head.Placement.Position.Y;
-        var min = body.Center - body.Size / 2f;
-        var max = body.Center + body.Size / 2f;
-        if (top <= max.Y) return;
-        max.Y = top;
-        body.Center = (min + max) / 2f;
-        body.Size = max - min;
-    }
+    /// <summary>A poacher: an enemy who walks his patrol, comes for the player he sees and shoots back.</summary>
+    public static SceneObject Poacher(string name) => Person(PersonKind.Poacher, name, EnemyMark, RadarShape.Triangle);
 
-    /// <summary>A poacher: an enemy who walks his patrol and comes for the player.</summary>
-    public static SceneObject Poacher(string name) => Person(name, Rgba.Hex("#6B6A3A"), Factions.Enemy, hunts: true, EnemyMark, RadarShape.Triangle);
-
-    /// <summary>A hiker: an innocent out walking.</summary>
-    public static SceneObject Hiker(string name) => Person(name, Rgba.Hex("#D9782E"), Factions.Innocent, hunts: false, InnocentMark, RadarShape.Square);
+    /// <summary>A hiker: an innocent out walking, who runs from gunfire.</summary>
+    public static SceneObject Hiker(string name) => Person(PersonKind.Hiker, name, InnocentMark, RadarShape.Square);
 
     /// <summary>A ranger: an innocent keeping watch.</summary>
-    public static SceneObject Ranger(string name) => Person(name, Rgba.Hex("#3E6B48"), Factions.Innocent, hunts: false, InnocentMark, RadarShape.Square);
+    public static SceneObject Ranger(string name) => Person(PersonKind.Ranger, name, InnocentMark, RadarShape.Square);
 
-    private static SceneObject Person(string name, Rgba clothes, int faction, bool hunts, Rgba mark, RadarShape shape)
+    private static SceneObject Person(PersonKind kind, string name, Rgba mark, RadarShape shape)
     {
-        var root = NpcAnimals.Build(AnimalKind.Gorilla, name, faction);
-        foreach (var part in root.GetAllInDescendants<ShapeRenderer>(includeInactive: true))
-            part.Color = Rgba.Lerp(part.Color, clothes, 0.8f);
-        var ai = root.Get<AnimalAI>()!;
-        ai.PeaceTime = HoldFire;
-        ai.AttackDamage = PoacherDamage;
-        ai.HomeRadius = 12f;
-        if (hunts) ai.SightRange = HuntingSight * 0.8f;
-        root.Get<NpcAI>()!.HuntPlayer = hunts;
-        var damage = root.Get<CharacterDamage>()!;
-        damage.MaxHitPoints = PersonHitPoints;
-        damage.HitPoints = PersonHitPoints;
+        var root = NpcPeople.Build(kind, name);
+        // Shots heard in the first moments bring no one running.
+        root.Get<AnimalAI>()!.PeaceTime = HoldFire;
         Outcome(root, mark, shape);
         return root;
     }
 
     /// <summary>A ranger's jeep: an innocent vehicle that drives its route; destroyed, it bursts and fails the mission.</summary>
-    public static SceneObject Jeep(string name, WaypointGroup? route) => Vehicle(name, route, Rgba.Hex("#4E6B3A"), new Vector3(1.8f, 1.1f, 3.6f), 6f);
+    public static SceneObject Jeep(string name, WaypointGroup? route) => Vehicle(VehicleKind.Jeep, name, route);
 
     /// <summary>A truck: bigger and slower.</summary>
-    public static SceneObject Truck(string name, WaypointGroup? route) => Vehicle(name, route, Rgba.Hex("#8A3B2E"), new Vector3(2.4f, 1.6f, 5.8f), 4f);
+    public static SceneObject Truck(string name, WaypointGroup? route) => Vehicle(VehicleKind.Truck, name, route);
 
-    private static SceneObject Vehicle(string name, WaypointGroup? route, Rgba paint, Vector3 size, float speed)
+    private static SceneObject Vehicle(VehicleKind kind, string name, WaypointGroup? route)
     {
-        var root = new SceneObject(name) { Layer = FirstPersonLayers.Characters };
-        VehicleBody(root, paint, size);
-        root.Add(new RigidBody { IsKinematic = true, UseGravity = false });
-        root.Add(new BoxCollider { Center = new Vector3(0, size.Y / 2 + 0.4f, 0), Size = size + new Vector3(0, 0.8f, 0) });
-        var damage = root.Add(new CharacterDamage { MaxHitPoints = VehicleHitPoints });
-        damage.HitPoints = VehicleHitPoints;
-        var npc = root.Add(new NpcAI { Faction = Factions.Innocent });
-        // It goes by its route, not by a mind of its own.
-        npc.Stop();
-        if (route != null) root.Add(new RouteDriver { route = route, speed = speed });
-
-        var blast = root.AddChild(new SceneObject("Blast"));
-        blast.Placement.LocalPosition = new Vector3(0, size.Y, 0);
-        Blob(blast, "Fire", Vector3.Zero, 3.2f, Rgba.Hex("#FF8A2A"));
-        Blob(blast, "Smoke", new Vector3(0, 2.4f, 0), 4f, Rgba.Hex("#3A3A3A"));
-        SoundSources.Add(blast, "Boom", Synth.Shot(), volume: 1f, pitch: 0.4f).PlayOnEnable = true;
-        blast.Active = false;
-        root.Add(new DeathController { IsVehicle = true, VehicleBlast = blast.Placement });
+        var root = NpcVehicles.Build(kind, name);
+        root.Get<VehicleDriver>()!.Route = route;
+        // The kit's burst is its blast: it goes off the moment the vehicle is destroyed.
+        root.Add(new DeathController { IsVehicle = root.Get<VehicleMarker>()!.IsVehicle });
         root.Add(new RadarMarker { Color = InnocentMark, Shape = RadarShape.Square, Size = 12f });
         return root;
     }
 
-    /// <summary>The vehicle the player rides: carried along its route, out of the line of the player's own shots.</summary>
-    public static SceneObject RideVehicle(string name, WaypointGroup route)
+    /// <summary>
+    /// The vehicle the player rides, driven round its route and kept level so the rider's view
+    /// does not tip: on the player's layer, out of the line of the player's own shots, with a
+    /// floor to stand on. The truck rides with its load cover off and hay on the bed.
+    /// </summary>
+    public static SceneObject RideVehicle(VehicleKind kind, string name, WaypointGroup route)
     {
-        var root = new SceneObject(name) { Layer = FirstPersonLayers.Player };
-        VehicleBody(root, Rgba.Hex("#5B6E7A"), new Vector3(2.2f, 1.1f, 4.4f));
-        // The bed the player stands on.
-        root.Add(new BoxCollider { Center = new Vector3(0, 0.55f, -0.6f), Size = new Vector3(2.2f, 1.1f, 3f) });
-        root.Add(new RouteDriver { route = route, speed = 4f });
+        var root = VehicleModels.Build(kind);
+        root.Name = name;
+        root.Layer = FirstPersonLayers.Player;
+        if (kind == VehicleKind.Truck) HayOnTheBed(root);
+        var (centre, size) = VehicleModels.HitBox(kind);
+        root.Add(new BoxCollider { Center = new Vector3(centre.X, RideBedHeight / 2f, centre.Z), Size = new Vector3(size.X, RideBedHeight, size.Z) });
+        root.Add(new VehicleDriver { Route = route, Speed = RideSpeed, Wheelbase = 0f });
         return root;
     }
 
-    public const float RideBedHeight = 1.1f;
-
-    private static void VehicleBody(SceneObject root, Rgba paint, Vector3 size)
+    private static void HayOnTheBed(SceneObject truck)
     {
-        Part(root, "Chassis", ShapeKind.Box, new Vector3(0, size.Y / 2 + 0.4f, 0), new Vector3(size.X, size.Y * 0.6f, size.Z), paint);
-        Part(root, "Cab", ShapeKind.Box, new Vector3(0, size.Y + 0.55f, size.Z * 0.28f), new Vector3(size.X * 0.92f, size.Y * 0.7f, size.Z * 0.34f), paint.Scaled(0.85f));
-        Part(root, "Windscreen", ShapeKind.Box, new Vector3(0, size.Y + 0.6f, size.Z * 0.45f + 0.02f), new Vector3(size.X * 0.8f, size.Y * 0.45f, 0.05f), Rgba.Hex("#9CC3D8"));
-        float wx = size.X / 2 + 0.05f, wz = size.Z * 0.34f;
-        foreach (var (n, x, z) in new[] { ("WheelFL", -wx, wz), ("WheelFR", wx, wz), ("WheelBL", -wx, -wz), ("WheelBR", wx, -wz) })
-        {
-            var wheel = Part(root, n, ShapeKind.Cylinder, new Vector3(x, 0.42f, z), new Vector3(0.84f, 0.3f, 0.84f), Rgba.Hex("#222222"));
-            wheel.Placement.LocalEulerDegrees = new Vector3(0, 0, 90);
-        }
+        var chassis = truck.Find("Chassis")!;
+        foreach (var cover in chassis.Children.Where(c => c.Name is "Tarp" or "Rib").ToList()) cover.SetParent(null);
+        var hay = Rgba.Hex("#D8B65A");
+        foreach (var (x, z) in new[] { (-0.55f, -2.55f), (0.55f, -2.55f), (0f, -1.75f) })
+            Part(chassis, "Bale", ShapeKind.Box, new Vector3(x, 1.5f, z), new Vector3(1f, 0.6f, 0.7f), hay);
     }
 
-    /// <summary>A practice board: a round face of rings on a post, that tips back when shot down and stands again.</summary>
-    public static SceneObject PracticeBoard(string name)
-    {
-        var root = TargetRoot(name);
-        Part(root, "Post", ShapeKind.Box, new Vector3(0, 0.6f, -0.05f), new Vector3(0.12f, 1.2f, 0.12f), Rgba.Hex("#7A5A3A"));
-        var rings = new[] { Rgba.Hex("#F4F1E8"), Rgba.Hex("#D23C2E"), Rgba.Hex("#F4F1E8"), Rgba.Hex("#D23C2E") };
-        for (int i = 0; i < rings.Length; i++)
-        {
-            float d = 1.3f - i * 0.3f;
-            var ring = Part(root, "Ring " + (i + 1), ShapeKind.Cylinder, new Vector3(0, 1.5f, 0.02f + i * 0.01f), new Vector3(d, 0.04f, d), rings[i]);
-            ring.Placement.LocalEulerDegrees = new Vector3(90, 0, 0);
-        }
-        return Target(root, new Vector3(0, 1.15f, 0), new Vector3(1.3f, 2.3f, 0.2f), human: false);
-    }
+    /// <summary>A practice board: a round face of rings on an easel, that tips back when shot down and stands again.</summary>
+    public static SceneObject PracticeBoard(string name) => Board(BoardKind.Practice, name);
 
     /// <summary>A flat cut-out of an animal on a stand: a target that counts like a board.</summary>
-    public static SceneObject AnimalCutOut(AnimalKind kind, string name)
-    {
-        var root = TargetRoot(name);
-        var model = root.AddChild(AnimalModels.Build(kind, Rgba.Hex("#B8874E")));
-        model.Name = "Figure";
-        model.Placement.LocalEulerDegrees = new Vector3(0, 90, 0);
-        model.Placement.LocalScale = new Vector3(0.15f, 1f, 1f);
-        var size = AnimalStats.For(kind).Size;
-        return Target(root, new Vector3(0, size.Height * 0.55f, 0), new Vector3(size.Height * 1.6f, size.Height * 1.1f, 0.3f), human: false);
-    }
+    public static SceneObject AnimalCutOut(BoardKind kind, string name) => Board(kind, name);
 
     /// <summary>A cut-out of a person: it must not be shot, or the mission fails.</summary>
-    public static SceneObject PersonCutOut(string name)
+    public static SceneObject PersonCutOut(string name) => Board(BoardKind.Person, name);
+
+    /// <summary>
+    /// A board of the kit with the mission's target on its hinge: the board passes every hit
+    /// to it, and it tips the hinge over (the base stays on the ground), scores and stands
+    /// it up again. One rifle shot knocks a target down; the lighter guns take a few.
+    /// </summary>
+    private static SceneObject Board(BoardKind kind, string name)
     {
-        var root = TargetRoot(name);
-        var model = root.AddChild(AnimalModels.Build(AnimalKind.Gorilla, Rgba.Hex("#3C78C8")));
-        model.Name = "Figure";
-        model.Placement.LocalScale = new Vector3(1f, 1f, 0.15f);
-        return Target(root, new Vector3(0, 0.9f, 0), new Vector3(1.1f, 1.8f, 0.3f), human: true);
+        var root = ShootingBoards.Build(kind, name);
+        var board = root.Get<ShootingBoard>()!;
+        var hinge = board.Hinge!;
+        hinge.Add(new AudioSource { Clip = FallClip.Value, Volume = 0.8f });
+        board.Listener = hinge.Add(new TargetObject
+        {
+            myTransform = root.Placement,
+            anim = root.Get<Wildpack.Engine.Animation.AnimationController>(),
+            IsHuman = board.IsHuman,
+            resetTime = 3f,
+            hitPoints = TargetHitPoints,
+        });
+        bool human = board.IsHuman;
+        root.Add(new RadarMarker { Color = human ? InnocentMark : AnimalMark, Shape = human ? RadarShape.Square : RadarShape.Diamond, Size = 8f });
+        return root;
     }
 
     /// <summary>
-    /// A cage hung by a chain from a timber frame, an animal inside. The cage is the shooting
-    /// target: shot through, it drops to the ground with the animal.
+    /// A cage hung by its chains from a timber frame, the animals given held inside. The cage
+    /// is the mission's shooting target: with every chain shot through it drops, and the
+    /// animals walk free. They are to be spared: shooting one is the wrong target.
     /// </summary>
-    public static SceneObject Cage(string name, AnimalKind inside)
+    public static SceneObject Cage(string name, int chains, params SceneObject[] inside)
     {
-        var root = new SceneObject(name + " frame");
-        var wood = Rgba.Hex("#6E5034");
-        Part(root, "LeftPost", ShapeKind.Box, new Vector3(-1.6f, 2.4f, 0), new Vector3(0.25f, 4.8f, 0.25f), wood);
-        Part(root, "RightPost", ShapeKind.Box, new Vector3(1.6f, 2.4f, 0), new Vector3(0.25f, 4.8f, 0.25f), wood);
-        Part(root, "Beam", ShapeKind.Box, new Vector3(0, 4.8f, 0), new Vector3(3.6f, 0.25f, 0.25f), wood);
-        var chain = Part(root, "Chain", ShapeKind.Cylinder, new Vector3(0, 4.2f, 0), new Vector3(0.08f, 1.0f, 0.08f), Rgba.Hex("#9A9A9A"));
-        chain.Layer = FirstPersonLayers.Scenery;
-
-        var cage = root.AddChild(new SceneObject(name) { Layer = FirstPersonLayers.Scenery });
-        cage.Placement.LocalPosition = new Vector3(0, 2.2f, 0);
-        var bars = Rgba.Hex("#444444");
-        Part(cage, "Top", ShapeKind.Box, new Vector3(0, 0.8f, 0), new Vector3(1.8f, 0.08f, 1.8f), bars);
-        Part(cage, "Floor", ShapeKind.Box, new Vector3(0, -0.8f, 0), new Vector3(1.8f, 0.08f, 1.8f), bars);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.Tau / 8;
-            Part(cage, "Bar " + (i + 1), ShapeKind.Box, new Vector3(MathF.Cos(a) * 0.85f, 0, MathF.Sin(a) * 0.85f), new Vector3(0.06f, 1.6f, 0.06f), bars);
-        }
-        var animal = cage.AddChild(AnimalModels.Build(inside));
-        animal.Name = "Caged " + inside;
-        animal.Placement.LocalPosition = new Vector3(0, -0.76f, 0);
-        float fit = 1.4f / MathF.Max(1.4f, AnimalStats.For(inside).Size.Height);
-        animal.Placement.LocalScale = new Vector3(fit);
-        cage.Add(new RigidBody { IsKinematic = true, UseGravity = false });
-        cage.Add(new BoxCollider { Size = new Vector3(1.8f, 1.7f, 1.8f) });
-        var sway = cage.Add(new AnimationController());
-        sway.AddState("Hang", 2f, loop: true);
-        cage.Add(new TargetObject { IsCage = true, hitPoints = 90f, anim = sway, PointsGain = 0 });
-        cage.Add(new RadarMarker { Color = AnimalMark, Shape = RadarShape.Diamond });
+        var root = AnimalCage.Build(name, chains);
+        var cage = root.Get<AnimalCage>()!;
+        foreach (var animal in inside) cage.Hold(animal.Protected());
+        root.Add(new TargetObject { IsCage = true, hitPoints = TargetHitPoints, PointsGain = 0 });
+        root.Add(new RadarMarker { Color = AnimalMark, Shape = RadarShape.Diamond });
         return root;
     }
 
@@ -288,23 +222,6 @@ public static class MissionCast
     {
         var root = new SceneObject(name);
         for (int i = 0; i < 4; i++) Blob(root, "Puff " + (i + 1), new Vector3(i * 0.3f, 0.8f + i * 1.1f, 0), 0.9f + i * 0.5f, Rgba.Hex("#8C8C8C"));
-        return root;
-    }
-
-    // The pivot of a board or cut-out stands at its foot, so it tips over about its base.
-    private static SceneObject TargetRoot(string name) => new(name) { Layer = FirstPersonLayers.Scenery };
-
-    private static SceneObject Target(SceneObject root, Vector3 centre, Vector3 size, bool human)
-    {
-        var volume = root.AddChild(new SceneObject("Volume") { Layer = FirstPersonLayers.Scenery });
-        volume.Add(new BoxCollider { Center = centre, Size = size });
-        root.Add(new RigidBody { IsKinematic = false, UseGravity = false });
-        var anim = root.Add(new AnimationController());
-        anim.AddState("Stand", 1f, loop: true);
-        root.Add(new AudioSource { Clip = Synth.Bite(), Volume = 0.8f });
-        // One rifle shot knocks a target down; the lighter guns take a few.
-        root.Add(new TargetObject { anim = anim, IsHuman = human, resetTime = 3f, hitPoints = TargetHitPoints });
-        root.Add(new RadarMarker { Color = human ? InnocentMark : AnimalMark, Shape = human ? RadarShape.Square : RadarShape.Diamond, Size = 8f });
         return root;
     }
 

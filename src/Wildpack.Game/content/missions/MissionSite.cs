@@ -134,11 +134,11 @@ public sealed class MissionSite
         return fire;
     }
 
-    /// <summary>An opening cut-scene: a camera circling a still figure of the animal where the mission will find it.</summary>
-    public void CutSceneOf(SceneObject cut, Wildpack.Kits.Animals.AnimalKind kind, float distance, float side)
+    /// <summary>An opening cut-scene: a camera circling a still figure (a model alone) where the mission will find what it shows.</summary>
+    public void CutSceneOf(SceneObject cut, SceneObject figure, float distance, float side)
     {
-        var figure = cut.AddChild(Wildpack.Kits.Animals.AnimalModels.Build(kind));
-        figure.Name = kind + " in view";
+        cut.AddChild(figure);
+        figure.Name += " in view";
         figure.Placement.Position = Ahead(distance, side);
         var toStart = Start - figure.Placement.Position;
         figure.Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.Atan2(toStart.X, toStart.Z));

@@ -25,11 +25,17 @@ public static class SurvivalMissions
             1300, "Poacher", 4, 240f, 90f, LastStand) { CutScene = LastStandCutScene },
     };
 
+    // Each comes out beyond his sight of the player and walks in: a player who watches the
+    // field has the first shot, one who does not is seen and hunted.
     private static void Ambush(MissionSite site)
     {
         var poachers = new SceneObject[4];
         for (int i = 0; i < poachers.Length; i++)
-            poachers[i] = site.Hidden(site.Add(MissionCast.Poacher($"Poacher {i + 1}"), 80f, (i - 1.5f) * 20f));
+        {
+            float side = (i - 1.5f) * 20f;
+            poachers[i] = site.Hidden(site.Add(MissionCast.Poacher($"Poacher {i + 1}"), 95f, side));
+            poachers[i].Get<NpcAI>()!.Waypoints = site.Route($"Poacher {i + 1} way in", (95f, side), (50f, side * 0.5f));
+        }
         site.Waves(12f, poachers, huntPlayer: true);
     }
 
@@ -72,19 +78,25 @@ public static class SurvivalMissions
         site.RandomWaves(6f, boars, limit: 4);
     }
 
+    // The camp is at the player's back, so the rangers, who run from gunfire, run away from
+    // the line of fire. The poachers walk in toward it and hold where they first see the player.
     private static void LastStand(MissionSite site)
     {
-        site.Add(MissionCast.Ranger("Ranger 1"), 18f, -6f, 180f).Still();
-        site.Add(MissionCast.Ranger("Ranger 2"), 20f, 7f, 160f).Still();
-        site.Campfire(16f, 0f, smoulders: false);
+        site.Add(MissionCast.Ranger("Ranger 1"), -4f, -8f, 180f).Still();
+        site.Add(MissionCast.Ranger("Ranger 2"), -5f, 8f, 160f).Still();
+        site.Campfire(-7f, 0f, smoulders: false);
         var poachers = new SceneObject[4];
         for (int i = 0; i < poachers.Length; i++)
-            poachers[i] = site.Hidden(site.Add(MissionCast.Poacher($"Poacher {i + 1}"), 85f, (i - 1.5f) * 22f));
+        {
+            float side = (i - 1.5f) * 22f;
+            poachers[i] = site.Hidden(site.Add(MissionCast.Poacher($"Poacher {i + 1}"), 92f, side));
+            poachers[i].Get<NpcAI>()!.Waypoints = site.Route($"Poacher {i + 1} way in", (92f, side), (55f, side * 0.6f));
+        }
         site.Waves(10f, poachers, huntPlayer: false);
         // Their lookout shows up on the ridge a while into the fight.
         var spotter = site.Add(MissionCast.Poacher("Poacher 5"), 95f, 30f).Still();
         site.AfterDelay(spotter, 25f);
     }
 
-    private static void LastStandCutScene(MissionSite site, SceneObject cut) => site.CutSceneOf(cut, AnimalKind.Gorilla, 85f, 0f);
+    private static void LastStandCutScene(MissionSite site, SceneObject cut) => site.CutSceneOf(cut, PersonModels.Build(PersonKind.Poacher), 92f, 0f);
 }

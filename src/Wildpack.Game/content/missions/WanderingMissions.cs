@@ -3,8 +3,8 @@ using Wildpack.Kits.Animals;
 using Wildpack.Kits.FirstPerson;
 
 /// <summary>
-/// The wandering world's missions, in the winter forest: a range in the snow, a patrol on the
-/// ranger's sled truck, white wolves on their rounds, moose by the forest road, and a bear in
+/// The wandering world's missions, in the winter forest: a range in the snow, a patrol in the
+/// ranger's jeep, white wolves on their rounds, moose by the forest road, and a bear in
 /// the blizzard shown first in a cut-scene, its mate coming later.
 /// </summary>
 public static class WanderingMissions
@@ -13,7 +13,7 @@ public static class WanderingMissions
     {
         new MissionPlan("Frozen Range", "Boards and animal cut-outs stand in the snow, and a person's cut-out among them. Five down.",
             600, "Board", 5, 150f, 70f, FrozenRange),
-        new MissionPlan("Forest Patrol", "Ride with the ranger round the clearing and take three wolves from the truck.",
+        new MissionPlan("Forest Patrol", "Ride with the ranger round the clearing and take three wolves from the jeep.",
             1000, "Hunt", 3, 220f, 70f, ForestPatrol) { Ride = true },
         new MissionPlan("White Wolves", "Wolves walk their rounds through the snow. They show one by one: take three.",
             850, "Wolf", 3, 0f, 90f, WhiteWolves),
@@ -28,15 +28,15 @@ public static class WanderingMissions
     private static void FrozenRange(MissionSite site)
     {
         for (int i = 0; i < 3; i++) site.Add(MissionCast.PracticeBoard($"Board {i + 1}"), 25f + i * 12f, (i - 1) * 10f);
-        site.Add(MissionCast.AnimalCutOut(AnimalKind.Wolf, "Board 4"), 40f, -16f);
-        site.Add(MissionCast.AnimalCutOut(AnimalKind.Moose, "Board 5"), 58f, 14f);
+        site.Add(MissionCast.AnimalCutOut(BoardKind.Deer, "Board 4"), 40f, -16f);
+        site.Add(MissionCast.AnimalCutOut(BoardKind.Bear, "Board 5"), 58f, 14f);
         site.Add(MissionCast.PersonCutOut("Person 1"), 45f, 4f);
     }
 
     private static void ForestPatrol(MissionSite site)
     {
         var track = site.Ring("Patrol track", 0f, 9f, 10);
-        site.Seat(site.Add(MissionCast.RideVehicle("Ranger's truck", track), 0f, 0f, 180f));
+        site.Seat(site.Add(MissionCast.RideVehicle(VehicleKind.Jeep, "Ranger's jeep", track), 0f, 0f, 180f));
         for (int i = 0; i < 4; i++)
             site.Add(MissionCast.Animal(AnimalKind.Wolf, $"Wolf {i + 1}"), 42f + i * 6f, (i - 1.5f) * 22f, 90f).Fur(WhiteFur);
     }
@@ -68,5 +68,5 @@ public static class WanderingMissions
         site.AfterDelay(mate, 20f);
     }
 
-    private static void BearCutScene(MissionSite site, SceneObject cut) => site.CutSceneOf(cut, AnimalKind.Bear, 80f, 0f);
+    private static void BearCutScene(MissionSite site, SceneObject cut) => site.CutSceneOf(cut, AnimalModels.Build(AnimalKind.Bear), 80f, 0f);
 }
