@@ -27,8 +27,9 @@ public static class FindingMissions
 
     private static void FoxHunt(MissionSite site)
     {
-        site.Add(MissionCast.Animal(AnimalKind.Fox, "Fox 1"), 45f, -10f, 90f);
-        site.Add(MissionCast.Animal(AnimalKind.Fox, "Fox 2"), 62f, 12f, -90f);
+        // They lie in wait by the henhouse.
+        site.Add(MissionCast.Animal(AnimalKind.Fox, "Fox 1"), 45f, -10f, 90f).Still();
+        site.Add(MissionCast.Animal(AnimalKind.Fox, "Fox 2"), 62f, 12f, -90f).Still();
         site.Add(MissionCast.Animal(AnimalKind.Rabbit, "Rabbit 1"), 40f, 6f, 45f);
     }
 
@@ -69,8 +70,8 @@ public static class FindingMissions
     // The truck is the mission's first thing, the seat the rider is put on.
     private static void HayRide(MissionSite site)
     {
-        var track = site.Ring("Cart track", 0f, 9f, 10);
-        site.Seat(site.Add(MissionCast.RideVehicle(VehicleKind.Truck, "Hay truck", track), 0f, 0f, 180f));
+        var track = site.Ring("Cart track", 10f, 25f, 24);
+        site.Seat(site.Add(MissionCast.RideVehicle(VehicleKind.Truck, "Hay truck", track), 0f));
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 1"), 45f, -12f, 45f);
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 2"), 55f, 14f, -30f);
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 3"), 40f, 30f, 120f);

@@ -30,7 +30,7 @@ public static class HuntingMissions
             1000, "Poacher", 3, 240f, 110f, PoachersCamp),
         new MissionPlan("Unexpected Guests", "Boars wander in from the woods, who knows which way. Take three.",
             750, "Hunt", 3, 200f, 90f, UnexpectedGuests),
-        new MissionPlan("Ranger's Round", "The ranger drives through the herd. Take three deer, not the jeep.",
+        new MissionPlan("Ranger's Round", "The ranger drives his round behind the herd. Take three deer, not the jeep.",
             800, "Deer", 3, 200f, 110f, RangersRound),
         new MissionPlan("Moose at Dusk", "Two moose stand far out on the ridge. A long shot for each.",
             850, "Moose", 2, 200f, 130f, MooseAtDusk),
@@ -66,8 +66,8 @@ public static class HuntingMissions
         var wolves = new Wildpack.Engine.Scenes.SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var wolf = site.Hidden(site.Add(MissionCast.Animal(AnimalKind.Wolf, $"Wolf {i + 1}"), 80f, (i - 1) * 18f));
-            wolf.Get<NpcAI>()!.Waypoints = site.Route($"Wolf {i + 1} path", (80f, (i - 1) * 18f), (55f, (i - 1) * 10f), (40f, 0f));
+            var wolf = site.Hidden(site.Add(MissionCast.Animal(AnimalKind.Wolf, $"Wolf {i + 1}"), 76f, (i - 1) * 14f));
+            wolf.Get<NpcAI>()!.Waypoints = site.Route($"Wolf {i + 1} path", (76f, (i - 1) * 14f), (55f, (i - 1) * 8f), (40f, 0f));
             wolves[i] = wolf;
         }
         site.Waves(10f, wolves, walkOnWaypoints: true);
@@ -94,7 +94,9 @@ public static class HuntingMissions
     private static void CutOuts(MissionSite site)
     {
         var kinds = new[] { BoardKind.Deer, BoardKind.Boar, BoardKind.Bear, BoardKind.Deer };
-        for (int i = 0; i < kinds.Length; i++) site.Add(MissionCast.AnimalCutOut(kinds[i], $"Cutout {i + 1}"), 28f + i * 9f, (i % 2 == 0 ? -1 : 1) * (6f + i * 2f));
+        // Each a little wider out than the one before it, so none stands in the line of another.
+        var sides = new[] { -6f, 10f, -15f, 19f };
+        for (int i = 0; i < kinds.Length; i++) site.Add(MissionCast.AnimalCutOut(kinds[i], $"Cutout {i + 1}"), 28f + i * 9f, sides[i]);
         site.Add(MissionCast.PersonCutOut("Person 1"), 40f, 2f);
         site.Add(MissionCast.PersonCutOut("Person 2"), 52f, -3f);
     }
@@ -105,14 +107,14 @@ public static class HuntingMissions
     {
         for (int i = 0; i < 3; i++)
         {
-            float ahead = 88f + i * 8f, side = (i - 1) * 14f;
+            float ahead = 84f + i * 6f, side = (i - 1) * 12f;
             var poacher = site.Add(MissionCast.Poacher($"Poacher {i + 1}"), ahead, side);
             var npc = poacher.Get<NpcAI>()!;
-            npc.Waypoints = site.Route($"Patrol {i + 1}", (ahead, side), (ahead + 4f, side + 8f));
+            npc.Waypoints = site.Route($"Patrol {i + 1}", (ahead, side), (ahead + 3f, side + 6f));
             npc.Patrol = true;
         }
         site.Add(MissionCast.Hiker("Hiker 1"), 60f, 26f, 90f).Still();
-        site.Campfire(96f, 4f, smoulders: false);
+        site.Campfire(92f, 4f, smoulders: false);
     }
 
     // A few boars in view, and more brought in at random from the wood's edge.
@@ -122,15 +124,16 @@ public static class HuntingMissions
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 2"), 70f, 10f, -30f);
         var more = new Wildpack.Engine.Scenes.SceneObject[4];
         for (int i = 0; i < more.Length; i++)
-            more[i] = site.Hidden(site.Add(MissionCast.Animal(AnimalKind.Boar, $"Boar {i + 3}"), 75f + i * 4f, (i - 1.5f) * 16f));
+            more[i] = site.Hidden(site.Add(MissionCast.Animal(AnimalKind.Boar, $"Boar {i + 3}"), 72f - i * 3f, (i - 1.5f) * 16f));
         site.RandomWaves(8f, more, limit: 3);
     }
 
     private static void RangersRound(MissionSite site)
     {
-        for (int i = 0; i < 4; i++) site.Add(MissionCast.Animal(AnimalKind.Deer, $"Deer {i + 1}"), 70f + (i % 2) * 18f, (i - 1.5f) * 14f, 90f);
-        var road = site.Route("Ranger's road", (50f, -40f), (60f, 0f), (50f, 40f), (95f, 40f), (105f, 0f), (95f, -40f));
-        site.Add(MissionCast.Jeep("Ranger's jeep", road), 50f, -40f);
+        for (int i = 0; i < 4; i++) site.Add(MissionCast.Animal(AnimalKind.Deer, $"Deer {i + 1}"), 64f + (i % 2) * 12f, (i - 1.5f) * 12f, 90f).Still();
+        // Out along the far side of the herd and back again, so the jeep crosses the line of fire only at a distance.
+        var road = site.Route("Ranger's road", (62f, -45f), (100f, -38f), (112f, 0f), (100f, 38f), (62f, 45f), (100f, 38f), (112f, 0f), (100f, -38f));
+        site.Add(MissionCast.Jeep("Ranger's jeep", road), 62f, -45f);
     }
 
     private static void MooseAtDusk(MissionSite site)

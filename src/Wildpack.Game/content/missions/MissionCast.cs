@@ -26,7 +26,9 @@ public static class MissionCast
     /// <summary>How far off a hunting character sees the player.</summary>
     public const float HuntingSight = 90f;
     /// <summary>How fast the vehicle the player rides goes round: slow enough to aim from.</summary>
-    public const float RideSpeed = 4f;
+    public const float RideSpeed = 3.5f;
+    /// <summary>Degrees a second the ride turns at most: enough for a ring of 20 m and more at its speed.</summary>
+    public const float RideTurnRate = 14f;
     /// <summary>The height of the floor the rider stands on.</summary>
     public const float RideBedHeight = 1.2f;
 
@@ -40,7 +42,8 @@ public static class MissionCast
         npc.HuntPlayer = hunts;
         var ai = root.Get<AnimalAI>()!;
         ai.PeaceTime = HoldFire;
-        ai.HomeRadius = 10f;
+        // It keeps near where the mission put it, in the view the start was turned to.
+        ai.HomeRadius = 5f;
         // One that hunts the player knows where the player is from across the field.
         if (hunts) ai.SightRange = HuntingSight;
         Outcome(root, AnimalMark, hunts ? RadarShape.Triangle : RadarShape.Dot);
@@ -94,7 +97,8 @@ public static class MissionCast
         if (kind == VehicleKind.Truck) HayOnTheBed(root);
         var (centre, size) = VehicleModels.HitBox(kind);
         root.Add(new BoxCollider { Center = new Vector3(centre.X, RideBedHeight / 2f, centre.Z), Size = new Vector3(size.X, RideBedHeight, size.Z) });
-        root.Add(new VehicleDriver { Route = route, Speed = RideSpeed, Wheelbase = 0f });
+        // It turns gently (a bend, not a corner, at each point of its ring), so the rider's aim keeps.
+        root.Add(new VehicleDriver { Route = route, Speed = RideSpeed, TurnRate = RideTurnRate, Wheelbase = 0f });
         return root;
     }
 

@@ -68,7 +68,7 @@ public static class MissionScene
 
     private static LevelInfo Playing(SceneContent scene, SceneObject missions, MissionGround ground, MissionPlan plan, int index, QuestManager manager)
     {
-        var site = new MissionSite(ground, plan, index);
+        var site = MissionSite.For(ground, plan, index);
         plan.Build(site);
         missions.AddChild(site.Level);
         manager.CutScenes = CutScenes(scene, site);

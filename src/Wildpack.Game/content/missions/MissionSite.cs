@@ -7,20 +7,49 @@ using Wildpack.Kits.FirstPerson;
 /// Where one mission is played: a start near the world's middle, facing a bearing with a
 /// clear view out to the mission's reach, and the level object there that holds everything
 /// the mission puts in the field. Things are placed by how far ahead of the start and how
-/// far to the side they stand, on the ground, facing the start unless told otherwise.
+/// far to the side they stand, on the ground, facing the start unless told otherwise. The
+/// bearing is chosen from a first pass over the mission that only notes where its things
+/// stand: the start faces the way from which the most of them are in plain view.
 /// </summary>
 public sealed class MissionSite
 {
     private static readonly float[] Depths = { 0.3f, 0.55f, 0.8f, 1f };
     private static readonly float[] Sides = { -0.2f, 0f, 0.2f };
 
-    public MissionSite(MissionGround ground, MissionPlan plan, int index)
+    // How far a hidden spot may be moved to come into view: never much nearer, so what keeps
+    // beyond a poacher's sight of the start still does.
+    private static readonly float[] Nearer = { 1f, 0.95f, 0.9f };
+    private static readonly float[] Aside = { 0f, 3f, -3f, 6f, -6f, 9f, -9f };
+
+    /// <summary>Nearer than this ahead, a thing is at hand (a seat, a camp behind the player) and needs no view.</summary>
+    private const float AtHand = 5f;
+
+    /// <summary>The height above a route's point at which what goes along it is looked for.</summary>
+    private const float RouteHeight = 0.7f;
+
+    private const int ThingWeight = 3;
+
+    // Where the survey found things: how far ahead, how far to the side, the height a shot is aimed at
+    // and how much their being in view counts (what is to be shot more than an innocent or a point of a route).
+    private readonly List<(float Ahead, float Side, float Height, int Weight)>? _spots;
+
+    /// <summary>The site of a mission, facing the clearest view of what the mission puts in its field.</summary>
+    public static MissionSite For(MissionGround ground, MissionPlan plan, int index)
+    {
+        var survey = new MissionSite(ground, plan, index, null);
+        plan.Build(survey);
+        return new MissionSite(ground, plan, index, survey._spots);
+    }
+
+    private MissionSite(MissionGround ground, MissionPlan plan, int index, List<(float, float, float, int)>? surveyed)
     {
         Ground = ground;
         Plan = plan;
         Index = index;
         Start = StartOf(ground, index);
-        Yaw = ClearBearing(index * 53f + (int)ground.World.World * 20f, plan.Reach);
+        float preferred = index * 53f + (int)ground.World.World * 20f;
+        if (surveyed == null) _spots = new();
+        Yaw = surveyed == null ? preferred : ClearBearing(preferred, plan.Reach, surveyed);
         var rotation = Quaternion.CreateFromAxisAngle(Axes.Up, Yaw * MathF.PI / 180f);
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Right = new Vector3(Forward.Z, 0f, -Forward.X);
@@ -54,11 +83,32 @@ public sealed class MissionSite
     /// <summary>The ground this far ahead of the start and this far to its right.</summary>
     public Vector3 Ahead(float distance, float side = 0f) => Ground.OnGround(Start + Forward * distance + Right * side);
 
+    /// <summary>
+    /// The ground at a spot, or, where the land or what grows on it hides that spot from the
+    /// start, the first one near it in view: a few steps to either side, then a little nearer.
+    /// The survey notes spots as they are written.
+    /// </summary>
+    private Vector3 InView(float distance, float side, float height)
+    {
+        var spot = Ahead(distance, side);
+        if (_spots != null || distance <= AtHand) return spot;
+        foreach (float nearer in Nearer)
+            foreach (float aside in Aside)
+            {
+                var p = Ahead(distance * nearer, side * nearer + aside);
+                if (Ground.IsDry(p) && Ground.IsLineClear(Eye, p + new Vector3(0, height, 0))) return p;
+            }
+        return spot;
+    }
+
     /// <summary>Puts a thing in the mission's field, facing the start (or turned by the given yaw from that).</summary>
     public SceneObject Add(SceneObject thing, float distance, float side = 0f, float turn = 0f)
     {
+        // Shots at a character go at the middle of its mover; at a board, about its face.
+        float height = thing.Get<Wildpack.Engine.Physics.CharacterMover>() is { } mover ? mover.Height / 2f : 1f;
+        _spots?.Add((distance, side, height, thing.Get<NpcAI>()?.Faction == Factions.Innocent ? 1 : ThingWeight));
         Level.AddChild(thing);
-        var at = Ahead(distance, side);
+        var at = InView(distance, side, height);
         thing.Placement.Position = at;
         var toStart = Start - at;
         float yaw = MathF.Atan2(toStart.X, toStart.Z) + turn * MathF.PI / 180f;
@@ -66,10 +116,11 @@ public sealed class MissionSite
         return thing;
     }
 
-    /// <summary>Makes a thing the seat of the ride: the level's first child, which the rider is put on.</summary>
+    /// <summary>Makes a thing the seat of the ride: the level's first child, which the rider is put on, facing the way the mission looks.</summary>
     public SceneObject Seat(SceneObject ride)
     {
         ride.SiblingIndex = 0;
+        ride.Placement.Rotation = Level.Placement.Rotation;
         return ride;
     }
 
@@ -87,8 +138,10 @@ public sealed class MissionSite
         var group = route.Add(new WaypointGroup());
         for (int i = 0; i < points.Length; i++)
         {
+            // What walks or drives the route is to be seen along it too.
+            _spots?.Add((points[i].Ahead, points[i].Side, RouteHeight, 1));
             var point = route.AddChild(new SceneObject($"Point {i + 1}"));
-            point.Placement.Position = Ahead(points[i].Ahead, points[i].Side);
+            point.Placement.Position = InView(points[i].Ahead, points[i].Side, RouteHeight);
         }
         return group;
     }
@@ -149,28 +202,35 @@ public sealed class MissionSite
         camera.Add(new RotatingCamera { target = figure });
     }
 
-    // The first bearing, turning from the preferred one, with dry ground and a clear view at
-    // every depth and side of the reach; the one with most clear views when none has all.
-    private float ClearBearing(float preferred, float reach)
+    // The first bearing, turning from the preferred one, from which every thing of the mission
+    // stands on dry ground in plain view and so does the field at every depth and side of the
+    // reach; else the one with the most in view, the mission's own things first.
+    private float ClearBearing(float preferred, float reach, List<(float Ahead, float Side, float Height, int Weight)> spots)
     {
         float best = preferred;
-        int bestClear = -1;
-        int needed = Depths.Length * Sides.Length;
-        for (int turn = 0; turn < 360; turn += 10)
+        int bestScore = -1;
+        var eye = Start + new Vector3(0, MissionGround.EyeHeight, 0);
+        var things = spots.Where(s => s.Ahead > AtHand).ToList();
+        int field = Depths.Length * Sides.Length;
+        int needed = things.Sum(s => s.Weight) * (field + 1) + field;
+        for (int turn = 0; turn < 360; turn += 5)
         {
             float yaw = preferred + turn;
             float a = yaw * MathF.PI / 180f;
             var forward = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
             var right = new Vector3(forward.Z, 0, -forward.X);
-            int clear = 0;
+            bool InView(float ahead, float side, float height)
+            {
+                var p = Ground.OnGround(Start + forward * ahead + right * side);
+                return Ground.IsDry(p) && Ground.IsLineClear(eye, p + new Vector3(0, height, 0));
+            }
+            // Each thing in view outweighs the whole open field.
+            int score = things.Where(s => InView(s.Ahead, s.Side, s.Height)).Sum(s => s.Weight) * (field + 1);
             foreach (float depth in Depths)
                 foreach (float side in Sides)
-                {
-                    var p = Ground.OnGround(Start + forward * (reach * depth) + right * (reach * depth * side));
-                    if (Ground.IsDry(p) && Ground.IsLineClear(Start + new Vector3(0, MissionGround.EyeHeight, 0), p + new Vector3(0, 0.8f, 0))) clear++;
-                }
-            if (clear == needed) return yaw;
-            if (clear > bestClear) (best, bestClear) = (yaw, clear);
+                    if (InView(reach * depth, reach * depth * side, 0.8f)) score++;
+            if (score == needed) return yaw;
+            if (score > bestScore) (best, bestScore) = (yaw, score);
         }
         return best;
     }

@@ -72,9 +72,12 @@ public static class SurvivalMissions
     {
         var boars = new SceneObject[6];
         for (int i = 0; i < boars.Length; i++)
-            boars[i] = site.Hidden(site.Add(MissionCast.Animal(AnimalKind.Boar, $"Boar {i + 1}"), 60f + (i % 3) * 12f, (i - 2.5f) * 14f));
+            boars[i] = site.Hidden(site.Add(MissionCast.Animal(AnimalKind.Boar, $"Boar {i + 1}"), 62f + (i % 3) * 8f, (i - 2.5f) * 10f));
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 7"), 65f, 0f, 90f);
         site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 8"), 75f, -18f, 30f);
+        site.Add(MissionCast.Animal(AnimalKind.Boar, "Boar 9"), 70f, 16f, 150f);
+        // A random pick that lands on a boar already out ends the waves, but the first never
+        // does: with three out from the start there are always the four to take.
         site.RandomWaves(6f, boars, limit: 4);
     }
 

@@ -28,15 +28,15 @@ public static class WanderingMissions
     private static void FrozenRange(MissionSite site)
     {
         for (int i = 0; i < 3; i++) site.Add(MissionCast.PracticeBoard($"Board {i + 1}"), 25f + i * 12f, (i - 1) * 10f);
-        site.Add(MissionCast.AnimalCutOut(BoardKind.Deer, "Board 4"), 40f, -16f);
+        site.Add(MissionCast.AnimalCutOut(BoardKind.Deer, "Board 4"), 40f, -22f);
         site.Add(MissionCast.AnimalCutOut(BoardKind.Bear, "Board 5"), 58f, 14f);
         site.Add(MissionCast.PersonCutOut("Person 1"), 45f, 4f);
     }
 
     private static void ForestPatrol(MissionSite site)
     {
-        var track = site.Ring("Patrol track", 0f, 9f, 10);
-        site.Seat(site.Add(MissionCast.RideVehicle(VehicleKind.Jeep, "Ranger's jeep", track), 0f, 0f, 180f));
+        var track = site.Ring("Patrol track", 10f, 25f, 24);
+        site.Seat(site.Add(MissionCast.RideVehicle(VehicleKind.Jeep, "Ranger's jeep", track), 0f));
         for (int i = 0; i < 4; i++)
             site.Add(MissionCast.Animal(AnimalKind.Wolf, $"Wolf {i + 1}"), 42f + i * 6f, (i - 1.5f) * 22f, 90f).Fur(WhiteFur);
     }
@@ -64,7 +64,9 @@ public static class WanderingMissions
     private static void BlizzardBear(MissionSite site)
     {
         site.Add(MissionCast.Animal(AnimalKind.Bear, "Bear 1", hunts: true), 80f, 0f).Get<Wildpack.Kits.AnimalAI.AnimalAI>()!.AttackDamage = 12;
-        var mate = site.Add(MissionCast.Animal(AnimalKind.Bear, "Bear 2"), 95f, -20f, 90f);
+        // The mate comes out within sight of the player, facing him, and comes on.
+        var mate = site.Add(MissionCast.Animal(AnimalKind.Bear, "Bear 2", hunts: true), 85f, -20f);
+        mate.Get<Wildpack.Kits.AnimalAI.AnimalAI>()!.AttackDamage = 12;
         site.AfterDelay(mate, 20f);
     }
 
