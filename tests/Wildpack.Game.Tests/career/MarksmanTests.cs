@@ -41,14 +41,17 @@ public sealed class MarksmanTests(ITestOutputHelper output) : CareerFixture
             var body = wolf.FindDescendant("BodyVolume")!.Get<Collider>()!.WorldBounds.Center;
             Assert.True(Hunter.Look.TurnToward(body));
             float distance = Vector3.Distance(Eye, body);
-            Engine.Input.Move = distance > FiringDistance ? new Vector2(0, 1) : Vector2.Zero;
+            // Out of reach, or the last shot struck the ground or a rock on the way: walk on.
+            bool blocked = weapon.LastShot.Outcome == Wildpack.Kits.FirstPerson.ShotOutcome.Absorbed;
+            bool walk = distance > FiringDistance || blocked;
+            Engine.Input.Move = walk ? new Vector2(0, 1) : Vector2.Zero;
             if (distance <= FiringDistance)
             {
                 if (weapon.RoundsLeft == 0) Tap(Wildpack.Engine.Input.Key.R);
                 Fire();
                 shots++;
             }
-            else Frames(2);
+            if (walk) Frames(2);
             won = Manager.LevelUpInProgress;
         }
         Engine.Input.Move = Vector2.Zero;
