@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildpack.Engine.Animation;
 using Wildpack.Engine.Audio;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
@@ -44,8 +45,15 @@ public static class MissionCast
         ai.PeaceTime = HoldFire;
         // It keeps near where the mission put it, in the view the start was turned to.
         ai.HomeRadius = 5f;
-        // One that hunts the player knows where the player is from across the field.
-        if (hunts) ai.SightRange = HuntingSight;
+        if (hunts)
+        {
+            // One that hunts the player knows where the player is from across the field, and
+            // falls to one rifle shot, as a poacher does: the danger is its charge, not its hide.
+            ai.SightRange = HuntingSight;
+            var life = root.Get<CharacterDamage>()!;
+            life.MaxHitPoints = NpcPeople.HitPoints;
+            life.HitPoints = NpcPeople.HitPoints;
+        }
         Outcome(root, AnimalMark, hunts ? RadarShape.Triangle : RadarShape.Dot);
         return root;
     }
@@ -134,7 +142,7 @@ public static class MissionCast
         board.Listener = hinge.Add(new TargetObject
         {
             myTransform = root.Placement,
-            anim = root.Get<Wildpack.Engine.Animation.AnimationController>(),
+            anim = root.Get<AnimationController>(),
             IsHuman = board.IsHuman,
             resetTime = 3f,
             hitPoints = TargetHitPoints,

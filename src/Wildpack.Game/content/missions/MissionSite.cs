@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
+using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.FirstPerson;
 
@@ -105,7 +106,7 @@ public sealed class MissionSite
     public SceneObject Add(SceneObject thing, float distance, float side = 0f, float turn = 0f)
     {
         // Shots at a character go at the middle of its mover; at a board, about its face.
-        float height = thing.Get<Wildpack.Engine.Physics.CharacterMover>() is { } mover ? mover.Height / 2f : 1f;
+        float height = thing.Get<CharacterMover>() is { } mover ? mover.Height / 2f : 1f;
         _spots?.Add((distance, side, height, thing.Get<NpcAI>()?.Faction == Factions.Innocent ? 1 : ThingWeight));
         Level.AddChild(thing);
         var at = InView(distance, side, height);

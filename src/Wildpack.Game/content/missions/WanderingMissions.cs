@@ -64,9 +64,12 @@ public static class WanderingMissions
     private static void BlizzardBear(MissionSite site)
     {
         site.Add(MissionCast.Animal(AnimalKind.Bear, "Bear 1", hunts: true), 80f, 0f).Get<Wildpack.Kits.AnimalAI.AnimalAI>()!.AttackDamage = 12;
-        // The mate comes out within sight of the player, facing him, and comes on.
+        // The mate comes out within sight of the player, facing him, and comes on at once: the
+        // player has had his first shot long since.
         var mate = site.Add(MissionCast.Animal(AnimalKind.Bear, "Bear 2", hunts: true), 85f, -20f);
-        mate.Get<Wildpack.Kits.AnimalAI.AnimalAI>()!.AttackDamage = 12;
+        var mind = mate.Get<Wildpack.Kits.AnimalAI.AnimalAI>()!;
+        mind.AttackDamage = 12;
+        mind.PeaceTime = 0f;
         site.AfterDelay(mate, 20f);
     }
 
