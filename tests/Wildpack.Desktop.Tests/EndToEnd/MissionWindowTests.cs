@@ -1,6 +1,13 @@
+using Wildpack.Engine.Core;
+using Wildpack.Engine.Storage;
+
 namespace Wildpack.Desktop.Tests.EndToEnd;
 
-/// <summary>The mission mode played in the real window: from the mode selection to the first hunting mission won, and the next one open.</summary>
+/// <summary>
+/// The mission mode played in the real window: from the mode selection to the first hunting
+/// mission won and the next one open; and the cage mission, chosen on the level selection,
+/// won by shooting the chains its cages hang by.
+/// </summary>
 [Collection(nameof(WindowRunTests))]
 public sealed class MissionWindowTests : IDisposable
 {
@@ -30,6 +37,36 @@ public sealed class MissionWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("hitObj >= Deer 1", run.Output);
         foreach (var shot in new[] { selection, brief, scope, success, next })
+            Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
+    }
+
+    [SkippableFact]
+    public void The_cage_mission_is_won_by_shooting_every_chain_from_the_scope()
+    {
+        GameProcess.RequireDisplay();
+        string data = _temp.File("data"), dropped = _temp.File("dropped.png"), success = _temp.File("success.png");
+        using (var opened = StoreOpener.Open(data, GameSetup.App, new EngineLog()))
+        {
+            // Twelve hunting missions won, the tutorial seen: the cages are open.
+            opened.Store!.SetInt(MissionKeys.Progress((int)LevelType.Hunting), TargetObject.CageMission);
+            opened.Store.SetInt(MissionKeys.Tutorial, 1);
+        }
+        var script = new List<string> { "click HuntingTab", "click Mission13Card", "expect-text \"The Cages\" 5", "click Play", "expect Mission 20", "click Start", "wait 2.5" };
+        // Three cages on two chains each; the nearest chain still hanging is the next one shot.
+        for (int chain = 1; chain <= 6; chain++)
+        {
+            script.AddRange(new[] { "aim Chain", "mouse right down", "wait 0.4", "aim Chain", "mouse left down", "wait 0.05", "mouse left up", "wait 0.2", "mouse right up" });
+            // A flown bullet is skipped to its landing; the rifle reloads itself after the fifth.
+            script.AddRange(new[] { "wait 0.3", "key Space", chain == 5 ? "wait 4" : "wait 1.2" });
+            if (chain == 2) script.AddRange(new[] { "expect-text \"1 - 3\" 20", $"screenshot {dropped}" });
+        }
+        script.AddRange(new[] { "expect-text \"Mission complete\" 30", $"screenshot {success}", "" });
+        var run = GameProcess.Run(new[] { "--data-dir", data, "--scene", "LevelSelection", "--fixed-step", "--mute", "--ads", "none",
+            "--script", _temp.Write("cages.txt", string.Join('\n', script)) });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("hitPoint", run.Output);
+        foreach (var shot in new[] { dropped, success })
             Assert.True(PngPicture.Read(shot).DistinctColours >= 16, $"{shot} looks blank");
     }
 }

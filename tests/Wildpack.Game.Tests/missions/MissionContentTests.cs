@@ -1,8 +1,14 @@
+using System.Numerics;
+using Wildpack.Engine.Physics;
+using Wildpack.Engine.Scenes;
 using Wildpack.Kits.FirstPerson;
 
 namespace Wildpack.Game.Tests.Missions;
 
-/// <summary>Every authored mission, on the real scene: it can be won by bringing down what it counts, and nothing hurts the player before a first shot.</summary>
+/// <summary>
+/// Every authored mission, on the real scene: it can be won by bringing down what it counts,
+/// what it counts stands in view of the start, and nothing hurts the player before a first shot.
+/// </summary>
 public sealed class MissionContentTests : MissionFixture
 {
     public static TheoryData<LevelType, int> Missions()
@@ -51,7 +57,42 @@ public sealed class MissionContentTests : MissionFixture
         Assert.False(Manager.Failed);
     }
 
-    private void Walk(System.Numerics.Vector3 to)
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void What_the_mission_counts_is_in_plain_view_of_the_start_when_play_begins(LevelType world, int index)
+    {
+        Play(world, index);
+        Assert.True(Engine.RunUntil(() => Hunter.CurrentWeapon?.MainCamera != null, 5f, Step), "the hunter has no gun out");
+        var level = Manager.CurrentLevel.Level;
+        var eye = Hunter.CurrentWeapon!.MainCamera!.Placement.Position;
+        var characters = level.GetAllInDescendants<CharacterDamage>()
+            .Where(c => c.Npc?.Faction is Factions.Enemy or Factions.Animal).Select(c => c.Object);
+        var targets = level.GetAllInDescendants<ShootingBoard>().Where(b => !b.IsHuman).Select(b => b.Object)
+            .Concat(level.GetAllInDescendants<CageChain>().Select(c => c.Object));
+        var hidden = new List<string>();
+        var hits = new List<RaycastHit>();
+        foreach (var thing in characters.Concat(targets))
+        {
+            // Where a shot is aimed at it: the middle of the largest thing of it a shot can strike.
+            var body = thing.GetAllInDescendants<Collider>().Select(c => c.WorldBounds).MaxBy(b => b.Size.X * b.Size.Y * b.Size.Z);
+            var way = body.Center - eye;
+            hits.Clear();
+            Engine.Physics.RaycastAll(eye, Vector3.Normalize(way), way.Length() + 1f, hits, HitScan.DefaultMask, hitTriggers: true);
+            var first = hits.FirstOrDefault(h => h.IsGround || h.Collider is not { IsTrigger: true } || h.Object?.Get<BodyPartDamage>() != null);
+            if (first.IsGround || first.Object is not { } struck || !IsPartOf(struck, thing))
+                hidden.Add($"{thing.Name} ({way.Length():0} m) behind {(first.IsGround ? "the ground" : first.Object?.Name ?? "nothing")}");
+        }
+        Assert.True(hidden.Count == 0, string.Join("; ", hidden));
+    }
+
+    private static bool IsPartOf(SceneObject part, SceneObject whole)
+    {
+        for (var p = part; p != null; p = p.Parent)
+            if (ReferenceEquals(p, whole)) return true;
+        return false;
+    }
+
+    private void Walk(Vector3 to)
     {
         Manager.Player.Placement.Position = to;
         Frames(3);
