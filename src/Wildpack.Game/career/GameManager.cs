@@ -7,6 +7,7 @@ using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Sequences;
 using Wildpack.Engine.Services.Ads;
 using Wildpack.Engine.Ui;
+using Wildpack.Kits.FirstPerson;
 
 namespace _Varnok;
 
@@ -54,6 +55,8 @@ public sealed partial class GameManager : Behaviour
     private bool _levelUpInProgess;
     private bool _levelFailInProgess;
     private bool _paused;
+    private float _levelSeconds;
+    private int _shotsBefore;
 
     public int CareerCurrentAmount => _careerCurrentAmount;
     public bool LevelUpInProgress => _levelUpInProgess;
@@ -113,8 +116,9 @@ public sealed partial class GameManager : Behaviour
         ButtonSound();
         eventLevelStart.Raise();
         CutSceneManager.Ins!.CutSceneEnd();
-        timer.timeRemaining = Live.Random.Range(MinLevelSeconds, MaxLevelSeconds);
+        timer.timeRemaining = _levelSeconds = Live.Random.Range(MinLevelSeconds, MaxLevelSeconds);
         timer.isRunning = true;
+        _shotsBefore = ShotsFired();
         player.Active = true;
         StartSequence(ArmHunter());
     }
@@ -129,11 +133,11 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>A hunted animal has died. Once the level has begun to end, kills are not counted.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "the kill report names its animal; every hunted animal counts alike")]
     public void EnemyDied(SceneObject? enemy)
     {
         if (LevelEnding) return;
         _careerCurrentAmount++;
+        Log.Info($"career: {enemy?.Name ?? "an animal"} fell, {_careerCurrentAmount} of {_careerTargetAmount}");
         if (txtCurrent != null) txtCurrent.Text = string.Format(CultureInfo.InvariantCulture, "{0}", _careerCurrentAmount);
         if (_careerCurrentAmount >= _careerTargetAmount) LevelUp(1f);
     }
@@ -151,6 +155,7 @@ public sealed partial class GameManager : Behaviour
     public void LevelUp(float time)
     {
         _levelUpInProgess = true;
+        LogEnding("won");
         // The win is kept now: leaving by Home, or closing the window, must not lose it.
         _levelHandler!.KeepWin();
         StartSequence(LevelEnd(time));
@@ -160,8 +165,23 @@ public sealed partial class GameManager : Behaviour
     public void LevelFail(float time)
     {
         _levelFailInProgess = true;
+        LogEnding("lost");
         StartSequence(LevelEnd(time));
         StartSequence(Failure(time));
+    }
+
+    // How a level went, for the log: its time on the clock and the rounds the hunter fired.
+    private void LogEnding(string outcome) =>
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "career: level {0} after {1:0.0} s of play and {2} shots, {3} of {4} down",
+            outcome, _levelSeconds - timer.timeRemaining, ShotsFired() - _shotsBefore, _careerCurrentAmount, _careerTargetAmount));
+
+    private int ShotsFired()
+    {
+        if (player.GetInDescendants<WeaponInventory>(includeInactive: true) is not { } inventory) return 0;
+        int shots = 0;
+        for (int slot = 0; slot < WeaponInventory.SlotCount; slot++)
+            if (inventory[slot] is { IsMelee: false } weapon) shots += weapon.ShotsFired;
+        return shots;
     }
 
     private IEnumerator LevelEnd(float time)

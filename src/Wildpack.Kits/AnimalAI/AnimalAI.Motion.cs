@@ -44,7 +44,7 @@ public sealed partial class AnimalAI
                 break;
         }
         heading.Y = 0f;
-        if (State == AnimalState.Flee) heading = KeepOnGround(heading);
+        if (State == AnimalState.Flee) heading = KeepOnGround(KeepInRange(heading));
 
         var forward = Placement.Forward;
         forward.Y = 0f;
@@ -89,6 +89,35 @@ public sealed partial class AnimalAI
         float wanted = intended.Length() * dt;
         if (wanted > 1e-4f && moved.Length() < wanted * 0.25f) _stuckTime += dt;
         else _stuckTime = 0f;
+    }
+
+    /// <summary>
+    /// Near the end of its flee range a fleeing animal gives up the outward part of its way,
+    /// all of it at the bound, and beyond the bound turns back in: it circles round its home.
+    /// </summary>
+    private Vector3 KeepInRange(Vector3 heading)
+    {
+        if (FleeRange <= 0f || heading.LengthSquared() < 1e-6f) return heading;
+        var outward = _position - _home;
+        outward.Y = 0f;
+        float distance = outward.Length();
+        const float turnFrom = 0.75f;
+        if (distance < FleeRange * turnFrom) return heading;
+        outward /= distance;
+        heading = Vector3.Normalize(heading);
+        float away = Vector3.Dot(heading, outward);
+        if (away <= 0f) return heading;
+        var along = heading - outward * away;
+        // Running straight out: either way round will do, the one nearer where it faces.
+        if (along.LengthSquared() < 1e-4f)
+        {
+            along = new Vector3(outward.Z, 0f, -outward.X);
+            if (Vector3.Dot(along, Placement.Forward) < 0f) along = -along;
+        }
+        along = Vector3.Normalize(along);
+        float share = Math.Clamp((distance - FleeRange * turnFrom) / (FleeRange * (1f - turnFrom)), 0f, 1f);
+        float back = distance > FleeRange ? MathF.Min(1f, (distance - FleeRange) / (FleeRange * 0.2f)) : 0f;
+        return along + outward * (away * (1f - share) - back);
     }
 
     /// <summary>Running off the edge of the land, a fleeing animal turns for home instead.</summary>

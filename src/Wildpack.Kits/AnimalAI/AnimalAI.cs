@@ -82,6 +82,12 @@ public sealed partial class AnimalAI : Behaviour
     /// <summary>Degrees per second the animal turns toward where it is heading.</summary>
     public float TurnSpeed { get; set; } = 270f;
 
+    /// <summary>
+    /// How far from home a fleeing animal runs before it turns to run round its home instead
+    /// of on and away (off a plateau, out of its country); 0, the default, sets no bound.
+    /// </summary>
+    public float FleeRange { get; set; }
+
     /// <summary>Seconds a prey keeps running once the player is out of reach.</summary>
     public float CalmDownTime { get; set; } = 3f;
 

@@ -75,9 +75,17 @@ public sealed class HitScan
         return new ShotResult(ShotOutcome.Damaged, obj, hit.Point, hit.Distance);
     }
 
-    /// <summary>Whether a shot (or a flying bullet) stops at the collider: any solid one, and the trigger of a body part.</summary>
-    internal static bool Stops(Collider? collider, SceneObject? obj) =>
-        collider is not { IsTrigger: true } || obj?.Get<BodyPartDamage>() != null;
+    /// <summary>
+    /// Whether a shot (or a flying bullet) stops at the collider: any solid one, and the
+    /// trigger of a body part, but nothing of one that lies dead: a carcass hides nothing
+    /// still alive behind it.
+    /// </summary>
+    internal static bool Stops(Collider? collider, SceneObject? obj)
+    {
+        var part = obj?.Get<BodyPartDamage>();
+        if ((part?.Character ?? obj?.Get<CharacterDamage>()) is { IsDead: true }) return false;
+        return collider is not { IsTrigger: true } || part != null;
+    }
 
     private static bool Flies(NpcAI? npc) => npc is { IsLiveAndEnabled: true } && npc.Faction != ExcludedFaction;
 

@@ -60,6 +60,33 @@ public sealed class AnimalBehaviourTests : IDisposable
         Assert.True(farthest <= 5.3f, $"an animal went {farthest:F2} from home");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fleeing_animal_with_a_flee_range_circles_round_its_home_instead_of_running_off(bool chased)
+    {
+        const float range = 20f;
+        var deer = _world.AddAnimal(AnimalKind.Deer, Vector3.Zero, a => a.FleeRange = range);
+        var player = _world.AddPlayer(new Vector3(0f, 0f, -4f));
+        _world.Frames(2);
+        Assert.Equal(AnimalState.Flee, deer.State);
+        float farthest = 0f, path = 0f;
+        var last = deer.Placement.Position;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            // A hunter who stays where the deer grazed, or one who runs at its heels.
+            if (chased) player.Placement.Position = deer.Placement.Position - Vector3.Normalize(deer.Placement.Forward with { Y = 0f }) * 6f;
+            _world.Frames(1);
+            var at = deer.Placement.Position;
+            path += AnimalWorld.FlatDistance(at, last);
+            last = at;
+            farthest = MathF.Max(farthest, AnimalWorld.FlatDistance(at, Vector3.Zero));
+        }
+        Assert.Equal(AnimalState.Flee, deer.State);
+        Assert.True(farthest <= range * 1.15f, $"the deer ran {farthest:F1} from home");
+        Assert.True(path > 100f, $"the deer should have kept running, it ran {path:F0}");
+    }
+
     [Fact]
     public void A_predator_chases_the_player_and_bites_it_at_each_interval_until_it_dies()
     {

@@ -212,6 +212,26 @@ public sealed class HitScanTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_passes_over_a_carcass_to_the_live_animal_behind_it()
+    {
+        var (rifle, camera) = Rifle(30f);
+        var near = _world.AddAnimal(AnimalKind.Deer, Ahead(20f), yawDegrees: 90f);
+        var far = _world.AddAnimal(AnimalKind.Deer, Ahead(30f), yawDegrees: 90f);
+        FireAt(rifle, BodyCentre(far));
+        // Alive, the near one takes the shot meant for the far one.
+        Assert.Same(near, rifle.LastShot.Object);
+        near.Get<CharacterDamage>()!.TakeHit(1000f, null);
+        // The rifle's kick settles before the next aim.
+        _world.Run(3f);
+
+        FireAt(rifle, BodyCentre(far));
+        Assert.Same(far, rifle.LastShot.Object);
+        Assert.Equal(ShotOutcome.Damaged, rifle.LastShot.Outcome);
+        Assert.Equal(far.Get<CharacterDamage>()!.MaxHitPoints - 30f, far.Get<CharacterDamage>()!.HitPoints);
+        Assert.Empty(camera.Shots);
+    }
+
+    [Fact]
     public void A_miss_reports_the_end_of_the_range_and_the_ground_absorbs()
     {
         var rifle = _world.Hold(WeaponSlot.SniperRifle);

@@ -32,10 +32,11 @@ public static class CareerLevel
     {
         var root = new SceneObject($"Level {index + 1}");
         bool onStand = plan.Movement == _Varnok.LevelData.Movement.Lock;
-        // A predator's home lies beyond its sight of the hunter's start and its wandering: it
-        // comes only when alarmed (a shot, a wound, a hunter who walks up to it).
+        // Every animal's home lies beyond its sight of the hunter's start and its wandering: a
+        // predator comes only when alarmed (a shot, a wound, a hunter who walks up to it), and
+        // prey do not bolt the moment the hunt begins. Predators keep a little farther off.
         var stats = AnimalStats.For(Quarry.KindOf(plan.Animal));
-        float keepOff = stats.IsPredator ? stats.SightRange + Quarry.HomeRadius + PredatorKeepOff : 0f;
+        float keepOff = stats.SightRange + Quarry.HomeRadius + (stats.IsPredator ? PredatorKeepOff : 0f);
         var (herd, standFoot) = Place(ground, plan, index, keepOff, onStand);
 
         var start = root.AddChild(new SceneObject("PlayerStart"));
@@ -45,7 +46,7 @@ public static class CareerLevel
         if (onStand) Stand(root, standFoot, standYaw);
 
         int count = plan.Targets + plan.Extra;
-        var spots = Spots(ground, herd, count, plan.Spread, standFoot, keepOff, onStand ? EyeOnStand(standFoot) : null);
+        var spots = Spots(ground, herd, count, plan.Spread, standFoot, keepOff, onStand);
         var hunt = root.AddChild(new SceneObject("Hunt"));
         // The bars sit on a canvas of their own, apart from the animals in the world.
         var bars = hunt.AddChild(Look.Canvas("QuarryBars", 6));
@@ -57,7 +58,7 @@ public static class CareerLevel
         Look.Label(panel, "Title", title, 18, Spot.TopCentre(y: 20).Sized(220, 24), Look.MutedText);
         for (int i = 0; i < count; i++)
         {
-            var animal = hunt.AddChild(Quarry.Build(plan.Animal, i + 1, spots[i], HerdYaw(spots[i], standFoot, i), onStand ? Quarry.HomeRadiusBeforeStand : Quarry.HomeRadius));
+            var animal = hunt.AddChild(Quarry.Build(plan.Animal, i + 1, spots[i], HerdYaw(spots[i], standFoot, i), HomeRadius(onStand)));
             Quarry.Bar(panel, animal, i);
         }
 
@@ -100,11 +101,13 @@ public static class CareerLevel
     /// <summary>
     /// Where the herd grazes and the hunter starts. Two levels in one region graze different
     /// parts of it; in thick country the herd moves on (and then the hunter steps back) until
-    /// the hunter has a clear view of it, far enough off, and from a stand of all its ground.
+    /// the hunter has a clear view of it, far enough off, and from a stand of all its ground
+    /// (where none is clear all round, the stand far enough off that sees the most of it).
     /// </summary>
     private static (Vector3 Herd, Vector3 Stand) Place(HuntingGround ground, HuntPlan plan, int index, float keepOff, bool onStand)
     {
-        (Vector3, Vector3)? seen = null;
+        (Vector3, Vector3)? first = null, best = null;
+        int bestSeen = -1;
         foreach (float back in new[] { 0f, 15f, 30f })
             for (int attempt = 0; attempt < 12; attempt++)
             {
@@ -114,10 +117,14 @@ public static class CareerLevel
                 // A hunter on foot starts with dry ground ahead.
                 float dryAhead = onStand ? 0f : HuntingGround.DryAhead;
                 if (!ground.TryStandFacing(herd, MathF.Max(plan.Distance, keepOff + 4f) + back, plan.Bearing, out var stand, dryAhead)) continue;
-                seen ??= (herd, stand);
-                if (Flat(stand, herd) >= keepOff && (!onStand || InView(ground, EyeOnStand(stand), herd))) return (herd, stand);
+                first ??= (herd, stand);
+                if (Flat(stand, herd) < keepOff) continue;
+                // On foot the hunter walks round what hides the herd; a stand must see all its ground.
+                int seen = onStand ? Seen(ground, Eye(stand, onStand), herd, HomeRadius(onStand)) : ViewPoints;
+                if (seen == ViewPoints) return (herd, stand);
+                if (seen > bestSeen) (best, bestSeen) = ((herd, stand), seen);
             }
-        if (seen is { } clear) return clear;
+        if ((best ?? first) is { } clear) return clear;
         var fallback = ground.Ground(plan.Region, 0, 0);
         ground.TryStandFacing(fallback, plan.Distance, plan.Bearing, out var foot, onStand ? 0f : HuntingGround.DryAhead);
         return (fallback, foot);
@@ -131,45 +138,81 @@ public static class CareerLevel
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
-    private static Vector3 EyeOnStand(Vector3 foot) => foot + new Vector3(0, StandHeight + HuntingGround.EyeHeight, 0);
+    /// <summary>The hunter's eye at the start: on the stand's floor, or standing on the ground.</summary>
+    private static Vector3 Eye(Vector3 foot, bool onStand) => foot + new Vector3(0, (onStand ? StandHeight : 0f) + HuntingGround.EyeHeight, 0);
 
-    /// <summary>Whether the eye on a stand sees an animal anywhere it grazes round its home.</summary>
-    private static bool InView(HuntingGround ground, Vector3 eye, Vector3 home)
+    // How far a hunted animal wanders: a little ground before a stand, all of it in view.
+    private static float HomeRadius(bool onStand) => onStand ? Quarry.HomeRadiusBeforeStand : Quarry.HomeRadius;
+
+    // The home itself and eight points round it where the animal grazes.
+    private const int ViewPoints = 9;
+
+    /// <summary>How many of the points an animal grazes round its home the hunter's eye sees its body at: none when its home itself is hidden.</summary>
+    private static int Seen(HuntingGround ground, Vector3 eye, Vector3 home, float homeRadius)
     {
         var body = new Vector3(0, 0.9f, 0);
-        if (!ground.Land.IsViewClear(eye, home + body)) return false;
-        float reach = Quarry.HomeRadiusBeforeStand * 0.9f;
-        for (int k = 0; k < 8; k++)
+        if (!ground.Land.IsViewClear(eye, home + body)) return 0;
+        int seen = 1;
+        float reach = homeRadius * 0.9f;
+        for (int k = 0; k < ViewPoints - 1; k++)
         {
             float a = k * MathF.Tau / 8;
             float x = home.X + MathF.Cos(a) * reach, z = home.Z + MathF.Sin(a) * reach;
-            if (!ground.Land.IsViewClear(eye, new Vector3(x, ground.Land.HeightAt(x, z), z) + body)) return false;
+            if (ground.Land.IsViewClear(eye, new Vector3(x, ground.Land.HeightAt(x, z), z) + body)) seen++;
         }
-        return true;
+        return seen;
     }
 
-    // The herd round its middle: each animal on dry ground, no predator within its sight of
-    // the start, and from a stand every one in view wherever it grazes.
-    private static List<Vector3> Spots(HuntingGround ground, Vector3 herd, int count, float spread, Vector3 start, float keepOff, Vector3? eye)
+    // How near the line from the hunter to one animal another may graze: nearer, one hides the other (alive, or as a carcass).
+    private const float SightLane = 3f;
+
+    // The herd round its middle: each animal on dry ground beyond its sight of the start, none
+    // in the line of sight from the start to another, and every one in view from the start
+    // wherever it grazes. Where the land leaves no such spot, the one seen most.
+    private static List<Vector3> Spots(HuntingGround ground, Vector3 herd, int count, float spread, Vector3 start, float keepOff, bool onStand)
     {
+        var eye = Eye(start, onStand);
         var spots = new List<Vector3> { herd };
         for (int i = 1; i < count; i++)
         {
             float r = spread * (0.5f + 0.5f * i / MathF.Max(1, count - 1));
-            var spot = herd + new Vector3(i * 2f, 0, 0);
-            for (int k = 0; k < 24; k++)
+            Vector3? spot = null;
+            int best = int.MinValue;
+            for (int k = 0; k < 24 && best < ViewPoints; k++)
             {
                 float a = i * 2.4f + k * 0.45f, ring = k < 12 ? r : r * 0.6f;
                 float x = herd.X + MathF.Cos(a) * ring, z = herd.Z + MathF.Sin(a) * ring;
                 if (!ground.Land.IsDry(x, z)) continue;
                 var p = new Vector3(x, ground.Land.HeightAt(x, z), z);
-                if (Flat(p, start) < keepOff || (eye is { } e && !InView(ground, e, p))) continue;
-                spot = p;
-                break;
+                if (Flat(p, start) < keepOff) continue;
+                // Out of another's line of fire first, then seen the most.
+                int seen = InLane(eye, p, spots) ? -1 : Seen(ground, eye, p, HomeRadius(onStand));
+                if (seen > best) (spot, best) = (p, seen);
             }
-            spots.Add(spot);
+            spots.Add(spot ?? herd + new Vector3(i * 2f, 0, 0));
         }
         return spots;
+    }
+
+    /// <summary>Whether another animal's spot lies in the sight lane from the eye through a spot, before or behind it.</summary>
+    private static bool InLane(Vector3 eye, Vector3 spot, List<Vector3> others)
+    {
+        foreach (var other in others)
+            if (Lateral(eye, spot, other) < SightLane) return true;
+        return false;
+    }
+
+    // How far a point lies to the side of the flat line from the eye through a target.
+    private static float Lateral(Vector3 eye, Vector3 target, Vector3 point)
+    {
+        var line = new Vector2(target.X - eye.X, target.Z - eye.Z);
+        var off = new Vector2(point.X - eye.X, point.Z - eye.Z);
+        float length = line.Length();
+        if (length < 1e-4f) return off.Length();
+        line /= length;
+        float along = Vector2.Dot(off, line);
+        if (along < 0f) return off.Length();
+        return MathF.Abs(line.X * off.Y - line.Y * off.X);
     }
 
     // A hunter's stand: a timber tower with a railed floor on top and a ladder at the back,

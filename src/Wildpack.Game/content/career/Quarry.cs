@@ -23,6 +23,9 @@ public static class Quarry
     /// <summary>How far from home it wanders before a stand: a little ground, all of it in view.</summary>
     public const float HomeRadiusBeforeStand = 5f;
 
+    /// <summary>How far from home a hunted animal runs from the hunter before it circles back: the herd keeps to its country (on the highland's top, off its flanks) and in a rifle's reach.</summary>
+    public const float FleeRange = 20f;
+
     public static AnimalKind KindOf(AnimalToHunt animal) => animal switch
     {
         AnimalToHunt.Deer => AnimalKind.Deer,
@@ -42,7 +45,9 @@ public static class Quarry
         root.Tag = "AI";
         root.Placement.LocalPosition = at;
         root.Placement.LocalEulerDegrees = new Vector3(0, yawDegrees, 0);
-        root.Get<AnimalAI>()!.HomeRadius = homeRadius;
+        var mind = root.Get<AnimalAI>()!;
+        mind.HomeRadius = homeRadius;
+        mind.FleeRange = FleeRange;
 
         // Where the bullet camera circles from after the kill: off the shoulder, a little above.
         var body = root.FindDescendant("BodyVolume")!;
