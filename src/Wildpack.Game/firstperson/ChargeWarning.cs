@@ -2,10 +2,11 @@ using System.Numerics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
+using Wildpack.Kits.FirstPerson;
 
 /// <summary>
-/// The warning of a charge: while an animal is after the hunter, the label names the nearest
-/// one and the side it comes from, as seen from the hunter's view, and the panel (if any)
+/// The warning of a charge: while an animal (or an armed poacher) is after the hunter, the
+/// label names the nearest one and the side it comes from, as seen from the hunter's view, and the panel (if any)
 /// shows; with none the label is empty and the panel put away. The text changes only when
 /// the animal or its side does.
 /// </summary>
@@ -42,13 +43,17 @@ public sealed class ChargeWarning : Behaviour
         if (panel is { Active: false }) panel.Active = true;
         if (ReferenceEquals(charger, Charger) && side == Side) return;
         (Charger, Side) = (charger, side);
+        string who = NameOf(charger);
         txtWarning.Text = side switch
         {
-            "ahead" => $"{charger.Kind} charging straight at you!",
-            "behind" => $"{charger.Kind} charging from behind!",
-            _ => $"{charger.Kind} charging from your {side}!",
+            "ahead" => $"{who} charging straight at you!",
+            "behind" => $"{who} charging from behind!",
+            _ => $"{who} charging from your {side}!",
         };
     }
+
+    // A person's mind has no kind of animal: the one that comes for the hunter is a poacher, who carries a gun.
+    private static string NameOf(AnimalAI charger) => charger.Get<NpcShooter>() != null ? "Poacher" : charger.Kind.ToString();
 
     private AnimalAI? Nearest(Vector3 from)
     {

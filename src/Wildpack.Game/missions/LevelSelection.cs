@@ -112,6 +112,7 @@ public sealed class LevelSelection : Behaviour
         var engine = Live;
         if (!IsOpen(_world, _mission)) return;
         var store = Platform.Store;
+        KeepCareerLevel();
         store.SetInt(MissionKeys.LevelType, (int)worlds[_world].World);
         store.SetInt(MissionKeys.CurrentLevel, _mission);
         store.SetInt(MissionKeys.Points, worlds[_world].Missions[_mission].Reward);
@@ -119,6 +120,13 @@ public sealed class LevelSelection : Behaviour
         store.SetInt(MissionKeys.WeaponLevel, 1);
         engine.LoadScene(MissionScene);
     }
+
+    /// <summary>
+    /// "CurrentLevel" is the career's level too, until the career keeps its own: it is copied
+    /// there before a mission index overwrites it, so a save that never had the career's own
+    /// key (a new player, a save from before the missions) keeps the career where it was.
+    /// </summary>
+    public static void KeepCareerLevel() => GlobalValue.SelectedLevel = GlobalValue.SelectedLevel;
 
     public void Back() => Live.LoadScene(SceneCatalogue.ModeSelection);
 

@@ -12,6 +12,8 @@ public sealed partial class QuestManager
     public const float ExtraTime = 60f;
     public const int RevivePrice = 1000;
     public const int ReviveHealBonus = 75;
+    /// <summary>Seconds the mission's gunmen hold their fire after a revive, so the player is not shot down again where he stands.</summary>
+    public const float ReviveGraceSeconds = 3f;
     public const float HitInfoSeconds = 2f;
     public const float DeathSlowMotion = 0.1f, DeathSlowSeconds = 0.6f, DeathAfterSeconds = 0.25f;
 
@@ -81,6 +83,18 @@ public sealed partial class QuestManager
         RevivePanel.Active = false;
         GameBtns.Active = true;
         mapPnl.Active = true;
+        StartSequence(HoldFire());
+    }
+
+    // Whoever brought the player down lets him get up: every gun of the mission stands down
+    // (and forgets him) for a moment, then looks for him again.
+    private IEnumerator HoldFire()
+    {
+        var guns = CurrentLevel.Level.GetAllInDescendants<NpcShooter>().Where(g => g.Enabled).ToList();
+        foreach (var gun in guns) gun.Enabled = false;
+        yield return Wait.Seconds(ReviveGraceSeconds);
+        foreach (var gun in guns)
+            if (!gun.IsDestroyed) gun.Enabled = true;
     }
 
     private void ReviveOffered()

@@ -124,6 +124,30 @@ public sealed class SimulatedAdsTests : IDisposable
         Assert.False(Showing("AdFullScreen"));
     }
 
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded video")]
+    [InlineData("rewarded interstitial")]
+    public void Game_time_stands_still_under_a_full_screen_ad_and_runs_at_the_games_own_scale_once_it_closes(string kind)
+    {
+        _engine.Clock.Scale = 0.5f;
+        var ads = NewAds();
+        Show(ads, kind);
+        double before = _engine.Clock.Time;
+        _engine.RunFor(3f);
+        // The game asks for its normal speed meanwhile (a revive paid by the video it shows).
+        _engine.Clock.Scale = 1f;
+        _engine.RunFor(3f);
+        // At most the one frame in which the game's own change came.
+        Assert.InRange(_engine.Clock.Time - before, 0.0, 1.0 / 60.0 + 1e-6);
+
+        Click(_engine.Ui.FindButton("Close")!);
+        Assert.Null(ads.FullScreen);
+        Assert.Equal(1f, _engine.Clock.Scale);
+        _engine.RunFor(1f);
+        Assert.True(_engine.Clock.Time > before + 0.9);
+    }
+
     [Fact]
     public void A_rewarded_video_calls_back_once_after_it_closes_on_the_frame_loop()
     {

@@ -82,6 +82,21 @@ public sealed class LevelSelectionTests : MissionFixture
         Assert.True(Engine.RunUntil(() => Hunter.Inventory!.CurrentIndex == (int)WeaponSlot.Shotgun, 5f, Step));
     }
 
+    [Theory]
+    [InlineData(-1, 0)] // a new player: the career never played
+    [InlineData(4, 4)]  // a save from before the missions: its "CurrentLevel" is the career's
+    public void Playing_a_mission_leaves_the_career_at_its_level_even_where_the_save_kept_it_only_in_the_shared_key(int saved, int career)
+    {
+        if (saved >= 0) Store.SetInt(MissionKeys.CurrentLevel, saved);
+        Store.SetInt("Hunting", 12);
+        OpenSelection();
+        Click("The Cages");
+        Click("Play");
+        Frames(2);
+        Assert.Equal(12, Store.GetInt(MissionKeys.CurrentLevel));
+        Assert.Equal(career, GlobalValue.SelectedLevel);
+    }
+
     [Fact]
     public void Back_from_a_won_mission_opens_its_world_with_the_next_mission_chosen_once()
     {

@@ -40,6 +40,21 @@ public sealed class MissionOffersTests : MissionFixture
     }
 
     [Fact]
+    public void Poachers_who_brought_the_player_down_hold_their_fire_for_three_seconds_after_a_revive_then_shoot_again()
+    {
+        Play(LevelType.Survival, 0);
+        Assert.True(Engine.RunUntil(() => Manager.RevivePanel.Active, 120f, Step), "the poachers never brought the player down");
+        var guns = Manager.CurrentLevel.Level.GetAllInDescendants<Wildpack.Kits.FirstPerson.NpcShooter>().ToList();
+        GlobalValue.CurrentCoinAmount = 1000;
+        Click("Revive for 1000 coins");
+        int fired = guns.Sum(g => g.ShotsFired);
+        Seconds(QuestManager.ReviveGraceSeconds - 0.1f);
+        Assert.Equal(fired, guns.Sum(g => g.ShotsFired));
+        Assert.Equal(Hunter.MaxHitPoints, Hunter.HitPoints);
+        Assert.True(Engine.RunUntil(() => guns.Sum(g => g.ShotsFired) > fired, 5f, Step), "the poachers never shot again");
+    }
+
+    [Fact]
     public void The_revive_video_revives_at_the_press_and_no_thanks_is_the_final_failure_that_pays_250_once()
     {
         Play(LevelType.Hunting, 8);

@@ -42,6 +42,22 @@ public sealed class StagingTests : MissionFixture
     }
 
     [Fact]
+    public void The_ambush_poachers_walk_in_one_by_one_and_the_first_to_see_the_player_comes_for_him_named_in_the_warning()
+    {
+        Play(LevelType.Survival, 0);
+        var first = InLevel("Poacher 1");
+        Seconds(11.9f);
+        Assert.False(first.Active);
+        Seconds(0.2f);
+        Assert.True(first.IsLive);
+        var gun = first.Get<NpcShooter>()!;
+        var warning = Find("HUD").Get<ChargeWarning>()!;
+        Assert.True(Engine.RunUntil(() => gun.Engaged, 60f, Step), "the poacher never saw the player");
+        Assert.True(Engine.RunUntil(() => warning.Charger != null, 10f, Step), "no warning of the poacher coming");
+        Assert.StartsWith("Poacher charging", warning.txtWarning.Text);
+    }
+
+    [Fact]
     public void Boars_brought_in_at_random_come_one_at_a_time_from_the_first_pick_and_never_past_the_limit()
     {
         Play(LevelType.Hunting, 9);

@@ -8,8 +8,10 @@ namespace Wildpack.Engine.Services.Ads;
 /// <summary>
 /// The simulated ads on screen: one banner, one medium rectangle and at most one
 /// full-screen ad, on a canvas above every other. Lives on a root kept across scenes. A
-/// full-screen ad covers the window (so nothing under it takes clicks or keys), counts in
-/// real time, and closes by its button or by Esc once that button is shown.
+/// full-screen ad covers the window (so nothing under it takes clicks or keys), holds game
+/// time still while it is up, as an ad that takes over the device would (the scale the game
+/// had is given back as it closes), counts in real time, and closes by its button or by Esc
+/// once that button is shown.
 /// </summary>
 internal sealed class AdOverlay : Behaviour
 {
@@ -28,6 +30,7 @@ internal sealed class AdOverlay : Behaviour
     private bool _bannerUp;
     private bool _rectangleUp;
     private bool _heldBack;
+    private float _heldScale = 1f;
 
     /// <summary>Asked for and not hidden since, whether or not held back from sight.</summary>
     public bool BannerShown => _bannerUp;
@@ -115,6 +118,8 @@ internal sealed class AdOverlay : Behaviour
 
     public void ShowFullScreen(FullScreenAd ad)
     {
+        if (_current == null) _heldScale = Clock.Scale;
+        Clock.Scale = 0f;
         _current = ad;
         _fullCard.Fill(ad.Creative, ad.Tag, FullScreenCardSize);
         Refresh();
@@ -129,6 +134,7 @@ internal sealed class AdOverlay : Behaviour
         _current = null;
         _fullScreen.Active = false;
         _close.Object.Active = false;
+        Clock.Scale = _heldScale;
         bool earned = ad.Earned;
         if (ad.IsRewarded) Log.Info($"ads: {Describe(ad.Kind)} closed ({(earned ? "reward earned" : "closed early, no reward")})");
         if (ad.TakeCallback() is { } callback) Live.Dispatcher.Post(() => callback(earned));
@@ -167,6 +173,12 @@ internal sealed class AdOverlay : Behaviour
     protected internal override void OnFrame()
     {
         if (_current == null) return;
+        // A scale the game asks for meanwhile is the one it gets back.
+        if (Clock.Scale != 0f)
+        {
+            _heldScale = Clock.Scale;
+            Clock.Scale = 0f;
+        }
         _current.Advance(Clock.RealDeltaTime);
         Refresh();
     }

@@ -60,6 +60,7 @@ public static class MissionScene
         if (MissionWorlds.Find(type) is { } world && index >= 0 && index < world.Missions.Length) return (world, index);
         var first = MissionWorlds.All[0];
         engine.Log.Warning($"mission: saved world {type} and mission {index} name no mission; opening {first.Name} mission 1");
+        LevelSelection.KeepCareerLevel();
         store.SetInt(MissionKeys.LevelType, (int)first.World);
         store.SetInt(MissionKeys.CurrentLevel, 0);
         store.SetInt(MissionKeys.Points, first.Missions[0].Reward);
