@@ -13,6 +13,7 @@ internal static class CommandLine
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG
           --fixed-step         advance the clock by exactly 1/60 s every frame
+          --seed N             seed the game's random numbers (a --fixed-step run uses 1)
           --mute               do not open a sound device
           --stats              print the median and 99th-percentile frame time at exit
           --script FILE        run an automation script (wait, click, key, expect, screenshot)
@@ -84,6 +85,18 @@ internal static class CommandLine
                             options = options with { Frames = n };
                         else
                             error = $"--frames needs a whole number above 0, not '{v}'";
+                    }
+                    break;
+                }
+                case "--seed":
+                {
+                    string v = Value();
+                    if (error == null)
+                    {
+                        if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                            options = options with { Seed = seed };
+                        else
+                            error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{v}'";
                     }
                     break;
                 }

@@ -45,6 +45,7 @@ internal sealed class DesktopHost : IDisposable
     private bool _showStats;
     private InputReader? _input;
     private DisplayPreferences? _display;
+    private StopSignals? _stop;
 
     private DesktopHost(HostOptions options, Action<GameEngine> install)
     {
@@ -86,10 +87,12 @@ internal sealed class DesktopHost : IDisposable
     private int? Start()
     {
         _sinks.AttachConsole(_log);
+        _stop = new StopSignals();
 
         IReadOnlyList<ScriptCommand>? commands = null;
         if (_options.Script is { } scriptPath)
         {
+            if (Directory.Exists(scriptPath)) return Refuse(ExitCodes.Usage, $"the script {scriptPath} is a folder, not a file");
             try
             {
                 commands = ScriptParser.Parse(File.ReadAllText(scriptPath));
@@ -127,23 +130,31 @@ internal sealed class DesktopHost : IDisposable
         {
             int code = Refuse(ExitCodes.AlreadyRunning, _opened.Message);
             // Started from a desktop menu there is no terminal to read: say it in a small window too.
-            RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
+            // A script or a frame count has nobody to press OK, unless the window is to be pictured.
+            bool attended = _options.Script == null && (_options.Frames == null || _options.Screenshot != null);
+            if (attended && DisplayCheck.Missing() == null)
+                RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
             return code;
         }
 
-        _engine = new GameEngine(_opened.Store, settings: settings, log: _log, app: GameSetup.App);
+        // Every random number of the run comes from this seed: logged, a run can be replayed.
+        int seed = _options.ChosenSeed ?? Random.Shared.Next();
+        _log.Info($"random: seed {seed}" + (_options.Seed != null ? "" : _options.FixedStep ? " (the fixed-step default)" : " (--seed replays it)"));
+        _engine = new GameEngine(_opened.Store, seed, settings, _log, GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
         _install(_engine);
         settings.Declare(GameWindow.MultisampleSetting);
         settings.WarnUnknown();
 
-        if (_options.Scene is { } scene && _engine.Scenes.Find(scene) == null)
+        string? firstScene = null;
+        if (_options.Scene is { } scene && (firstScene = SceneNamed(_engine.Scenes, scene)) == null)
             return Refuse(ExitCodes.Usage, $"unknown scene '{ScriptCommand.Quoted(scene)}' ({SceneNames(_engine.Scenes)})");
         if (_options.Scene == null && _engine.Scenes.Count == 0)
             return Refuse(ExitCodes.Failure, "the game has no scenes to start with");
 
         if (commands != null) _script = new ScriptRunner(commands);
 
+        if (DisplayCheck.Missing() is { } missing) return Refuse(ExitCodes.Failure, $"cannot open a window: {missing}");
         RaylibLog.Attach(_log);
         if (!GameWindow.Open(_options.FixedStep, settings, _log))
             return Refuse(ExitCodes.Failure, "could not open a window (is there a display?)");
@@ -159,7 +170,7 @@ internal sealed class DesktopHost : IDisposable
         _display.ApplyAll();
 
         // The first scene is built once the sound device is in place, so its music starts.
-        if (_options.Scene is { } first) _engine.LoadScene(first);
+        if (firstScene != null) _engine.LoadScene(firstScene);
         else _engine.LoadScene(0);
         return null;
     }
@@ -177,6 +188,11 @@ internal sealed class DesktopHost : IDisposable
             {
                 _log.Info("window closed");
                 return Finish(frames, clock, logicSeconds, drawSeconds, ExitCodes.Ok);
+            }
+            if (_stop!.Received is { } signal)
+            {
+                _log.Info($"{signal} received: stopping after {frames} frames");
+                return Finish(frames, clock, logicSeconds, drawSeconds, _stop.ExitCode);
             }
 
             double now = clock.Elapsed.TotalSeconds;
@@ -245,6 +261,10 @@ internal sealed class DesktopHost : IDisposable
             if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
         }
     }
+
+    /// <summary>The scene's own name for a name given in any case, as the script's expect matches it; null when none has it.</summary>
+    private static string? SceneNamed(Engine.Scenes.SceneList scenes, string name) =>
+        (scenes.Find(name) ?? scenes.Ordered.Concat(scenes.Extra).FirstOrDefault(d => d.Name.Equals(name, StringComparison.OrdinalIgnoreCase)))?.Name;
 
     private static string SceneNames(Engine.Scenes.SceneList scenes)
     {
@@ -315,5 +335,6 @@ internal sealed class DesktopHost : IDisposable
         _engine?.Dispose();
         _opened?.Dispose();
         _sinks.Dispose();
+        _stop?.Dispose();
     }
 }

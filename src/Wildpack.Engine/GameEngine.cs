@@ -37,6 +37,8 @@ public sealed class GameEngine : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         Random = new GameRandom(seed);
         Settings = settings ?? new Settings();
+        // Unusable settings and preferences are reported in the engine's log.
+        Settings.Log ??= Log;
         Dispatcher = new MainThreadDispatcher(Log, CallbackFailed.Raise);
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(Clock, (b, e) => ReportCallbackFailure(b, "timed sequence", e));

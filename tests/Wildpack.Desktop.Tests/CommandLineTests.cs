@@ -46,6 +46,9 @@ public sealed class CommandLineTests
     [InlineData("--set =x", "--set needs KEY=VALUE")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--ads maybe", "--ads takes 'simulated' or 'none', not 'maybe'")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--seed 99999999999", "not '99999999999'")]
     public void A_wrong_command_line_is_refused_with_a_reason(string line, string reason)
     {
         var parsed = CommandLine.Parse(line.Split(' '));
@@ -53,6 +56,14 @@ public sealed class CommandLineTests
         Assert.Contains(reason, parsed.Error);
         Assert.DoesNotContain("\n", parsed.Error!);
     }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--fixed-step", HostOptions.FixedStepSeed)]
+    [InlineData("--seed 7", 7)]
+    [InlineData("--fixed-step --seed -7", -7)]
+    public void A_fixed_step_run_has_a_fixed_seed_and_a_given_seed_wins(string line, int? seed) =>
+        Assert.Equal(seed, CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Options!.ChosenSeed);
 
     [Theory]
     [InlineData("--help")]

@@ -9,6 +9,10 @@ namespace Wildpack.Desktop.Script;
 /// </summary>
 internal static class ScriptParser
 {
+    // The most a move or wheel command hands on: far past any screen, and far inside a
+    // float, so a typo cannot turn the view by infinity.
+    public const double MaxPixels = 100_000, MaxNotches = 1_000;
+
     public static IReadOnlyList<ScriptCommand> Parse(string source)
     {
         var commands = new List<ScriptCommand>();
@@ -107,11 +111,14 @@ internal static class ScriptParser
                 var words = Words(rest);
                 if (words.Length != 2 || !TryParseNumber(words[0], out double dx) || !TryParseNumber(words[1], out double dy))
                     throw Bad("move needs two numbers of pixels (move DX DY)");
+                if (Math.Abs(dx) > MaxPixels || Math.Abs(dy) > MaxPixels)
+                    throw Bad($"move takes from -{MaxPixels} to {MaxPixels} pixels each way");
                 return new MoveCommand(lineNo, text, (float)dx, (float)dy);
             }
 
             case "wheel":
                 if (!TryParseNumber(rest, out double notches)) throw Bad("wheel needs a number of notches");
+                if (Math.Abs(notches) > MaxNotches) throw Bad($"wheel takes from -{MaxNotches} to {MaxNotches} notches");
                 return new WheelCommand(lineNo, text, (float)notches);
 
             case "aim":

@@ -51,6 +51,9 @@ public sealed class Settings
 
     public bool Has(string key) => _values.ContainsKey(key);
 
+    /// <summary>Where a given key's value came from ("line 3 of ...", "set by the command line").</summary>
+    public string OriginOf(string key) => _origins.TryGetValue(key, out var origin) ? origin : "";
+
     /// <summary>Names keys some code reads, so they are not reported as unknown.</summary>
     public void Declare(params string[] keys)
     {

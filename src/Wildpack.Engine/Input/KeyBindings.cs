@@ -22,7 +22,9 @@ public sealed class KeyBindings
         _preferences = preferences;
         if (preferences != null)
             foreach (var a in Actions) preferences.Declare(PreferenceKey(a));
-        foreach (var a in Actions) _keys[(int)a] = Load(a);
+        var given = new bool[Actions.Length];
+        foreach (var a in Actions) _keys[(int)a] = Load(a, out given[(int)a]);
+        RefuseSharedKeys(given);
     }
 
     public static IReadOnlyList<GameAction> All => Actions;
@@ -94,12 +96,47 @@ public sealed class KeyBindings
         _ => Key.None,
     };
 
-    private Key Load(GameAction action)
+    private Key Load(GameAction action, out bool given)
     {
         var fallback = DefaultKey(action);
-        if (_preferences == null) return fallback;
-        var name = _preferences.GetString(PreferenceKey(action), "");
-        return name.Length > 0 && KeyNames.TryParse(name, out var key) ? key : fallback;
+        given = false;
+        string preference = PreferenceKey(action);
+        if (_preferences == null || !_preferences.Has(preference)) return fallback;
+        if (KeyNames.TryParse(_preferences.GetString(preference, ""), out var key))
+        {
+            given = true;
+            return key;
+        }
+        _preferences.ReportUnusable(preference, "is not a key name", fallback.ToString());
+        return fallback;
+    }
+
+    /// <summary>
+    /// A key does one thing, as the settings screen keeps it (it swaps two actions' keys): a
+    /// binding given in the settings or the save that takes a key another action holds is
+    /// refused, and its action keeps its default. Between two given bindings the earlier
+    /// action keeps the key. The refusal is not saved, so fixing the setting is enough.
+    /// </summary>
+    private void RefuseSharedKeys(bool[] given)
+    {
+        for (bool refused = true; refused;)
+        {
+            refused = false;
+            foreach (var action in Actions)
+            {
+                if (!given[(int)action]) continue;
+                var key = _keys[(int)action];
+                int holder = Array.FindIndex(Actions, other => other != action && _keys[(int)other] == key &&
+                                                               (!given[(int)other] || other < action));
+                if (holder < 0) continue;
+                var fallback = DefaultKey(action);
+                _preferences!.ReportUnusable(PreferenceKey(action),
+                    $"is refused: {key} already belongs to '{PreferenceKey(Actions[holder])}'", fallback.ToString());
+                _keys[(int)action] = fallback;
+                given[(int)action] = false;
+                refused = true;
+            }
+        }
     }
 
     private void Store(GameAction action, Key key)

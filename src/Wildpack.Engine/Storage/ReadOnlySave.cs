@@ -33,13 +33,19 @@ internal static class ReadOnlySave
                 using var reader = command.ExecuteReader();
                 while (reader.Read())
                 {
-                    if (reader.IsDBNull(0) || reader.IsDBNull(2)) continue;
+                    if (reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string)) continue;
                     string key = reader.GetString(0);
-                    switch (reader.GetInt64(1))
+                    // A row that cannot be read is left out: its readers get their defaults.
+                    if (!StoredRow.TryRead(reader, 1, 2, out long kind, out object value, out string problem))
                     {
-                        case SqliteKeyValueStore.KindInt: store.SetInt(key, reader.GetInt32(2)); break;
-                        case SqliteKeyValueStore.KindFloat: store.SetFloat(key, BitConverter.Int32BitsToSingle(reader.GetInt32(2))); break;
-                        case SqliteKeyValueStore.KindString: store.SetString(key, reader.GetString(2)); break;
+                        log.Warning($"store: '{LogText.Safe(key, 80)}' {problem}; left out of the save read");
+                        continue;
+                    }
+                    switch (kind)
+                    {
+                        case SqliteKeyValueStore.KindInt: store.SetInt(key, (int)value); break;
+                        case SqliteKeyValueStore.KindFloat: store.SetFloat(key, (float)value); break;
+                        case SqliteKeyValueStore.KindString: store.SetString(key, (string)value); break;
                     }
                 }
             }

@@ -40,6 +40,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, Unsaved?> _unsaved = new(StringComparer.Ordinal);
     private readonly List<string> _retrying = new();
 
+    // Keys whose stored row could not be read as asked, each reported once.
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
     private sealed record Unsaved(long Kind, SqliteType Type, object Value);
 
     // The open batch: its depth and the changes made in it, kept if its commit fails.
@@ -93,14 +96,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>True while some change could not be written; it is tried again with the next change.</summary>
     public bool HasUnsavedChanges => _unsaved.Count > 0;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(key, KindInt, defaultValue, static r => r.GetInt32(1));
+    public int GetInt(string key, int defaultValue = 0) => Read(key, KindInt, defaultValue);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key, KindFloat, defaultValue, static r => BitConverter.Int32BitsToSingle(r.GetInt32(1)));
+    public float GetFloat(string key, float defaultValue = 0f) => Read(key, KindFloat, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") =>
-        Read(key, KindString, defaultValue, static r => r.GetString(1));
+    public string GetString(string key, string defaultValue = "") => Read(key, KindString, defaultValue);
 
     public bool SetInt(string key, int value) => Write(key, KindInt, SqliteType.Integer, value);
 
@@ -116,8 +116,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _selectKey.Value = key;
         try
         {
+            // A row whose value cannot be read holds nothing a reader could get.
             using var reader = _select.ExecuteReader();
-            return reader.Read();
+            return reader.Read() && StoredRow.TryRead(reader, 0, 1, out _, out _, out _);
         }
         catch (SqliteException ex)
         {
@@ -167,7 +168,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
-    private T Read<T>(string key, long kind, T defaultValue, Func<SqliteDataReader, T> value)
+    private T Read<T>(string key, long kind, T defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_unsaved.Count > 0 && _unsaved.TryGetValue(key, out var change))
@@ -176,14 +177,34 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             using var reader = _select.ExecuteReader();
-            return reader.Read() && reader.GetInt64(0) == kind ? value(reader) : defaultValue;
+            if (!reader.Read()) return defaultValue;
+            if (!StoredRow.TryRead(reader, 0, 1, out long stored, out object value, out string problem))
+                ReportOnce(key, $"store: '{LogText.Safe(key, 80)}' {problem}; read as {Shown(defaultValue)}");
+            else if (stored != kind)
+                ReportOnce(key, $"store: '{LogText.Safe(key, 80)}' holds {StoredRow.KindName(stored)} where {StoredRow.KindName(kind)} belongs; read as {Shown(defaultValue)}");
+            else
+                return (T)value;
+            return defaultValue;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidCastException or FormatException or OverflowException)
+        catch (SqliteException ex)
         {
             _log.Error($"store: read of '{key}' failed: {ex.Message}");
             return defaultValue;
         }
     }
+
+    // A damaged row is read on every get of its key (some every frame): it is reported once.
+    private void ReportOnce(string key, string message)
+    {
+        if (_reported.Add(key)) _log.Warning(message);
+    }
+
+    private static string Shown<T>(T value) => value switch
+    {
+        string text => $"'{LogText.Safe(text, 40)}'",
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        _ => $"{value}",
+    };
 
     private static T FromUnsaved<T>(Unsaved change) => change.Kind switch
     {

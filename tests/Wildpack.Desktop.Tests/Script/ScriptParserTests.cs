@@ -27,6 +27,7 @@ public sealed class ScriptParserTests
     [InlineData("MOUSE Right Up", "mouse:Right:False")]
     [InlineData("move 120 -40", "move:120:-40")]
     [InlineData("move -3.5 0", "move:-3.5:0")]
+    [InlineData("move 100000 -100000", "move:100000:-100000")]
     [InlineData("wheel -2", "wheel:-2")]
     [InlineData("aim Rabbit", "aim:Rabbit")]
     [InlineData("aim Young Boar", "aim:Young Boar")]
@@ -81,6 +82,10 @@ public sealed class ScriptParserTests
     [InlineData("move ten 5", "move needs two numbers")]
     [InlineData("wheel", "wheel needs a number")]
     [InlineData("wheel Infinity", "wheel needs a number")]
+    // Finite as a double, but a float would be infinite (or a turn no screen could make).
+    [InlineData("move 1e39 0", "from -100000 to 100000 pixels")]
+    [InlineData("move 0 -100000.5", "from -100000 to 100000 pixels")]
+    [InlineData("wheel 1e39", "from -1000 to 1000 notches")]
     [InlineData("aim", "aim needs the name")]
     [InlineData("expect-text", "expect-text needs the text")]
     [InlineData("expect-text \"Rabbits 1 / 3", "no closing quote")]
