@@ -132,8 +132,11 @@ internal sealed class DesktopHost : IDisposable
             // Started from a desktop menu there is no terminal to read: say it in a small window too.
             // A script or a frame count has nobody to press OK, unless the window is to be pictured.
             bool attended = _options.Script == null && (_options.Frames == null || _options.Screenshot != null);
-            if (attended && DisplayCheck.Missing() == null)
-                RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
+            if (attended)
+            {
+                using var display = DisplayConnection.TryOpen(out _);
+                if (display != null) RefusalWindow.Show(_opened.Message, _options.Frames, _options.Screenshot, _log);
+            }
             return code;
         }
 
@@ -154,10 +157,13 @@ internal sealed class DesktopHost : IDisposable
 
         if (commands != null) _script = new ScriptRunner(commands);
 
-        if (DisplayCheck.Missing() is { } missing) return Refuse(ExitCodes.Failure, $"cannot open a window: {missing}");
-        RaylibLog.Attach(_log);
-        if (!GameWindow.Open(_options.FixedStep, settings, _log))
-            return Refuse(ExitCodes.Failure, "could not open a window (is there a display?)");
+        using (var display = DisplayConnection.TryOpen(out string missing))
+        {
+            if (display == null) return Refuse(ExitCodes.Failure, $"cannot open a window: {missing}");
+            RaylibLog.Attach(_log);
+            if (!GameWindow.Open(_options.FixedStep, settings, _log))
+                return Refuse(ExitCodes.Failure, "could not open a window (is there a display?)");
+        }
         _windowOpen = true;
         _audio = RaylibAudioBackend.TryCreate(_options.Mute, _log);
         _engine.Audio.Backend = _audio;

@@ -118,7 +118,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             // A row whose value cannot be read holds nothing a reader could get.
             using var reader = _select.ExecuteReader();
-            return reader.Read() && StoredRow.TryRead(reader, 0, 1, out _, out _, out _);
+            if (!reader.Read()) return false;
+            if (StoredRow.TryRead(reader, 0, 1, out _, out _, out string problem)) return true;
+            ReportOnce(key, $"store: '{LogText.Safe(key, 80)}' {problem}; taken as not saved");
+            return false;
         }
         catch (SqliteException ex)
         {

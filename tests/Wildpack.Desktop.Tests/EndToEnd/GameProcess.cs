@@ -126,6 +126,13 @@ internal sealed class GameProcess : IDisposable
         lock (_output) lock (_errors) return new GameRun(exitCode, _output.ToString(), _errors.ToString());
     }
 
+    /// <summary>Sends the process a signal by name ("TERM"), as a desktop or a service manager would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", new[] { "-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        kill.WaitForExit();
+    }
+
     public void Kill()
     {
         try

@@ -13,6 +13,8 @@ public sealed class StartRefusalTests : IDisposable
     [InlineData("--scene Atlantis", "unknown scene 'Atlantis'")]
     [InlineData("--script {temp}/bad.txt", "line 2 (clik Accept): unknown command 'clik'")]
     [InlineData("--script {temp}/missing.txt", "cannot read the script")]
+    [InlineData("--script {temp}", "the script {temp} is a folder, not a file")]
+    [InlineData("--seed many", "--seed needs a whole number")]
     public void A_wrong_start_exits_2_with_one_line_saying_why(string args, string reason)
     {
         _temp.Write("bad.txt", "wait 1\nclik Accept\n");
@@ -21,8 +23,26 @@ public sealed class StartRefusalTests : IDisposable
         var run = GameProcess.Run(argv, withWindow: false);
 
         Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains(reason, run.Errors);
+        Assert.Contains(reason.Replace("{temp}", _temp.Path), run.Errors);
         Assert.Single(run.Errors.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":5999")] // set, but no display server answers there
+    // Scene names are taken in any case: this one passes the check and meets the missing display.
+    [InlineData(null, "--scene", "mainmenu")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_1(string? display, params string[] extra)
+    {
+        var args = new[] { "--frames", "1", "--mute", "--data-dir", _temp.File("data") }.Concat(extra);
+        GameRun run;
+        if (display == null) run = GameProcess.Run(args, withWindow: false);
+        else using (var game = GameProcess.StartOn(display, args)) run = game.WaitForExit(GameProcess.DefaultLimit);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal(display == null ? "wildpack: cannot open a window: there is no display (DISPLAY is not set)"
+                                     : $"wildpack: cannot open a window: the X11 display {display} cannot be opened", run.Errors.Trim());
+        Assert.DoesNotContain("GLFW", run.Output);
     }
 
     [Fact]

@@ -117,7 +117,33 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(second.ExitCode == 4, second.ToString());
         Assert.Contains("already running", second.Errors);
+
+        // A script has nobody to press OK: with a display too, the refusal is printed and the run ends.
+        using var scripted = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--script", _temp.Write("any.txt", "wait 1\n") });
+        var refused = scripted.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.True(refused.ExitCode == 4, refused.ToString());
+        Assert.Contains("already running", refused.Errors);
+        Assert.DoesNotContain("refusal: shown in a window", refused.Output);
         first.Kill();
+    }
+
+    [SkippableFact]
+    public void A_sigterm_ends_the_run_after_its_frame_with_the_closing_log_line_and_frees_the_data_folder()
+    {
+        GameProcess.RequireDisplay();
+        string data = _temp.File("data");
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--mute", "--fixed-step", "--script", _temp.Write("long.txt", "wait 100\n") });
+        Assert.True(game.WaitForOutput("font:", TimeSpan.FromSeconds(60)), game.OutputSoFar);
+
+        game.Signal("TERM");
+        var run = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 143, run.ToString());
+        Assert.Matches(@"SIGTERM received: stopping after \d+ frames", run.Output);
+        Assert.Contains("exit 143", run.Output);
+        Assert.Contains("exit 143", File.ReadAllText(Path.Combine(data, "wildpack.log")));
+        var next = GameProcess.Run(new[] { "--data-dir", data, "--mute", "--frames", "1" });
+        Assert.True(next.ExitCode == 0, next.ToString());
     }
 
     [SkippableFact]

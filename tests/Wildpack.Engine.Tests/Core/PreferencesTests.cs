@@ -54,4 +54,54 @@ public sealed class PreferencesTests
         var prefs = new Preferences(() => new MemoryKeyValueStore(), settings);
         Assert.Equal(expected, prefs.Look.Sensitivity);
     }
+
+    [Theory]
+    // where the value is given, key, value, what the log says, the value used
+    [InlineData("settings.ini", PreferenceKeys.FieldOfView, "abc", "' = 'abc' (line 2 of {ini}) is not a number; using 60", "60")]
+    [InlineData("--set", PreferenceKeys.FieldOfView, "200", "' = '200' (set by the command line) is outside 50 to 90; using 90", "90")]
+    [InlineData("save", PreferenceKeys.MouseSensitivity, "NaN", "preferences: the saved 'input.mouse-sensitivity' = 'NaN' is not a number; using 1", "1")]
+    [InlineData("save", PreferenceKeys.InvertY, "sideways", "preferences: the saved 'input.invert-y' = 'sideways' is not on or off; using off", "False")]
+    [InlineData("--set", PreferenceKeys.TextSize, "huge", "' = 'huge' (set by the command line) is not a whole number; using 1", "1")]
+    [InlineData("settings.ini", "keys.fire", "Banana", "' = 'Banana' (line 2 of {ini}) is not a key name; using F", "F")]
+    public void An_unusable_value_falls_back_with_one_log_line_naming_where_it_came_from(string where, string key, string value, string said, string used)
+    {
+        var log = new EngineLog();
+        var store = new MemoryKeyValueStore();
+        var settings = new Settings();
+        string ini = Path.Combine(Path.GetTempPath(), $"wildpack-prefs-{Guid.NewGuid():N}.ini");
+        try
+        {
+            if (where == "settings.ini")
+            {
+                File.WriteAllText(ini, $"# mine\n{key} = {value}\n");
+                settings.LoadFile(ini, log);
+            }
+            else if (where == "--set") settings.Set(key, value);
+            else store.SetString(Preferences.StorePrefix + key, value);
+            using var engine = new GameEngine(store, settings: settings, log: log);
+            var prefs = engine.Preferences;
+
+            string read = "";
+            for (int i = 0; i < 3; i++)
+            {
+                read = key switch
+                {
+                    PreferenceKeys.FieldOfView => PreferenceKeys.Fov(prefs).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    PreferenceKeys.MouseSensitivity => PreferenceKeys.Sensitivity(prefs).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    PreferenceKeys.InvertY => prefs.GetFlag(key, false).ToString(),
+                    PreferenceKeys.TextSize => prefs.GetInt(key, 1, 0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    _ => new Wildpack.Engine.Input.KeyBindings(prefs).KeyFor(Wildpack.Engine.Input.GameAction.Fire).ToString(),
+                };
+            }
+
+            Assert.Equal(used, read);
+            var warned = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+            Assert.Contains(said.Replace("{ini}", ini), warned.Text);
+            Assert.StartsWith(where == "save" ? "preferences: " : $"settings: '{key}'", warned.Text);
+        }
+        finally
+        {
+            File.Delete(ini);
+        }
+    }
 }

@@ -59,4 +59,29 @@ public sealed class KeyBindingsTests
         var engine = new GameEngine(settings: settings);
         Assert.Equal(expected, engine.Input.Bindings.KeyFor(GameAction.Run));
     }
+
+    [Theory]
+    // given bindings, the keys that result (fire, move forward, jump), the refusals logged
+    [InlineData("keys.fire=W", "F W Space", "'keys.fire' = 'W' (set by the command line) is refused: W already belongs to 'keys.moveforward'; using F")]
+    [InlineData("keys.moveforward=F", "F W Space", "'keys.moveforward' = 'F' (set by the command line) is refused: F already belongs to 'keys.fire'; using W")]
+    [InlineData("keys.fire=W keys.moveforward=F", "W F Space", "")]
+    [InlineData("keys.jump=G keys.fire=G", "F W G", "'keys.fire' = 'G' (set by the command line) is refused: G already belongs to 'keys.jump'; using F")]
+    // Refused, fire takes back F, which a later binding had taken: that one goes back in turn.
+    [InlineData("keys.fire=W keys.jump=F", "F W Space", "'keys.fire' = 'W' (set by the command line) is refused|'keys.jump' = 'F' (set by the command line) is refused: F already belongs to 'keys.fire'; using Space")]
+    public void A_binding_that_takes_another_actions_key_is_refused_with_a_message_and_not_saved(string given, string expected, string refusals)
+    {
+        var log = new EngineLog();
+        var settings = new Settings();
+        foreach (var pair in given.Split(' ')) settings.Set(pair.Split('=')[0], pair.Split('=')[1]);
+        var store = new MemoryKeyValueStore();
+        using var engine = new GameEngine(store, settings: settings, log: log);
+        var keys = engine.Input.Bindings;
+
+        Assert.Equal(expected, $"{keys.KeyFor(GameAction.Fire)} {keys.KeyFor(GameAction.MoveForward)} {keys.KeyFor(GameAction.Jump)}");
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+        var wanted = refusals.Length == 0 ? Array.Empty<string>() : refusals.Split('|');
+        Assert.Equal(wanted.Length, warnings.Count);
+        for (int i = 0; i < wanted.Length; i++) Assert.Contains(wanted[i], warnings[i]);
+        Assert.DoesNotContain(KeyBindings.All, a => store.Has(Preferences.StorePrefix + KeyBindings.PreferenceKey(a)));
+    }
 }
