@@ -87,7 +87,6 @@ internal sealed class DesktopHost : IDisposable
     private int? Start()
     {
         _sinks.AttachConsole(_log);
-        _stop = new StopSignals();
 
         IReadOnlyList<ScriptCommand>? commands = null;
         if (_options.Script is { } scriptPath)
@@ -139,6 +138,9 @@ internal sealed class DesktopHost : IDisposable
             }
             return code;
         }
+
+        // From here a stop request waits for the end of a frame (the refusal window above closes as it always did).
+        _stop = new StopSignals();
 
         // Every random number of the run comes from this seed: logged, a run can be replayed.
         int seed = _options.ChosenSeed ?? Random.Shared.Next();
