@@ -106,26 +106,29 @@ public static class TutorialScene
         ai.MaxHitPoints = 50;
         ai.AttackDamage = 4;
         ai.Died.AddAuthored(() => boar.SetParent(null));
+        // The meal's disc is laid where the catch fell.
+        var eatStep = Step(scene, "EatStep", Vector3.Zero, () => { });
+        ai.Died.AddAuthored(() => eatStep.Placement.Position = boar.Placement.Position);
         ai.Died.AddAuthored(() => script.StepComplete(2));
         script.boar = boar;
         boarAi = ai;
-        // Step 3: eat. Step 4: drink. Step 5: ready to play.
-        var eatStep = scene.Add("EatStep");
-        eatStep.Active = false;
+        // Step 3: eat, on the catch's disc. Step 4: drink. Step 5: ready to play.
+        var atCatch = eatStep.Get<TutorialFinishPoint>()!;
         var drinkStep = scene.Add("DrinkStep");
         drinkStep.Active = false;
         var readyStep = scene.Add("ReadyStep");
         readyStep.Active = false;
-        wolf.EatBite.AddAuthored(() => { if (script.index == 3) mummy.Get<WolfRecovery>()?.Eat(); });
-        wolf.EatFinished.AddAuthored(() => { if (script.index == 3) { script.StepComplete(3); script.DestroyObj(); } });
+        bool Eating() => script.index == 3 && atCatch.PlayerInside;
+        wolf.EatBite.AddAuthored(() => { if (Eating()) mummy.Get<WolfRecovery>()?.Eat(); });
+        wolf.EatFinished.AddAuthored(() => { if (Eating()) { script.StepComplete(3); script.DestroyObj(); } });
         wolf.DrinkFinished.AddAuthored(() => { if (script.index == 4) script.StepComplete(4); });
 
         return new[]
         {
             new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with {{Move}}; {Tips.LookControl(mouseLook)}."), delay = 1 },
-            new TutorialStep { stepNumber = "1", step = findCub, uiObject = Hint("HintCub", "Your cub has wandered off. Follow the blue dot on the map and find it."), delay = 1 },
+            new TutorialStep { stepNumber = "1", step = findCub, uiObject = Hint("HintCub", "Your cub has wandered off. Follow the blue diamond on the map to the glowing disc, and find it."), delay = 1 },
             new TutorialStep { stepNumber = "2", step = hunt, uiObject = Hint("HintBite", "A young boar! Bite it with the left mouse button or {Fire} until it falls."), delay = 2 },
-            new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Stand by your catch and eat it: press {Eat}, or the button.", "Eat", wolf.Eat), delay = 1 },
+            new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Step onto the glowing disc by your catch and eat it: press {Eat}, or the button.", "Eat", wolf.Eat), delay = 1 },
             new TutorialStep { stepNumber = "4", step = drinkStep, uiObject = Hint("HintDrink", "Hunting makes you thirsty. Drink: press {Drink}, or the button.", "Drink", wolf.Drink), delay = 1 },
             new TutorialStep { stepNumber = "5", step = readyStep, uiObject = Hint("HintReady", "You are ready to lead your pack.", "Play", script.PlayGame), delay = 0 },
         };

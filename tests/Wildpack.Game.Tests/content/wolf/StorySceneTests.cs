@@ -174,22 +174,23 @@ public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
     }
 
     [Fact]
-    public void The_level_entry_leaves_the_pause_like_restart_and_opens_the_entered_level()
+    public void The_level_chooser_leaves_the_pause_like_restart_and_opens_the_chosen_finished_level()
     {
-        Open(0);
-        SkipAndPlay();
+        Open(4);
+        // This level opens on its task, without a cut-scene.
+        Click("Play");
         Escape();
         Assert.Equal(0.0001f, Engine.Clock.Scale);
         var paused = Manager;
 
-        paused.levelIndexInput!.Text = "3";
-        Click("Enter");
+        Assert.Null(Engine.Ui.FindButton("5"));
+        Click("3");
         Frames(1);
 
         Assert.NotSame(paused, Manager);
         Assert.Equal(SceneCatalogue.StoryMode, Engine.ActiveSceneName);
-        Assert.Equal(3, GlobleAccess.CurrentLevel);
-        Assert.Equal(3, Manager.levelIndex);
+        Assert.Equal(2, GlobleAccess.CurrentLevel);
+        Assert.Equal(2, Manager.levelIndex);
         Assert.Equal(1f, Engine.Clock.Scale);
         Assert.Equal("HideMediumRectangle", Ads.Calls[^1]);
         Assert.False(Manager.pausePanel.IsLive);
