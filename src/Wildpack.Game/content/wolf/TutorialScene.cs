@@ -10,7 +10,7 @@ using Wildpack.Kits.Wolf;
 /// <summary>The guided first steps: reach a marker, find the cub, bite prey, eat, drink, then play.</summary>
 public static class TutorialScene
 {
-    /// <summary>The radius of a goal's disc on the ground: the wolf reaches the goal once it stands on it.</summary>
+    /// <summary>The radius of a goal's disc on the ground: the wolf reaches the goal as it steps onto it.</summary>
     public const float DiscRadius = 2f;
 
     public static void Build(SceneContent scene)
@@ -164,8 +164,8 @@ public static class TutorialScene
 
     /// <summary>
     /// A place to reach: a beacon in a disc with a finish-point volume and a radar mark, authored
-    /// hidden. The volume is the disc's size at the wolf's middle, so the goal is reached as the
-    /// wolf steps onto the disc, and not before.
+    /// hidden. The volume, at the wolf's middle, is sized to the disc so the goal is reached as the
+    /// wolf's head comes over the disc's edge, and not before.
     /// </summary>
     private static SceneObject Step(SceneContent scene, string name, Vector3 at, Action reached)
     {
@@ -174,7 +174,7 @@ public static class TutorialScene
         step.Active = false;
         step.AddChild(WolfActors.Beacon("Beacon", WolfActors.GoalMarker, DiscRadius));
         float middle = AnimalStats.For(AnimalKind.Wolf).Size.Height / 2;
-        step.Add(new SphereCollider { Radius = DiscRadius, IsTrigger = true, Center = new Vector3(0, middle, 0) });
+        step.Add(new SphereCollider { Radius = WolfActors.GoalFor(DiscRadius), IsTrigger = true, Center = new Vector3(0, middle, 0) });
         step.Add(new RadarMarker { Color = WolfActors.GoalMarker, Size = 13, Shape = WolfActors.GoalShape });
         var finish = step.Add(new TutorialFinishPoint());
         finish.OnTrigger.AddAuthored(reached);

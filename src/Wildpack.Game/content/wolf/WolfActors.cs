@@ -153,6 +153,19 @@ public static class WolfActors
         return volume;
     }
 
+    /// <summary>
+    /// The radius of the disc drawn round a goal whose volume has this radius. The wolf's body
+    /// touches the volume as its head comes over the disc's edge, so the goal is reached the
+    /// moment the wolf is seen stepping onto the disc.
+    /// </summary>
+    public static float DiscFor(float goalRadius) => MathF.Max(0.5f, goalRadius - WolfBodyRadius);
+
+    /// <summary>The goal volume's radius for a disc of this radius (the other way round).</summary>
+    public static float GoalFor(float discRadius) => discRadius + WolfBodyRadius;
+
+    /// <summary>The adult wolf's body radius; its head reaches about as far again beyond it.</summary>
+    private static float WolfBodyRadius => AnimalStats.For(AnimalKind.Wolf).Size.Radius;
+
     /// <summary>How tall a goal's light stands: over the trees, and over the valley's edge from the stream below it.</summary>
     public const float GoalBeaconHeight = 18f;
 

@@ -82,18 +82,21 @@ public sealed class TutorialSceneTests : Wildpack.Game.Tests.GameTestBase
         Script.mummy.Placement.Position = at;
     }
 
-    /// <summary>The two places to reach, walked onto from every side: inside the drawn disc's edge counts, beyond it not.</summary>
+    /// <summary>
+    /// The two places to reach, walked onto from every side: a wolf whose head is over the drawn
+    /// disc (its middle a body's length outside the edge) has reached it; one a stride further off has not.
+    /// </summary>
     [Theory]
     [InlineData(0, 0f, 0f, true)]
-    [InlineData(0, 30f, 0.9f, true)]
-    [InlineData(0, 120f, 0.9f, true)]
-    [InlineData(0, 210f, 0.9f, true)]
-    [InlineData(0, 300f, 0.9f, true)]
-    [InlineData(0, 30f, 1.35f, false)]
-    [InlineData(0, 210f, 1.35f, false)]
-    [InlineData(1, 75f, 0.9f, true)]
-    [InlineData(1, 255f, 0.9f, true)]
-    [InlineData(1, 165f, 1.35f, false)]
+    [InlineData(0, 30f, 1f, true)]
+    [InlineData(0, 120f, 1f, true)]
+    [InlineData(0, 210f, 1.3f, true)]
+    [InlineData(0, 300f, 1.3f, true)]
+    [InlineData(0, 30f, 1.7f, false)]
+    [InlineData(0, 210f, 1.7f, false)]
+    [InlineData(1, 75f, 1.3f, true)]
+    [InlineData(1, 255f, 1f, true)]
+    [InlineData(1, 165f, 1.7f, false)]
     public void A_goal_is_reached_on_its_drawn_disc_and_not_before(int stepIndex, float degrees, float discRadii, bool reached)
     {
         Engine.LoadScene(SceneCatalogue.Tutorial);
