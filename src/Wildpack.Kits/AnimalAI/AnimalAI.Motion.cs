@@ -79,7 +79,7 @@ public sealed partial class AnimalAI
 
     /// <summary>
     /// The drift that keeps the animal's body out of its neighbours': away from each living
-    /// animal whose body it overlaps, faster the deeper the overlap.
+    /// animal, and the player, whose body it overlaps, faster the deeper the overlap.
     /// </summary>
     private Vector3 Separation()
     {
@@ -89,9 +89,8 @@ public sealed partial class AnimalAI
         var push = Vector3.Zero;
         for (int i = 0; i < count && i < _near.Count; i++)
         {
-            if (_near[i] is not CharacterMover mover || mover.Object.Get<AnimalAI>() is not { IsDead: false } other || ReferenceEquals(other, this))
-                continue;
-            var away = _position - other.Placement.Position;
+            if (_near[i] is not CharacterMover mover || ReferenceEquals(mover, _mover) || !IsBody(mover)) continue;
+            var away = _position - mover.Placement.Position;
             away.Y = 0f;
             float both = reach + mover.Radius * BodyReach;
             float gap = away.Length();
@@ -108,6 +107,10 @@ public sealed partial class AnimalAI
         float strength = push.Length();
         return strength > 1f ? push / strength * SeparationSpeed : push * SeparationSpeed;
     }
+
+    /// <summary>A living animal's body or the player's: what an animal keeps out of.</summary>
+    private static bool IsBody(CharacterMover mover) =>
+        mover.Object.Get<AnimalAI>() is { } animal ? !animal.IsDead : mover.Object.Get<PlayerDamageReceiver>() != null;
 
     /// <summary>A dead body only falls until it rests on the ground.</summary>
     private void Settle(float dt)

@@ -45,12 +45,13 @@ public static partial class WolfScenes
     /// </summary>
     private static (Wildpack.Engine.Ui.Image Bar, Label Level) ExperienceFrame(WolfHud hud)
     {
-        var frame = Dialog.Frame(hud.Hud, "XpFrame", 470, Spot.TopCentre(10, 13), padding: 7);
-        var cells = frame.Cells(40, 66, 44, 310);
+        // Narrow enough to keep clear of the health panel on its left and the map on its right.
+        var frame = Dialog.Frame(hud.Hud, "XpFrame", 400, Spot.TopCentre(10, 13), padding: 7);
+        var cells = frame.Cells(40, 60, 36, 250);
         Look.Label(frame.Object, "LevelCaption", "Level", 22, cells[0], Look.MutedText, TextAlign.End);
         var level = Look.Label(frame.Object, "Level", "1", 28, cells[1], Look.Title, TextAlign.Start);
-        var bar = Look.Bar(frame.Object, "XpBar", cells[2].Sized(310, 26));
-        var caption = Look.Label(bar.Object.Parent!, "XpCaption", "Experience to the next level", 16, Spot.Centre().Sized(300, 24));
+        var bar = Look.Bar(frame.Object, "XpBar", cells[2].Sized(250, 26));
+        var caption = Look.Label(bar.Object.Parent!, "XpCaption", "Experience to the next level", 16, Spot.Centre().Sized(240, 24));
         caption.Shadow = true;
         frame.Done();
         return (bar, level);
