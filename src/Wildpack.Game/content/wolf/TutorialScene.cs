@@ -72,7 +72,7 @@ public static class TutorialScene
     private static SceneObject Hud(SceneContent scene, TutorialScript script, SceneObject mummy, bool mouseLook, out SceneObject controls)
     {
         var canvas = scene.Add(Look.Canvas("TutorialUI", keepsPlayKeys: true));
-        string look = mouseLook ? "Mouse look" : "Right-drag look";
+        string look = (mouseLook ? "Mouse" : "Right-drag") + " or {TurnLeft} {TurnRight} look";
         var line = KeyHints.On(Look.Label(canvas, "Controls", "", 20, Spot.BottomCentre(y: -24).Sized(1180, 30), Look.Text),
             "{Move} move   " + look + "   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
         line.Shadow = true;
@@ -125,7 +125,7 @@ public static class TutorialScene
 
         return new[]
         {
-            new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with {{Move}}; {Tips.LookControl(mouseLook)}."), delay = 1 },
+            new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with {{Move}}; {Tips.LookControl(mouseLook)}, or turn with {{TurnLeft}} and {{TurnRight}}."), delay = 1 },
             new TutorialStep { stepNumber = "1", step = findCub, uiObject = Hint("HintCub", "Your cub has wandered off. Follow the blue diamond on the map to the glowing disc, and find it."), delay = 1 },
             new TutorialStep { stepNumber = "2", step = hunt, uiObject = Hint("HintBite", "A young boar! Bite it with the left mouse button or {Fire} until it falls."), delay = 2 },
             new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Step onto the glowing disc by your catch and eat it: press {Eat}, or the button.", "Eat", wolf.Eat), delay = 1 },
