@@ -121,14 +121,15 @@ public sealed class TutorialSceneTests : Wildpack.Game.Tests.GameTestBase
     public void The_meal_counts_on_the_disc_laid_at_the_catch_and_not_away_from_it(float fromCatch, bool counts)
     {
         OpenAtTheBoar();
+        // The wolf stands where it will eat before the catch falls, as it does after the last bite.
+        StandAt(Script.boar!.Placement.Position, new Vector3(fromCatch, 0, 0));
+        Frames(3);
         Boar.Damage(new DamageInfo(10_000, AttackerType.Player, Script.mummy.Placement, 0f, false));
         Engine.RunFor(Script.tutorialSteps[BoarStep].delay + 0.2f, Step);
         var disc = Script.tutorialSteps[EatStep].step;
         Assert.True(disc.IsLive);
-        Assert.True(Vector3.Distance(disc.Placement.Position, Script.boar!.Placement.Position) < 0.3f, "the disc should lie at the catch");
+        Assert.True(Vector3.Distance(disc.Placement.Position, Script.boar.Placement.Position) < 0.3f, "the disc should lie at the catch");
 
-        StandAt(Script.boar.Placement.Position, new Vector3(fromCatch, 0, 0));
-        Frames(3);
         Engine.Input.TapKey(Wildpack.Engine.Input.Key.E);
         Engine.RunFor(4f, Step);
         Assert.Equal(counts ? EatStep + 1 : EatStep, Script.index);
