@@ -30,7 +30,11 @@ public sealed partial class AnimalAI
     private const float LongestReach = 1.6f;
     /// <summary>Metres a second two animals drift apart at when one stands in the middle of the other.</summary>
     private const float SeparationSpeed = 3f;
+    /// <summary>Frames between two looks for neighbours; the drift found holds in between.</summary>
+    private const int SeparationEvery = 3;
     private readonly List<Collider> _near = new();
+    private Vector3 _separation;
+    private int _separationPhase = -1;
 
     private void Steer(float dt)
     {
@@ -72,9 +76,18 @@ public sealed partial class AnimalAI
 
         var intended = forward * (speed * pace);
         var before = _position;
-        MoveBody(intended + Separation(), dt);
+        MoveBody(intended + KeepApart(), dt);
         TrackProgress(before, intended, dt);
         Animate(speed * pace);
+    }
+
+    /// <summary>The separation drift, looked for every few frames, each animal on a frame of its own.</summary>
+    private Vector3 KeepApart()
+    {
+        // Where the animal first stood spreads the looks over the frames the same way every run.
+        if (_separationPhase < 0) _separationPhase = (int)(MathF.Abs(_position.X * 7f + _position.Z * 13f) * 10f) % SeparationEvery;
+        if ((Clock.Frame + _separationPhase) % SeparationEvery == 0) _separation = Separation();
+        return _separation;
     }
 
     /// <summary>
