@@ -16,7 +16,7 @@ public static class StoryLevels
     public static LevelData[] Build(LandscapeBuilder land) => new[]
     {
         Level(land, "Cutscene_Level1", LevelType.Finding, PlayerStatus.Adult,
-            "Find the she-wolf who calls from across the meadow. Follow the blue mark on your map.",
+            "Find the she-wolf who calls from across the meadow. Follow the blue diamond on your map to the glowing disc.",
             l => { Goal(l, "Mate", 34, 30, mate: true); Prey(l, AnimalKind.Rabbit, (10, 14), (-8, 18)); Offer(l, ProductType.Hats, 6, 10); }),
         Level(land, "Cutscene_Level2", LevelType.Hunting, PlayerStatus.Adult,
             "The pair is hungry. Hunt three rabbits in the meadow.",

@@ -226,4 +226,34 @@ public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal(SceneCatalogue.Boot, Engine.ActiveSceneName);
         Assert.Equal(11, GlobleAccess.CurrentLevel);
     }
+
+    /// <summary>
+    /// Each kind of story goal, walked up to by the level's wolf: once its head (a body's radius
+    /// in front of its body) comes over the drawn disc's edge the level is won; while its head
+    /// is still short of the edge it is not.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Mate", -0.1f, true)]
+    [InlineData(0, "Mate", 0.4f, false)]
+    [InlineData(3, "Treasure", -0.1f, true)]
+    [InlineData(3, "Treasure", 0.4f, false)]
+    [InlineData(4, "Rescue", -0.1f, true)]
+    [InlineData(5, "Herb", -0.1f, true)]
+    [InlineData(5, "Herb", 0.4f, false)]
+    public void A_story_goal_is_reached_as_the_wolf_steps_onto_its_drawn_disc(int level, string tag, float headBeyondEdge, bool reached)
+    {
+        PlayStoryLevel(level);
+        var goal = Engine.FindAll<Wildpack.Engine.Physics.SphereCollider>().Single(c => c.IsTrigger && c.Object.CompareTag(tag)).Object;
+        float disc = goal.Find("Glow")!.Find("Ring")!.Placement.LocalScale.X / 2f;
+        var wolf = Manager.daddyPlayer.IsLive ? Manager.daddyPlayer : Manager.childPlayer;
+        float body = wolf.Get<Wildpack.Engine.Physics.CharacterMover>()!.Radius;
+
+        float off = disc + 2f * body + headBeyondEdge;
+        var at = goal.Placement.Position + Vector3.Normalize(new Vector3(-1f, 0f, -0.6f)) * off;
+        at.Y = Engine.Physics.GroundHeight(at.X, at.Z);
+        wolf.Placement.Position = at;
+        Engine.RunFor(4f, Step);
+
+        Assert.Equal(reached, Manager.levelCompletePanel.Active);
+    }
 }
