@@ -131,13 +131,14 @@ public static class WolfActors
         var root = new SceneObject("ClanMember") { Tag = "Clan" };
         root.Placement.LocalPosition = at;
         root.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
-        root.Add(new SphereCollider { Radius = 1.8f, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
+        const float reach = 1.8f;
+        root.Add(new SphereCollider { Radius = reach, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
         root.Add(new RadarMarker { Color = ClanMarker, Size = 11, Shape = ClanShape });
 
         var joined = root.AddChild(new SceneObject("Joined"));
         joined.Active = false;
         Sparkles.On(joined, ClanMarker, 8).radius = 1.1f;
-        root.AddChild(Beacon("Waiting", ClanMarker, height: GoalBeaconHeight));
+        root.AddChild(Beacon("Waiting", ClanMarker, DiscFor(reach), GoalBeaconHeight));
         var model = root.AddChild(AnimalModels.Build(AnimalKind.Wolf, fur));
         model.Add(new ShadowBlob { Radius = 0.9f });
         return root;
