@@ -13,7 +13,7 @@ namespace Wildpack.Desktop.Ui;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private const float LineSpacing = 1.15f;
+    private const float LineSpacing = TextFit.LineSpacing;
     private const float FieldRadius = 8;
 
     private readonly FontSet _fonts;
@@ -240,13 +240,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The player's text size, 1 as authored; set by the host.</summary>
     public float TextScale { get; set; } = 1f;
 
-    private static bool Fits(WrappedText w, float boxHeight) =>
-        w.PixelSize + w.PixelSize * LineSpacing * (w.Lines.Count - 1) <= boxHeight * 1.1f
-        && (w.Widths.Length == 0 || w.Widths.Max() <= w.Width * 1.02f);
-
     /// <summary>
-    /// The label's lines at the authored size times the player's text size, stepped back
-    /// towards the authored size until they fit the box. Kept until the text, size or box changes.
+    /// The label's lines at the size <see cref="TextFit"/> chooses for the box. Kept until the
+    /// text, size or box changes.
     /// </summary>
     private WrappedText Wrap(Label label, float px)
     {
@@ -268,14 +264,11 @@ internal sealed class UiRenderer : IDisposable
         w.Width = width;
         w.Height = height;
         w.Wrap = label.Wrap;
-        for (float size = wanted; ; size = MathF.Max(px, size - 0.05f * px))
-        {
-            var font = _fonts.For(size);
-            w.PixelSize = size;
-            w.Lines = TextLayout.Lines(label.Text, label.Wrap, width, s => Raylib.MeasureTextEx(font, s, size, 0).X);
-            w.Widths = w.Lines.Select(s => Raylib.MeasureTextEx(font, s, size, 0).X).ToArray();
-            if (size <= px || Fits(w, height)) break;
-        }
+        var fit = TextFit.Choose(label.Text, label.Wrap, width, height, px, TextScale, TextFit.Readable * _viewport.Scale,
+            (s, size) => Raylib.MeasureTextEx(_fonts.For(size), s, size, 0).X);
+        w.PixelSize = fit.PixelSize;
+        w.Lines = fit.Lines;
+        w.Widths = fit.Widths;
         w.Used = true;
         return w;
     }

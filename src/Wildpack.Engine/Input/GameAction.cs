@@ -15,4 +15,7 @@ public enum GameAction
     Drink,
     Reload,
     Pause,
+    /// <summary>Turns the camera round the player from the keyboard, for play without a mouse.</summary>
+    TurnLeft,
+    TurnRight,
 }

@@ -58,6 +58,9 @@ public sealed class InputState
 
     public bool WasPressed(GameAction action) => Bindings.WasPressed(this, action);
 
+    /// <summary>The camera-turn keys as a look axis: -1 left, 1 right, 0 for neither or both.</summary>
+    public float TurnKeys => (IsHeld(GameAction.TurnRight) ? 1f : 0f) - (IsHeld(GameAction.TurnLeft) ? 1f : 0f);
+
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
 

@@ -42,6 +42,8 @@ public sealed class KeyBindings
         GameAction.Drink => Key.Q,
         GameAction.Reload => Key.R,
         GameAction.Pause => Key.Escape,
+        GameAction.TurnLeft => Key.Z,
+        GameAction.TurnRight => Key.X,
         _ => Key.None,
     };
 

@@ -16,6 +16,8 @@ public static class ActionNames
         GameAction.Drink => "Drink",
         GameAction.Reload => "Reload",
         GameAction.Pause => "Pause",
+        GameAction.TurnLeft => "Turn camera left",
+        GameAction.TurnRight => "Turn camera right",
         _ => action.ToString(),
     };
 }

@@ -81,12 +81,17 @@ public static partial class Look
         });
         Place(button, spot);
         button.Clicked.AddAuthored(onClick);
+        // The caption keeps clear of the rounded ends, so larger text shrinks before it reaches them.
+        float inset = MathF.Min(spot.Height * CaptionInset, spot.Width * 0.1f);
         Child(obj, "Text").Add(new Label
         {
             Text = caption, FontSize = spot.Height * 0.42f, Color = button.TextColor,
-        }).Stretch();
+        }).Stretch(inset, 0, inset, 0);
         return button;
     }
+
+    /// <summary>How far, as a share of a button's height, its caption keeps from each end.</summary>
+    public const float CaptionInset = 0.3f;
 
     /// <summary>A bar: a dark track and a fill image on it; returns the fill.</summary>
     public static Image Bar(SceneObject parent, string name, Spot spot)

@@ -179,6 +179,27 @@ public sealed class SettingsPanel : Behaviour
         Refresh();
     }
 
+    /// <summary>The preferences the screen shows; Restore Defaults forgets every one of them.</summary>
+    private static readonly string[] ScreenPreferences =
+    {
+        PreferenceKeys.EffectsVolume, PreferenceKeys.MouseSensitivity, PreferenceKeys.InvertY, MouseLookAlways,
+        PreferenceKeys.FieldOfView, PreferenceKeys.Fullscreen, PreferenceKeys.VSync, PreferenceKeys.FrameCap,
+        PreferenceKeys.TextSize, PreferenceKeys.SafeMarkers, PreferenceKeys.BulletCamera,
+    };
+
+    /// <summary>Every setting on the screen back to its default: the volumes, the look and display, and the keys.</summary>
+    public void RestoreDefaults()
+    {
+        _capturing = null;
+        foreach (var key in ScreenPreferences) Prefs.Reset(key);
+        Live.Audio.EffectsLevel = Prefs.GetFloat(PreferenceKeys.EffectsVolume, 1f, 0f, 1f);
+        Live.Input.Bindings.RestoreDefaults();
+        // The music volume is a saved game value rather than a preference; its default is full.
+        MusicChanged(1f);
+        Log.Info("settings: every setting restored to its default");
+        Refresh();
+    }
+
     public void RestoreDefaultKeys()
     {
         _capturing = null;

@@ -69,6 +69,8 @@ public sealed class ShopMarks : Behaviour
             {
                 var m = marks[j];
                 if (m.Lock != null) m.Lock.Active = !m.Owned;
+                // An owned item has no price to show, however it was had: bought, unlocked or given.
+                if (m.Price != null) m.Price.Active = !m.Owned;
                 if (m.Tick != null) m.Tick.Active = Equipped(i) == j;
                 if (m.Frame != null) m.Frame.Active = _tapped[i] == j;
                 if (m.Amount != null) m.Amount.Active = m.Price?.Active == true;

@@ -322,7 +322,13 @@ public sealed partial class GameManager : Behaviour
             Log.Info($"level entry '{levelIndexInput.Text}' is not a level number");
             return;
         }
-        int stored = n < levelData.Length ? n : levelData.Length - 1;
+        GoToLevel(n);
+    }
+
+    /// <summary>Plays the story level of this index (kept within the table), leaving the pause the way Restart does.</summary>
+    public void GoToLevel(int index)
+    {
+        int stored = index < levelData.Length ? index : levelData.Length - 1;
         GlobleAccess.CurrentLevel = Math.Max(0, stored);
         pausePanel.Active = false;
         Platform.Ads.HideMediumRectangle();

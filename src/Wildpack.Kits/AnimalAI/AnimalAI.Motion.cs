@@ -5,7 +5,8 @@ using Wildpack.Engine.Physics;
 namespace Wildpack.Kits.AnimalAI;
 
 // Moving the body: turn toward the heading at a limited rate, walk or run along the way the
-// animal faces, fall with gravity and keep to the ground through the character mover.
+// animal faces, drift apart from animals body to body, fall with gravity and keep to the
+// ground through the character mover.
 public sealed partial class AnimalAI
 {
     private const string SpeedParameter = "Speed";
@@ -19,6 +20,21 @@ public sealed partial class AnimalAI
     private bool _grounded;
     private float _stuckTime;
     private float _lastAnimatedSpeed = -1f;
+
+    /// <summary>
+    /// How far an animal's body reaches from its middle, as a share of its capsule's radius: the
+    /// capsule is as wide as the body, the body longer than the capsule.
+    /// </summary>
+    private const float BodyReach = 2f;
+    /// <summary>The longest reach of any animal's body, so one search finds every neighbour it touches.</summary>
+    private const float LongestReach = 1.6f;
+    /// <summary>Metres a second two animals drift apart at when one stands in the middle of the other.</summary>
+    private const float SeparationSpeed = 3f;
+    /// <summary>Frames between two looks for neighbours; the drift found holds in between.</summary>
+    private const int SeparationEvery = 3;
+    private readonly List<Collider> _near = new();
+    private Vector3 _separation;
+    private int _separationPhase = -1;
 
     private void Steer(float dt)
     {
@@ -60,10 +76,54 @@ public sealed partial class AnimalAI
 
         var intended = forward * (speed * pace);
         var before = _position;
-        MoveBody(intended, dt);
+        MoveBody(intended + KeepApart(), dt);
         TrackProgress(before, intended, dt);
         Animate(speed * pace);
     }
+
+    /// <summary>The separation drift, looked for every few frames, each animal on a frame of its own.</summary>
+    private Vector3 KeepApart()
+    {
+        // Where the animal first stood spreads the looks over the frames the same way every run.
+        if (_separationPhase < 0) _separationPhase = (int)(MathF.Abs(_position.X * 7f + _position.Z * 13f) * 10f) % SeparationEvery;
+        if ((Clock.Frame + _separationPhase) % SeparationEvery == 0) _separation = Separation();
+        return _separation;
+    }
+
+    /// <summary>
+    /// The drift that keeps the animal's body out of its neighbours': away from each living
+    /// animal, and the player, whose body it overlaps, faster the deeper the overlap.
+    /// </summary>
+    private Vector3 Separation()
+    {
+        float reach = _mover.Radius * BodyReach;
+        var middle = _position + new Vector3(0f, _mover.Height * 0.5f, 0f);
+        int count = _physics.OverlapSphere(middle, reach + LongestReach, _near, includeTriggers: false);
+        var push = Vector3.Zero;
+        for (int i = 0; i < count && i < _near.Count; i++)
+        {
+            if (_near[i] is not CharacterMover mover || ReferenceEquals(mover, _mover) || !IsBody(mover)) continue;
+            var away = _position - mover.Placement.Position;
+            away.Y = 0f;
+            float both = reach + mover.Radius * BodyReach;
+            float gap = away.Length();
+            if (gap >= both) continue;
+            if (gap <= 1e-3f)
+            {
+                // Two in the same spot part along a direction of chance.
+                float angle = _random.Range(0f, 2f * MathF.PI);
+                away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            }
+            else away /= gap;
+            push += away * ((both - gap) / both);
+        }
+        float strength = push.Length();
+        return strength > 1f ? push / strength * SeparationSpeed : push * SeparationSpeed;
+    }
+
+    /// <summary>A living animal's body or the player's: what an animal keeps out of.</summary>
+    private static bool IsBody(CharacterMover mover) =>
+        mover.Object.Get<AnimalAI>() is { } animal ? !animal.IsDead : mover.Object.Get<PlayerDamageReceiver>() != null;
 
     /// <summary>A dead body only falls until it rests on the ground.</summary>
     private void Settle(float dt)

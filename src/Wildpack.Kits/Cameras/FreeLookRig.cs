@@ -175,7 +175,7 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
             Pitch += input.PointerDelta.Y * speed * vertical;
         }
         // Stick up looks up, which lowers the camera.
-        Yaw += input.Look.X * StickDegreesPerSecond * prefs.Sensitivity * dt;
+        Yaw += (input.Look.X + input.TurnKeys) * StickDegreesPerSecond * prefs.Sensitivity * dt;
         Pitch -= input.Look.Y * StickDegreesPerSecond * prefs.Sensitivity * vertical * dt;
         if (input.Wheel != 0f) Distance -= input.Wheel * ZoomStep;
         Yaw = WrapDegrees(Yaw);

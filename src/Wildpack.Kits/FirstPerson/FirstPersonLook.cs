@@ -113,7 +113,8 @@ public sealed class FirstPersonLook : Behaviour, ITurnableView
         var pointer = _quietFrames > 0 ? Vector2.Zero : input.PointerDelta;
         if (_quietFrames > 0) _quietFrames--;
         float player = Engine?.Preferences.Look.Sensitivity ?? 1f;
-        var delta = pointer * (Sensitivity * player * slow) + input.Look * (StickDegreesPerSecond * player * Clock.RealDeltaTime * slow);
+        var stick = input.Look + new Vector2(input.TurnKeys, 0f);
+        var delta = pointer * (Sensitivity * player * slow) + stick * (StickDegreesPerSecond * player * Clock.RealDeltaTime * slow);
         if (_recovering != 0f)
         {
             float back = RecoilSettleSeconds > 0f ? _recovering * (1f - MathF.Exp(-Clock.RealDeltaTime / RecoilSettleSeconds)) : _recovering;

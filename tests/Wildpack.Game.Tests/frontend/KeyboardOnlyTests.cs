@@ -217,10 +217,8 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
     [InlineData(new Key[0], "ResumeButton")]
     [InlineData(new[] { Key.Down }, "RestartButton")]
     [InlineData(new[] { Key.Down, Key.Right }, "HomeButton")]
-    [InlineData(new[] { Key.Down, Key.Down }, "LevelInput")]
-    [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "LevelInput")]
+    [InlineData(new[] { Key.Down, Key.Down }, "SettingsButton")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Down }, "SettingsButton")]
-    [InlineData(new[] { Key.Down, Key.Down, Key.Escape }, "ResumeButton")]
     [InlineData(new[] { Key.Up }, "ResumeButton")]
     public void The_pause_panel_opens_on_Resume_and_keeps_the_focus_among_its_controls(Key[] keys, string expected)
     {
@@ -232,8 +230,9 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
     }
 
     [Fact]
-    public void From_the_pause_panel_Enter_resumes_and_a_level_number_typed_in_the_field_and_entered_goes_there()
+    public void From_the_pause_panel_Enter_resumes_and_a_finished_level_chosen_with_the_arrows_goes_there()
     {
+        GlobleAccess.CurrentLevel = 3;
         PlayStoryLevel();
         Press(Key.Escape);
         Press(Key.Enter);
@@ -241,10 +240,9 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
         Assert.Null(Engine.Ui.Focused);
 
         Press(Key.Escape, Key.Down, Key.Down);
-        Assert.Equal("LevelInput", FocusedName);
-        Engine.Input.Type('3');
-        Press(Key.Enter);
-        Assert.Equal(3, GlobleAccess.CurrentLevel);
+        Assert.Equal("Level1Button", FocusedName);
+        Press(Key.Right, Key.Enter);
+        Assert.Equal(1, GlobleAccess.CurrentLevel);
         Assert.False(Manager.pausePanel.IsLive);
     }
 
@@ -252,7 +250,7 @@ public sealed class KeyboardOnlyTests : Wildpack.Game.Tests.GameTestBase
     public void Settings_from_the_pause_panel_open_and_close_with_keys_and_the_focus_comes_back_to_Settings()
     {
         PlayStoryLevel();
-        Press(Key.Escape, Key.Down, Key.Down, Key.Down, Key.Enter);
+        Press(Key.Escape, Key.Down, Key.Down, Key.Enter);
         var settings = Engine.FindFirst<SettingsPanel>()!;
         Assert.True(settings.IsOpen);
         Press(Key.Escape);

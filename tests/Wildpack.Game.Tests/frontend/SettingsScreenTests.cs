@@ -66,6 +66,43 @@ public sealed class SettingsScreenTests : Wildpack.Game.Tests.GameTestBase
         GlobleAccessRebind();
     }
 
+    [Fact]
+    public void Restore_Defaults_brings_every_setting_and_key_back_to_its_default_for_this_run_and_the_next()
+    {
+        Engine.LoadScene(SceneCatalogue.MainMenu);
+        Frames(1);
+        Click("Settings");
+        Settings.effects.Value = 0.4f;
+        Settings.music.Value = 0.3f;
+        Settings.sensitivity.Value = 2f;
+        Settings.fieldOfView.Value = 75f;
+        foreach (var name in new[] { "InvertYButton", "MouseLookButton", "FullscreenButton", "VSyncButton",
+                     "FrameCapButton", "TextSizeButton", "MarkersButton", "BulletCameraButton" })
+            Click(name);
+        Click("KeyTurnLeft");
+        Press(Key.K);
+
+        Click("Restore Defaults");
+
+        var p = Engine.Preferences;
+        Assert.Equal((1f, 1f), (Engine.Audio.EffectsLevel, Engine.Audio.MusicLevel));
+        Assert.Equal(1f, GlobleAccess.CurrentVolumeAmount);
+        Assert.Equal((1f, false, 60f, false), (p.Look.Sensitivity, p.Look.InvertY, p.Look.FieldOfView, p.Look.MouseLookAlways));
+        Assert.Equal((false, true, 0, 1f, false, true), (p.GetFlag(PreferenceKeys.Fullscreen, false), p.GetFlag(PreferenceKeys.VSync, true),
+            p.GetInt(PreferenceKeys.FrameCap, 0), PreferenceKeys.TextScale(p), p.GetFlag(PreferenceKeys.SafeMarkers, false),
+            p.GetFlag(PreferenceKeys.BulletCamera, true)));
+        Assert.Equal(Key.Z, Engine.Input.Bindings.KeyFor(GameAction.TurnLeft));
+        Assert.Equal(("Normal", "Z", 1f), (Settings.textSize.Text, Settings.keyButtons[GameAction.TurnLeft].Text, Settings.music.Value));
+
+        using var next = new GameEngine(Store, seed: 1);
+        next.SetService<Wildpack.Engine.Services.Ads.IAdsService>(new Wildpack.Engine.Services.Ads.RecordingAds(next.Dispatcher));
+        GameSetup.Install(next);
+        Assert.Equal((1f, 1f), (next.Audio.EffectsLevel, next.Audio.MusicLevel));
+        Assert.Equal(1f, PreferenceKeys.TextScale(next.Preferences));
+        Assert.Equal(Key.Z, next.Input.Bindings.KeyFor(GameAction.TurnLeft));
+        GlobleAccessRebind();
+    }
+
     // The game's static access follows the last engine installed; give it back to this test's.
     private void GlobleAccessRebind() => Platform.Bind(Engine);
 

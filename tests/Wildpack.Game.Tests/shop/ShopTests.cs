@@ -263,6 +263,20 @@ public sealed class ShopTests : Wildpack.Game.Tests.GameTestBase
     private bool Shows(string text) => Engine.FindAll<Wildpack.Engine.Ui.Label>().Any(l => l.Object.IsLive && l.Text == text);
 
     [Fact]
+    public void An_item_bought_with_coins_drops_its_price_so_only_the_worn_badge_shows()
+    {
+        OpenShop();
+        Click("Cap");
+        Click("Buy");
+        Frames(1);
+
+        var button = Button(Hats, Cap);
+        Assert.True(button.Find(ShopMarks.TickMark)!.IsLive);
+        Assert.False(PriceIcon(button).IsLive);
+        Assert.False(button.Find(InApp.AmountSlot)!.IsLive);
+    }
+
+    [Fact]
     public void Item_buttons_show_their_prices_and_the_worn_item_says_so()
     {
         Store.SetInt(Key(Hats, Cap), 1);

@@ -52,26 +52,27 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("999", 2, true)]
-    [InlineData(" 2 ", 2, true)]
-    [InlineData("-4", 0, true)]
-    [InlineData("abc", 1, false)]
-    [InlineData("", 1, false)]
-    public void The_level_number_entry_stores_a_level_within_the_table_and_reloads(string text, int stored, bool reloads)
+    [InlineData(0, new string[0], null, 0)]
+    [InlineData(2, new[] { "1", "2" }, "1", 0)]
+    [InlineData(2, new[] { "1", "2" }, "2", 1)]
+    public void The_level_chooser_offers_the_finished_levels_and_plays_the_chosen_one(int saved, string[] offered, string? chosen, int stored)
     {
-        GlobleAccess.CurrentLevel = 1;
+        GlobleAccess.CurrentLevel = saved;
         F.Open(Story);
         var before = M;
 
         F.Click("Play");
         F.DuringFrame(M.Pause);
-        M.levelIndexInput!.Text = text;
-        F.Click("Enter");
+        var shown = M.pausePanel.GetAllInDescendants<Wildpack.Engine.Ui.Button>()
+            .Where(b => b.Object.Name.StartsWith("Level", StringComparison.Ordinal)).Select(b => b.Caption!.Text).ToArray();
+        Assert.Equal(offered, shown);
+        if (chosen == null) return;
+        F.Click(chosen);
         F.Frames(1);
 
         Assert.Equal(stored, GlobleAccess.CurrentLevel);
-        Assert.Equal(reloads, !ReferenceEquals(before, M));
-        Assert.Equal(reloads ? 2 : 1, F.LevelsBuilt);
+        Assert.NotSame(before, M);
+        Assert.Equal(2, F.LevelsBuilt);
         Assert.Equal(stored, M.levelIndex);
     }
 

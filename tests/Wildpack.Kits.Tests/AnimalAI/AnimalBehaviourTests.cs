@@ -201,5 +201,24 @@ public sealed class AnimalBehaviourTests : IDisposable
         Assert.Equal(after, player.HitPoints);
     }
 
+    /// <summary>Animals set down in one another's bodies drift apart until their bodies no longer overlap; those apart stay put.</summary>
+    [Theory]
+    [InlineData(AnimalKind.Deer, AnimalKind.Deer, 0f)]
+    [InlineData(AnimalKind.Deer, AnimalKind.Deer, 0.5f)]
+    [InlineData(AnimalKind.Boar, AnimalKind.Bear, 0.8f)]
+    [InlineData(AnimalKind.Deer, AnimalKind.Deer, 4f)]
+    public void Animals_body_to_body_drift_apart_and_animals_apart_stay_put(AnimalKind first, AnimalKind second, float gap)
+    {
+        _world.AddPlayer(FarAway);
+        var a = _world.AddAnimal(first, Vector3.Zero, ai => ai.StayPut = true);
+        var b = _world.AddAnimal(second, new Vector3(gap, 0f, 0f), ai => ai.StayPut = true);
+        float bodies = 2f * (a.Get<Wildpack.Engine.Physics.CharacterMover>()!.Radius + b.Get<Wildpack.Engine.Physics.CharacterMover>()!.Radius);
+        _world.Run(2f);
+
+        float apart = AnimalWorld.FlatDistance(a.Placement.Position, b.Placement.Position);
+        if (gap >= bodies) Assert.Equal(gap, apart, 0.05f);
+        else Assert.True(apart >= bodies * 0.95f, $"{first} and {second} are {apart:0.00} m apart; their bodies need {bodies:0.00} m");
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildpack.Engine;
+using Wildpack.Engine.Input;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.Cameras;
@@ -39,6 +40,22 @@ public sealed class FreeLookRigTests : IDisposable
         Assert.Equal(yaw, _rig.Yaw, 0.5f);
         Assert.Equal(pitch, _rig.Pitch, 0.01f);
         // Wherever it went, it still looks at the target.
+        Assert.True(Vector3.Dot(Forward, Vector3.Normalize(Focus - _rig.Pose.Position)) > 0.999f);
+    }
+
+    /// <summary>The turn keys orbit as the stick does, for a player without a mouse; a rebound key turns in its place.</summary>
+    [Theory]
+    [InlineData(Key.X, null, 75f)]
+    [InlineData(Key.Z, null, -75f)]
+    [InlineData(Key.K, Key.K, -75f)]
+    [InlineData(Key.Z, Key.K, 0f)]
+    public void The_turn_keys_orbit_the_camera_and_follow_their_binding(Key held, Key? turnLeftBoundTo, float yaw)
+    {
+        if (turnLeftBoundTo is { } key) _engine.Input.Bindings.Rebind(GameAction.TurnLeft, key);
+        _engine.Input.SetKey(held, true);
+        _engine.RunFor(0.5f, Step);
+
+        Assert.Equal(yaw, _rig.Yaw, 0.5f);
         Assert.True(Vector3.Dot(Forward, Vector3.Normalize(Focus - _rig.Pose.Position)) > 0.999f);
     }
 

@@ -84,6 +84,18 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Wildpack.Engine.Input.Key.X, 1f)]
+    [InlineData(Wildpack.Engine.Input.Key.Z, -1f)]
+    public void The_turn_keys_turn_the_body_as_the_look_stick_does(Wildpack.Engine.Input.Key key, float sign)
+    {
+        Input.SetKey(key, true);
+        _world.Run(0.5f);
+        Input.SetKey(key, false);
+        Assert.Equal(sign * Player.Look.StickDegreesPerSecond * 0.5f, Player.Look.Yaw, 0);
+        Assert.Equal(0f, Player.Look.Pitch, 3);
+    }
+
+    [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, -1f)]
     public void The_pointer_turns_the_body_and_tilts_the_head_by_the_sensitivity(bool invertY, float sign)

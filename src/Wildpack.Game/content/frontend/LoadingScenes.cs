@@ -11,8 +11,11 @@ public static class LoadingScenes
     /// </summary>
     public const float BarFillSpeed = 0.5f;
 
-    /// <summary>How far left a screen beside the medium rectangle moves, to keep clear of it on the right.</summary>
-    private const float AdRoom = 150;
+    /// <summary>
+    /// How wide the screen's parts are: centred, they keep clear of a medium rectangle at the
+    /// right edge (and of the same room on the left) in the narrowest window.
+    /// </summary>
+    private const float ContentWidth = 640;
 
     public static void BuildLoading(SceneContent scene) =>
         Build(scene, "Loading", "Getting the pack ready...", besideAd: true, (tip, bar, mouseLook) =>
@@ -28,19 +31,18 @@ public static class LoadingScenes
     /// </summary>
     private static void Build(SceneContent scene, string name, string caption, bool besideAd, Func<Label, Image, bool, Behaviour> screen)
     {
-        float x = besideAd ? -AdRoom : 0;
         var canvas = scene.Add(Look.Canvas());
         Look.Background(canvas);
         if (besideAd) canvas.Add(new ShowMRecAd { bannerPosition = BannerPosition.CenterRight });
-        Look.Label(canvas, "Title", "Wildpack", 64, Spot.TopCentre(x, 90).Sized(800, 80), Look.Title);
-        var panel = Dialog.Frame(canvas, "TipPanel", 820, Spot.Centre(x, -10));
+        Look.Label(canvas, "Title", "Wildpack", 64, Spot.TopCentre(y: 90).Sized(ContentWidth, 80), Look.Title);
+        var panel = Dialog.Frame(canvas, "TipPanel", ContentWidth, Spot.Centre(y: -10));
         panel.Line("TipHeading", "Tip", 26, 36, Look.Primary);
         var tip = panel.Line("Tip", "", 28, 110);
         panel.Done();
         // The caption stands on the bar, near the bottom of the screen.
         var loading = Look.Child(canvas, "LoadingPanel");
-        Look.Label(loading, "Caption", caption, 26, Spot.BottomCentre(x, -130).Sized(800, 40), Look.MutedText);
-        var bar = Look.Bar(loading, "Bar", Spot.BottomCentre(x, -80).Sized(760, 30));
+        Look.Label(loading, "Caption", caption, 26, Spot.BottomCentre(y: -130).Sized(ContentWidth, 40), Look.MutedText);
+        var bar = Look.Bar(loading, "Bar", Spot.BottomCentre(y: -80).Sized(ContentWidth - 40, 30));
         scene.Add(name).Add(screen(tip, bar, scene.Engine.Preferences.Look.MouseLookAlways));
     }
 }

@@ -23,8 +23,8 @@ public static class MainMenuScene
     /// <summary>The game's name and tagline over the middle of the view, right of the menu.</summary>
     private static void Title(SceneObject canvas)
     {
-        Look.Label(canvas, "Title", "Wildpack", 92, Spot.TopCentre(120, 95).Sized(700, 110), Look.Title).Shadow = true;
-        Look.Label(canvas, "Tagline", "Lead your pack through the wild", 28, Spot.TopCentre(120, 160).Sized(700, 40), Look.Text).Shadow = true;
+        Look.Label(canvas, "Title", "Wildpack", 92, Spot.TopCentre(120, 90).Sized(700, 100), Look.Title).Shadow = true;
+        Look.Label(canvas, "Tagline", "Lead your pack through the wild", 28, Spot.TopCentre(120, 165).Sized(700, 40), Look.Text).Shadow = true;
     }
 
     /// <summary>The coin balance at the top right.</summary>

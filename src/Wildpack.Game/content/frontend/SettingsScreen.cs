@@ -5,12 +5,13 @@ using Wildpack.Engine.Ui;
 
 /// <summary>
 /// The settings screen, one per scene that offers it (the menu, every pause panel): sound,
-/// look and display on the left, the keys on the right, Back under the one and the keys'
-/// restore under the other.
+/// look and display on the left, the keys on the right; under the one Back and the restore of
+/// every setting, under the other the restore of the keys alone.
 /// </summary>
 public static class SettingsScreen
 {
-    private const float RowHeight = 40, ControlHeight = 34;
+    // Rows tight enough for every key and the hint under them in a 720-high window.
+    private const float RowHeight = 35, ControlHeight = 31;
     private const int OptionRows = 12;
 
     /// <summary>The two columns: a caption and its control on the left, a caption and its key on the right.</summary>
@@ -29,8 +30,10 @@ public static class SettingsScreen
         var root = canvas;
         settings.panel = root;
         // The scrim catches the pointer, so nothing behind the screen is clicked through it.
-        Look.Child(root, "Scrim").Add(new Image { Color = Look.Backdrop.WithAlpha(200) }).Stretch();
-        var screen = Dialog.Frame(root, "SettingsPanel", 1080, Spot.Centre(), "Settings", padding: 24);
+        Look.Child(root, "Scrim").Add(new Image { Color = Look.Backdrop.WithAlpha(220) }).Stretch();
+        var screen = Dialog.Frame(root, "SettingsPanel", 1080, Spot.Centre(), "Settings", padding: 20);
+        // Solid, so the menu behind does not show through its rows.
+        screen.Panel.Color = Look.PanelFill.WithAlpha(255);
         var panel = screen.Object;
         int rows = Math.Max(OptionRows, KeyBindings.All.Count + 1);
         float[] columnWidths = { ButtonLayout.RowWidth(Options), Between, ButtonLayout.RowWidth(KeyColumn) };
@@ -38,7 +41,9 @@ public static class SettingsScreen
         SoundAndView(panel, columns[0], settings);
         Keys(panel, columns[2], settings);
         var bottom = screen.Cells(54, columnWidths);
-        Look.Button(panel, "BackButton", "Back", settings.Close, bottom[0].Sized(220, 54));
+        var left = ButtonLayout.Across(bottom[0], 200, 250);
+        Look.Button(panel, "BackButton", "Back", settings.Close, left[0].Sized(200, 54));
+        Look.Button(panel, "RestoreDefaultsButton", "Restore Defaults", settings.RestoreDefaults, left[1].Sized(250, 44), primary: false);
         Look.Button(panel, "RestoreKeysButton", "Restore Default Keys", settings.RestoreDefaultKeys, bottom[2].Sized(300, 44), primary: false);
         screen.Done();
         return settings;

@@ -16,7 +16,7 @@ public static class StoryLevels
     public static LevelData[] Build(LandscapeBuilder land) => new[]
     {
         Level(land, "Cutscene_Level1", LevelType.Finding, PlayerStatus.Adult,
-            "Find the she-wolf who calls from across the meadow. Follow the blue mark on your map.",
+            "Find the she-wolf who calls from across the meadow. Follow the blue diamond on your map to the glowing disc.",
             l => { Goal(l, "Mate", 34, 30, mate: true); Prey(l, AnimalKind.Rabbit, (10, 14), (-8, 18)); Offer(l, ProductType.Hats, 6, 10); }),
         Level(land, "Cutscene_Level2", LevelType.Hunting, PlayerStatus.Adult,
             "The pair is hungry. Hunt three rabbits in the meadow.",
@@ -131,6 +131,7 @@ public static class StoryLevels
     {
         var at = WolfWorld.Near(l.Land, x, z);
         var goal = l.Root.AddChild(WolfActors.Goal(tag, at));
+        float disc = WolfActors.DiscFor(goal.Get<SphereCollider>()!.Radius);
         if (mate)
         {
             // Child 0 is what finding her shows: the mate's greeting.
@@ -140,7 +141,7 @@ public static class StoryLevels
             var she = goal.AddChild(AnimalModels.Build(AnimalKind.Wolf, Rgba.Hex("#D9D2C5")));
             she.Placement.LocalPosition = new Vector3(0, 0, 1.2f);
             she.Placement.LocalEulerDegrees = new Vector3(0, 180, 0);
-            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
+            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, disc, WolfActors.GoalBeaconHeight));
         }
         else if (herb)
         {
@@ -148,7 +149,7 @@ public static class StoryLevels
             Part(flower, ShapeKind.Cylinder, Rgba.Hex("#3E8E41"), new Vector3(0, 0.3f, 0), new Vector3(0.08f, 0.6f, 0.08f));
             Part(flower, ShapeKind.Sphere, Rgba.Hex("#C58CF2"), new Vector3(0, 0.7f, 0), new Vector3(0.35f));
             // The light has the map mark's colour, so the two read as one goal.
-            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
+            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, disc, WolfActors.GoalBeaconHeight));
         }
         else
         {
@@ -164,7 +165,7 @@ public static class StoryLevels
                 Part(pile, ShapeKind.Capsule, Rgba.Hex("#EFE6D2"), new Vector3(0.4f, 0.15f, 0.3f), new Vector3(0.18f, 0.35f, 0.18f)).Placement.LocalEulerDegrees = new Vector3(0, 0, 80);
                 Part(pile, ShapeKind.Capsule, Rgba.Hex("#EFE6D2"), new Vector3(0.2f, 0.15f, -0.3f), new Vector3(0.16f, 0.3f, 0.16f)).Placement.LocalEulerDegrees = new Vector3(0, 40, 85);
             }
-            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
+            goal.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, disc, WolfActors.GoalBeaconHeight));
         }
     }
 
@@ -181,7 +182,7 @@ public static class StoryLevels
             Part(branches, ShapeKind.Cylinder, Rgba.Hex("#5B4330"), new Vector3(0, 0.5f + i * 0.12f, 0), new Vector3(0.2f, 2.6f, 0.2f))
                 .Placement.LocalEulerDegrees = new Vector3(80, i * 45, 0);
         var volume = site.AddChild(WolfActors.Goal("Rescue", Vector3.Zero, 2.6f));
-        volume.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, height: WolfActors.GoalBeaconHeight));
+        volume.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, WolfActors.DiscFor(2.6f), WolfActors.GoalBeaconHeight));
     }
 
     internal static void Offer(LevelContent l, ProductType type, float x, float z)

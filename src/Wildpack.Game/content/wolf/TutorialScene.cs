@@ -10,7 +10,7 @@ using Wildpack.Kits.Wolf;
 /// <summary>The guided first steps: reach a marker, find the cub, bite prey, eat, drink, then play.</summary>
 public static class TutorialScene
 {
-    /// <summary>The radius of a goal's disc on the ground: the wolf reaches the goal once it stands on it.</summary>
+    /// <summary>The radius of a goal's disc on the ground: the wolf reaches the goal as it steps onto it.</summary>
     public const float DiscRadius = 2f;
 
     public static void Build(SceneContent scene)
@@ -72,7 +72,7 @@ public static class TutorialScene
     private static SceneObject Hud(SceneContent scene, TutorialScript script, SceneObject mummy, bool mouseLook, out SceneObject controls)
     {
         var canvas = scene.Add(Look.Canvas("TutorialUI", keepsPlayKeys: true));
-        string look = mouseLook ? "Mouse look" : "Right-drag look";
+        string look = (mouseLook ? "Mouse" : "Right-drag") + " or {TurnLeft} {TurnRight} look";
         var line = KeyHints.On(Look.Label(canvas, "Controls", "", 20, Spot.BottomCentre(y: -24).Sized(1180, 30), Look.Text),
             "{Move} move   " + look + "   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
         line.Shadow = true;
@@ -106,26 +106,29 @@ public static class TutorialScene
         ai.MaxHitPoints = 50;
         ai.AttackDamage = 4;
         ai.Died.AddAuthored(() => boar.SetParent(null));
+        // The meal's disc is laid where the catch fell.
+        var eatStep = Step(scene, "EatStep", Vector3.Zero, () => { });
+        ai.Died.AddAuthored(() => eatStep.Placement.Position = boar.Placement.Position);
         ai.Died.AddAuthored(() => script.StepComplete(2));
         script.boar = boar;
         boarAi = ai;
-        // Step 3: eat. Step 4: drink. Step 5: ready to play.
-        var eatStep = scene.Add("EatStep");
-        eatStep.Active = false;
+        // Step 3: eat, on the catch's disc. Step 4: drink. Step 5: ready to play.
+        var atCatch = eatStep.Get<TutorialFinishPoint>()!;
         var drinkStep = scene.Add("DrinkStep");
         drinkStep.Active = false;
         var readyStep = scene.Add("ReadyStep");
         readyStep.Active = false;
-        wolf.EatBite.AddAuthored(() => { if (script.index == 3) mummy.Get<WolfRecovery>()?.Eat(); });
-        wolf.EatFinished.AddAuthored(() => { if (script.index == 3) { script.StepComplete(3); script.DestroyObj(); } });
+        bool Eating() => script.index == 3 && atCatch.PlayerInside;
+        wolf.EatBite.AddAuthored(() => { if (Eating()) mummy.Get<WolfRecovery>()?.Eat(); });
+        wolf.EatFinished.AddAuthored(() => { if (Eating()) { script.StepComplete(3); script.DestroyObj(); } });
         wolf.DrinkFinished.AddAuthored(() => { if (script.index == 4) script.StepComplete(4); });
 
         return new[]
         {
-            new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with {{Move}}; {Tips.LookControl(mouseLook)}."), delay = 1 },
-            new TutorialStep { stepNumber = "1", step = findCub, uiObject = Hint("HintCub", "Your cub has wandered off. Follow the blue dot on the map and find it."), delay = 1 },
+            new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with {{Move}}; {Tips.LookControl(mouseLook)}, or turn with {{TurnLeft}} and {{TurnRight}}."), delay = 1 },
+            new TutorialStep { stepNumber = "1", step = findCub, uiObject = Hint("HintCub", "Your cub has wandered off. Follow the blue diamond on the map to the glowing disc, and find it."), delay = 1 },
             new TutorialStep { stepNumber = "2", step = hunt, uiObject = Hint("HintBite", "A young boar! Bite it with the left mouse button or {Fire} until it falls."), delay = 2 },
-            new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Stand by your catch and eat it: press {Eat}, or the button.", "Eat", wolf.Eat), delay = 1 },
+            new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Step onto the glowing disc by your catch and eat it: press {Eat}, or the button.", "Eat", wolf.Eat), delay = 1 },
             new TutorialStep { stepNumber = "4", step = drinkStep, uiObject = Hint("HintDrink", "Hunting makes you thirsty. Drink: press {Drink}, or the button.", "Drink", wolf.Drink), delay = 1 },
             new TutorialStep { stepNumber = "5", step = readyStep, uiObject = Hint("HintReady", "You are ready to lead your pack.", "Play", script.PlayGame), delay = 0 },
         };
@@ -161,8 +164,8 @@ public static class TutorialScene
 
     /// <summary>
     /// A place to reach: a beacon in a disc with a finish-point volume and a radar mark, authored
-    /// hidden. The volume is the disc's size at the wolf's middle, so the goal is reached as the
-    /// wolf steps onto the disc, and not before.
+    /// hidden. The volume, at the wolf's middle, is sized to the disc so the goal is reached as the
+    /// wolf's head comes over the disc's edge, and not before.
     /// </summary>
     private static SceneObject Step(SceneContent scene, string name, Vector3 at, Action reached)
     {
@@ -171,7 +174,7 @@ public static class TutorialScene
         step.Active = false;
         step.AddChild(WolfActors.Beacon("Beacon", WolfActors.GoalMarker, DiscRadius));
         float middle = AnimalStats.For(AnimalKind.Wolf).Size.Height / 2;
-        step.Add(new SphereCollider { Radius = DiscRadius, IsTrigger = true, Center = new Vector3(0, middle, 0) });
+        step.Add(new SphereCollider { Radius = WolfActors.GoalFor(DiscRadius), IsTrigger = true, Center = new Vector3(0, middle, 0) });
         step.Add(new RadarMarker { Color = WolfActors.GoalMarker, Size = 13, Shape = WolfActors.GoalShape });
         var finish = step.Add(new TutorialFinishPoint());
         finish.OnTrigger.AddAuthored(reached);

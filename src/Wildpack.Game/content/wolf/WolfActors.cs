@@ -131,13 +131,14 @@ public static class WolfActors
         var root = new SceneObject("ClanMember") { Tag = "Clan" };
         root.Placement.LocalPosition = at;
         root.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
-        root.Add(new SphereCollider { Radius = 1.8f, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
+        const float reach = 1.8f;
+        root.Add(new SphereCollider { Radius = reach, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
         root.Add(new RadarMarker { Color = ClanMarker, Size = 11, Shape = ClanShape });
 
         var joined = root.AddChild(new SceneObject("Joined"));
         joined.Active = false;
         Sparkles.On(joined, ClanMarker, 8).radius = 1.1f;
-        root.AddChild(Beacon("Waiting", ClanMarker, height: GoalBeaconHeight));
+        root.AddChild(Beacon("Waiting", ClanMarker, DiscFor(reach), GoalBeaconHeight));
         var model = root.AddChild(AnimalModels.Build(AnimalKind.Wolf, fur));
         model.Add(new ShadowBlob { Radius = 0.9f });
         return root;
@@ -152,6 +153,19 @@ public static class WolfActors
         volume.Add(new RadarMarker { Color = GoalMarker, Size = 13, Shape = GoalShape });
         return volume;
     }
+
+    /// <summary>
+    /// The radius of the disc drawn round a goal whose volume has this radius. The wolf's body
+    /// touches the volume as its head comes over the disc's edge, so the goal is reached the
+    /// moment the wolf is seen stepping onto the disc.
+    /// </summary>
+    public static float DiscFor(float goalRadius) => MathF.Max(0.5f, goalRadius - WolfBodyRadius);
+
+    /// <summary>The goal volume's radius for a disc of this radius (the other way round).</summary>
+    public static float GoalFor(float discRadius) => discRadius + WolfBodyRadius;
+
+    /// <summary>The adult wolf's body radius; its head reaches about as far again beyond it.</summary>
+    private static float WolfBodyRadius => AnimalStats.For(AnimalKind.Wolf).Size.Radius;
 
     /// <summary>How tall a goal's light stands: over the trees, and over the valley's edge from the stream below it.</summary>
     public const float GoalBeaconHeight = 18f;

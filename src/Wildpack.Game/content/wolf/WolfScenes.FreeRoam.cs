@@ -13,12 +13,7 @@ public static partial class WolfScenes
         spawner.enemies.AddRange(animalSets);
         scene.Add("Spawner").Add(spawner);
 
-        // The level number, then the bar that fills towards the next one.
-        var frame = Dialog.Frame(hud.Hud, "XpFrame", 380, Spot.TopCentre(10, 13), padding: 7);
-        var cells = frame.Cells(40, 60, 270);
-        var bar = Look.Bar(frame.Object, "XpBar", cells[1].Sized(270, 22));
-        var levelLabel = Look.Label(frame.Object, "Level", "1", 28, cells[0], Look.Title);
-        frame.Done();
+        var (bar, levelLabel) = ExperienceFrame(hud);
 
         var celebration = scene.Add(Look.Canvas("Celebration", 25));
         var caption = Look.Label(celebration, "LevelUpText", "Level up! New animals roam the valley.", 44, Spot.At(0.5f, 0.3f).Sized(1000, 70), Look.Title);
@@ -42,5 +37,23 @@ public static partial class WolfScenes
             levelupParticals = particles,
             levelupSound = manager.levelupSound,
         });
+    }
+
+    /// <summary>
+    /// The named level ("Level 3"), then the bar that fills towards the next one, named on the
+    /// bar itself; returns the bar's fill and the level number's label.
+    /// </summary>
+    private static (Wildpack.Engine.Ui.Image Bar, Label Level) ExperienceFrame(WolfHud hud)
+    {
+        // Narrow enough to keep clear of the health panel on its left and the map on its right.
+        var frame = Dialog.Frame(hud.Hud, "XpFrame", 400, Spot.TopCentre(10, 13), padding: 7);
+        var cells = frame.Cells(40, 60, 36, 250);
+        Look.Label(frame.Object, "LevelCaption", "Level", 22, cells[0], Look.MutedText, TextAlign.End);
+        var level = Look.Label(frame.Object, "Level", "1", 28, cells[1], Look.Title, TextAlign.Start);
+        var bar = Look.Bar(frame.Object, "XpBar", cells[2].Sized(250, 26));
+        var caption = Look.Label(bar.Object.Parent!, "XpCaption", "Experience to the next level", 16, Spot.Centre().Sized(240, 24));
+        caption.Shadow = true;
+        frame.Done();
+        return (bar, level);
     }
 }

@@ -1,5 +1,4 @@
 using Wildpack.Engine.Scenes;
-using Wildpack.Engine.Ui;
 
 /// <summary>The wolf scenes' panels over play: the pack, the level's end, the pause and the reward.</summary>
 public static partial class WolfScenes
@@ -25,7 +24,7 @@ public static partial class WolfScenes
 
     /// <summary>
     /// Resume, restart, home and settings; the story repeats the level's task under the heading
-    /// and adds its level-number entry above Settings (the free roam has no levels).
+    /// and adds its level chooser above Settings (the free roam has no levels).
     /// </summary>
     private static void PausePanel(SceneContent scene, GameManager manager, SceneObject panels, bool story)
     {
@@ -39,16 +38,25 @@ public static partial class WolfScenes
         manager.pausePanel = dialog.Done();
     }
 
-    /// <summary>The story's "Go to level" entry: a caption, the number field and its Enter button in one row.</summary>
+    /// <summary>How many level buttons stand in one row of the chooser.</summary>
+    private const int ChooserRow = 8;
+
+    /// <summary>
+    /// The story's level chooser: a button for every level finished so far, to play it again,
+    /// under a line that names them; the line alone while none is finished.
+    /// </summary>
     private static void LevelEntry(GameManager manager, Dialog dialog)
     {
-        var cells = dialog.Gap(4).Cells(48, 160, 150, 130);
-        Look.Label(dialog.Object, "LevelCaption", "Go to level", 22, cells[0], Look.MutedText, TextAlign.End);
-        var field = Look.Child(dialog.Object, "LevelInput").Add(new TextField { Placeholder = "number", Content = TextContent.IntegerNumber, CharacterLimit = 4 });
-        Look.Place(field, cells[1]);
-        manager.levelIndexInput = field;
-        // The manager wires the button to the entered level on its first frame.
-        manager.btnEnter = Look.Button(dialog.Object, "EnterButton", "Enter", () => { }, cells[2], primary: false);
+        int finished = Math.Clamp(GlobleAccess.CurrentLevel, 0, manager.levelData.Length);
+        dialog.Gap(4).Line("LevelCaption", finished > 0 ? "Play a finished level again" : "Finished levels can be played again from here",
+            22, 32, Look.MutedText);
+        for (int first = 0; first < finished; first += ChooserRow)
+        {
+            var choices = Enumerable.Range(first, Math.Min(ChooserRow, finished - first))
+                .Select(i => new Choice($"Level{i + 1}Button", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), () => manager.GoToLevel(i)))
+                .ToArray();
+            dialog.Row(52, 48, choices);
+        }
         dialog.Gap(4);
     }
 

@@ -92,6 +92,8 @@ public sealed class PlayThroughTests : Wildpack.Game.Tests.GameTestBase
         script.boar!.Get<AnimalAI>()!.Damage(new DamageInfo(10_000, AttackerType.Player, mother.Placement, 0f, false));
         Engine.RunFor(2.2f, Step);
         Assert.Equal(3, script.index);
+        // The meal counts at the catch.
+        Teleport(mother, script.boar!.Placement.Position + new Vector3(1.2f, 0f, 0f));
         Click("Eat");
         Engine.RunFor(4f, Step);
         Assert.Equal(4, script.index);

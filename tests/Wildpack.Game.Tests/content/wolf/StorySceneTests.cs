@@ -174,22 +174,23 @@ public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
     }
 
     [Fact]
-    public void The_level_entry_leaves_the_pause_like_restart_and_opens_the_entered_level()
+    public void The_level_chooser_leaves_the_pause_like_restart_and_opens_the_chosen_finished_level()
     {
-        Open(0);
-        SkipAndPlay();
+        Open(4);
+        // This level opens on its task, without a cut-scene.
+        Click("Play");
         Escape();
         Assert.Equal(0.0001f, Engine.Clock.Scale);
         var paused = Manager;
 
-        paused.levelIndexInput!.Text = "3";
-        Click("Enter");
+        Assert.Null(Engine.Ui.FindButton("5"));
+        Click("3");
         Frames(1);
 
         Assert.NotSame(paused, Manager);
         Assert.Equal(SceneCatalogue.StoryMode, Engine.ActiveSceneName);
-        Assert.Equal(3, GlobleAccess.CurrentLevel);
-        Assert.Equal(3, Manager.levelIndex);
+        Assert.Equal(2, GlobleAccess.CurrentLevel);
+        Assert.Equal(2, Manager.levelIndex);
         Assert.Equal(1f, Engine.Clock.Scale);
         Assert.Equal("HideMediumRectangle", Ads.Calls[^1]);
         Assert.False(Manager.pausePanel.IsLive);
@@ -224,5 +225,35 @@ public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
 
         Assert.Equal(SceneCatalogue.Boot, Engine.ActiveSceneName);
         Assert.Equal(11, GlobleAccess.CurrentLevel);
+    }
+
+    /// <summary>
+    /// Each kind of story goal, walked up to by the level's wolf: once its head (a body's radius
+    /// in front of its body) comes over the drawn disc's edge the level is won; while its head
+    /// is still short of the edge it is not.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Mate", -0.1f, true)]
+    [InlineData(0, "Mate", 0.4f, false)]
+    [InlineData(3, "Treasure", -0.1f, true)]
+    [InlineData(3, "Treasure", 0.4f, false)]
+    [InlineData(4, "Rescue", -0.1f, true)]
+    [InlineData(5, "Herb", -0.1f, true)]
+    [InlineData(5, "Herb", 0.4f, false)]
+    public void A_story_goal_is_reached_as_the_wolf_steps_onto_its_drawn_disc(int level, string tag, float headBeyondEdge, bool reached)
+    {
+        PlayStoryLevel(level);
+        var goal = Engine.FindAll<Wildpack.Engine.Physics.SphereCollider>().Single(c => c.IsTrigger && c.Object.CompareTag(tag)).Object;
+        float disc = goal.Find("Glow")!.Find("Ring")!.Placement.LocalScale.X / 2f;
+        var wolf = Manager.daddyPlayer.IsLive ? Manager.daddyPlayer : Manager.childPlayer;
+        float body = wolf.Get<Wildpack.Engine.Physics.CharacterMover>()!.Radius;
+
+        float off = disc + 2f * body + headBeyondEdge;
+        var at = goal.Placement.Position + Vector3.Normalize(new Vector3(-1f, 0f, -0.6f)) * off;
+        at.Y = Engine.Physics.GroundHeight(at.X, at.Z);
+        wolf.Placement.Position = at;
+        Engine.RunFor(4f, Step);
+
+        Assert.Equal(reached, Manager.levelCompletePanel.Active);
     }
 }

@@ -82,24 +82,58 @@ public sealed class TutorialSceneTests : Wildpack.Game.Tests.GameTestBase
         Script.mummy.Placement.Position = at;
     }
 
+    /// <summary>
+    /// The two places to reach, walked onto from every side: a wolf whose head is over the drawn
+    /// disc (its middle a body's length outside the edge) has reached it; one a stride further off has not.
+    /// </summary>
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(0.85f, true)]
-    [InlineData(1.1f, true)]
-    [InlineData(1.35f, false)]
-    [InlineData(2f, false)]
-    public void A_goal_is_reached_on_its_drawn_disc_and_not_before(float discRadii, bool reached)
+    [InlineData(0, 0f, 0f, true)]
+    [InlineData(0, 30f, 1f, true)]
+    [InlineData(0, 120f, 1f, true)]
+    [InlineData(0, 210f, 1.3f, true)]
+    [InlineData(0, 300f, 1.3f, true)]
+    [InlineData(0, 30f, 1.7f, false)]
+    [InlineData(0, 210f, 1.7f, false)]
+    [InlineData(1, 75f, 1.3f, true)]
+    [InlineData(1, 255f, 1f, true)]
+    [InlineData(1, 165f, 1.7f, false)]
+    public void A_goal_is_reached_on_its_drawn_disc_and_not_before(int stepIndex, float degrees, float discRadii, bool reached)
     {
         Engine.LoadScene(SceneCatalogue.Tutorial);
         Frames(2);
-        var goal = Script.tutorialSteps[0].step;
+        for (int i = 0; i < stepIndex; i++) Script.StepComplete(i);
+        Engine.RunFor(1.2f, Step);
+        Assert.Equal(stepIndex, Script.index);
+        var goal = Script.tutorialSteps[stepIndex].step;
         float disc = goal.Find("Beacon")!.Find("Ring")!.Placement.LocalScale.X / 2f;
         Assert.True(disc >= 1.5f, "the disc should be big enough to see from the camera");
 
-        StandAt(goal.Placement.Position, new Vector3(0.6f, 0, 0.8f) * disc * discRadii);
+        float angle = degrees * MathF.PI / 180f;
+        StandAt(goal.Placement.Position, new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * disc * discRadii);
         Frames(3);
-        Engine.RunFor(Script.tutorialSteps[0].delay + 0.2f, Step);
-        Assert.Equal(reached ? 1 : 0, Script.index);
+        Engine.RunFor(Script.tutorialSteps[stepIndex].delay + 0.2f, Step);
+        Assert.Equal(stepIndex + (reached ? 1 : 0), Script.index);
+    }
+
+    [Theory]
+    [InlineData(1.2f, true)]
+    [InlineData(6f, false)]
+    public void The_meal_counts_on_the_disc_laid_at_the_catch_and_not_away_from_it(float fromCatch, bool counts)
+    {
+        OpenAtTheBoar();
+        // The wolf stands where it will eat before the catch falls, as it does after the last bite.
+        StandAt(Script.boar!.Placement.Position, new Vector3(fromCatch, 0, 0));
+        Frames(3);
+        Boar.Damage(new DamageInfo(10_000, AttackerType.Player, Script.mummy.Placement, 0f, false));
+        Engine.RunFor(Script.tutorialSteps[BoarStep].delay + 0.2f, Step);
+        var disc = Script.tutorialSteps[EatStep].step;
+        Assert.True(disc.IsLive);
+        Assert.True(Vector3.Distance(disc.Placement.Position, Script.boar.Placement.Position) < 0.3f, "the disc should lie at the catch");
+
+        Engine.Input.TapKey(Wildpack.Engine.Input.Key.E);
+        Engine.RunFor(4f, Step);
+        Assert.Equal(counts ? EatStep + 1 : EatStep, Script.index);
+        Assert.Equal(counts, Script.boar.IsDestroyed);
     }
 
     [Fact]
