@@ -4,14 +4,14 @@ using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Ui;
 
 /// <summary>
-/// Tells a badly hurt wolf so before it falls: below <see cref="Threshold"/> of its hit points
+/// Tells a badly hurt wolf so before it falls: below <see cref="ThresholdPercent"/> % of its hit points
 /// a red edge glows round the screen in time with a heartbeat, and the health bar flashes.
 /// All of it stops once the wolf is healed past the line, falls, or the game is paused.
 /// </summary>
 public sealed class LowHealthWarning : Behaviour
 {
-    /// <summary>The share of its hit points under which the wolf is warned.</summary>
-    public const float Threshold = 0.3f;
+    /// <summary>The share of its hit points (per cent) under which the wolf is warned.</summary>
+    public const int ThresholdPercent = 30;
 
     /// <summary>Seconds the health bar is lit, then plain, while it flashes.</summary>
     public const float FlashSeconds = 0.25f;
@@ -37,7 +37,7 @@ public sealed class LowHealthWarning : Behaviour
 
     /// <summary>Whether hit points this low, of that many, call for the warning.</summary>
     public static bool IsLow(int hitPoints, int maxHitPoints) =>
-        maxHitPoints > 0 && hitPoints > 0 && hitPoints < maxHitPoints * Threshold;
+        maxHitPoints > 0 && hitPoints > 0 && (long)hitPoints * 100 < (long)maxHitPoints * ThresholdPercent;
 
     protected override void OnCreate() => edge.Active = false;
 
