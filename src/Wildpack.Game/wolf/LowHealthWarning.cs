@@ -18,7 +18,7 @@ public sealed class LowHealthWarning : Behaviour
 
     public static readonly Rgba EdgeColor = Rgba.Hex("#D81E10");
     /// <summary>How strong one strip of the edge is at the height of a beat.</summary>
-    private const float StripStrength = 0.17f;
+    private const float StripStrength = 0.12f;
     public static readonly Rgba FlashColor = Rgba.Hex("#FFE2DC");
 
     /// <summary>The health bar whose wolf is watched and whose fill flashes.</summary>

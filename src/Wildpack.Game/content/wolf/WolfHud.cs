@@ -68,8 +68,8 @@ public sealed class WolfHud
         var edge = Look.Child(parent, "LowHealthEdge");
         edge.SiblingIndex = 0;
         strips = new List<Image>();
-        const int layers = 5;
-        const float step = 16f;
+        const int layers = 8;
+        const float step = 11f;
         // Anchors (min, max) and pivot of a strip along each side, and whether it is as deep across (x) or down (y).
         var sides = new (string Name, Vector2 Min, Vector2 Max, Vector2 Pivot, bool Across)[]
         {
