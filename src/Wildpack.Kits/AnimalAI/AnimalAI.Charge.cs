@@ -18,6 +18,7 @@ public sealed partial class AnimalAI
 
     private float? _chargeSpeed;
     private float _blocked;
+    /// <summary>Metres run in the present chase since the hunt began or the last blow landed.</summary>
     private float _chased;
     private bool _onRoster;
     private AudioSource? _voice;
@@ -46,9 +47,6 @@ public sealed partial class AnimalAI
     /// 0, the default, never gives up on the way.
     /// </summary>
     public float GiveUpChaseDistance { get; set; }
-
-    /// <summary>Metres run in the present chase since the hunt began or the last blow landed.</summary>
-    public float ChasedDistance => _chased;
 
     /// <summary>Raised when a predator gives up its target and backs off.</summary>
     public Hook GaveUp { get; } = new();
