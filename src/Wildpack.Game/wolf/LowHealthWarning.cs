@@ -6,7 +6,7 @@ using Wildpack.Engine.Ui;
 /// <summary>
 /// Tells a badly hurt wolf so before it falls: below <see cref="ThresholdPercent"/> % of its hit points
 /// a red edge glows round the screen in time with a heartbeat, and the health bar flashes.
-/// All of it stops once the wolf is healed past the line, falls, or the game is paused.
+/// All of it stops once the wolf is healed past the line or falls; a pause holds the heartbeat.
 /// </summary>
 public sealed class LowHealthWarning : Behaviour
 {
@@ -17,9 +17,13 @@ public sealed class LowHealthWarning : Behaviour
     public const float FlashSeconds = 0.25f;
 
     public static readonly Rgba EdgeColor = Rgba.Hex("#D81E10");
+    public static readonly Rgba FlashColor = Rgba.Hex("#FFE2DC");
+
     /// <summary>How strong one strip of the edge is at the height of a beat.</summary>
     private const float StripStrength = 0.12f;
-    public static readonly Rgba FlashColor = Rgba.Hex("#FFE2DC");
+
+    /// <summary>A game clock slower than this is a paused game.</summary>
+    private const float StillScale = 0.01f;
 
     /// <summary>The health bar whose wolf is watched and whose fill flashes.</summary>
     public WolfHealthBar health = null!;
@@ -27,9 +31,6 @@ public sealed class LowHealthWarning : Behaviour
     public SceneObject edge = null!;
     public List<Image> strips = new();
     public AudioSource heartbeat = null!;
-
-    /// <summary>A game clock slower than this is a paused game.</summary>
-    private const float StillScale = 0.01f;
 
     private float _beat;
 
