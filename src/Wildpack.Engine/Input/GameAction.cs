@@ -8,6 +8,8 @@ public enum GameAction
     MoveLeft,
     MoveRight,
     Run,
+    /// <summary>A burst faster than running, for as long as the wolf's breath lasts.</summary>
+    Sprint,
     Jump,
     /// <summary>The wolf's bite, the hunter's trigger (the left mouse button does it too).</summary>
     Fire,

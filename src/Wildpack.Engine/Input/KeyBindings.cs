@@ -4,8 +4,9 @@ namespace Wildpack.Engine.Input;
 
 /// <summary>
 /// The key behind each <see cref="GameAction"/>. Rebinding is saved as a preference
-/// ("keys.run = LeftShift") at once. The arrow keys always move as well, and either Shift
-/// runs when Shift is the run key, so the defaults of both hands keep working.
+/// ("keys.run = LeftShift") at once. The arrow keys always move as well, either Shift
+/// runs when Shift is the run key and either Ctrl sprints when Ctrl is the sprint key, so the
+/// defaults of both hands keep working.
 /// </summary>
 public sealed class KeyBindings
 {
@@ -36,6 +37,7 @@ public sealed class KeyBindings
         GameAction.MoveLeft => Key.A,
         GameAction.MoveRight => Key.D,
         GameAction.Run => Key.LeftShift,
+        GameAction.Sprint => Key.LeftControl,
         GameAction.Jump => Key.Space,
         GameAction.Fire => Key.F,
         GameAction.Eat => Key.E,
@@ -95,6 +97,7 @@ public sealed class KeyBindings
         GameAction.MoveLeft => Key.Left,
         GameAction.MoveRight => Key.Right,
         GameAction.Run when bound == Key.LeftShift => Key.RightShift,
+        GameAction.Sprint when bound == Key.LeftControl => Key.RightControl,
         _ => Key.None,
     };
 

@@ -10,6 +10,7 @@ public static class ActionNames
         GameAction.MoveLeft => "Move left",
         GameAction.MoveRight => "Move right",
         GameAction.Run => "Run",
+        GameAction.Sprint => "Sprint",
         GameAction.Jump => "Jump",
         GameAction.Fire => "Bite / fire",
         GameAction.Eat => "Eat",

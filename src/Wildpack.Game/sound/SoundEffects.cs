@@ -1,6 +1,6 @@
 using Wildpack.Engine.Audio;
 
-/// <summary>The one-off sounds: a UI click, a clock tick, a wolf howl, a bite and a shot.</summary>
+/// <summary>The one-off sounds: a UI click, a clock tick, a wolf howl, a bite and a shot; and the heartbeat of a hurt wolf.</summary>
 internal static class SoundEffects
 {
     public const int Rate = 22050;
@@ -116,6 +116,23 @@ internal static class SoundEffects
         buf.FadeEdges(0.0005, 0.02);
         buf.Normalize(0.9f);
         return buf.ToClip("shot");
+    }
+
+    /// <summary>Seconds from one heartbeat to the next: a quick, anxious pulse.</summary>
+    public const double HeartbeatSeconds = 0.75;
+
+    /// <summary>
+    /// One beat of a heart, looped: a deep "lub" and a softer "dub" just after it, then quiet
+    /// until the next, <see cref="HeartbeatSeconds"/> long so the loop keeps the pulse.
+    /// </summary>
+    public static AudioClip Heartbeat()
+    {
+        var buf = new SampleBuffer(HeartbeatSeconds, Rate, looped: true);
+        buf.AddThump(0.0, 75, 42, 0.16, 1f);
+        buf.AddThump(0.2, 68, 40, 0.14, 0.7f);
+        buf.Soften(400);
+        buf.Normalize(0.85f);
+        return buf.ToClip("heartbeat");
     }
 
     private static double SmoothStep(double from, double to, double t)

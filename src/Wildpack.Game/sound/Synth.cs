@@ -13,6 +13,7 @@ public static class Synth
     private static readonly Lazy<AudioClip> HowlClip = new(SoundEffects.Howl);
     private static readonly Lazy<AudioClip> BiteClip = new(SoundEffects.Bite);
     private static readonly Lazy<AudioClip> ShotClip = new(SoundEffects.Shot);
+    private static readonly Lazy<AudioClip> HeartbeatClip = new(SoundEffects.Heartbeat);
 
     /// <summary>A calm loop for the main menu (about 13 s; its end runs seamlessly into its start).</summary>
     public static AudioClip MenuMusic() => Menu.Value;
@@ -34,4 +35,7 @@ public static class Synth
 
     /// <summary>A gun shot (0.4 s).</summary>
     public static AudioClip Shot() => ShotClip.Value;
+
+    /// <summary>One heartbeat, to loop while the wolf is badly hurt (0.75 s, seamless).</summary>
+    public static AudioClip Heartbeat() => HeartbeatClip.Value;
 }

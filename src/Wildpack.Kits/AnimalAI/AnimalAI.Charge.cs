@@ -7,7 +7,8 @@ namespace Wildpack.Kits.AnimalAI;
 
 // A predator's charge: alarmed (a shot, a wound, someone too close), it roars where it stands
 // for a moment, then runs at its target at its charge speed. One that cannot get at its
-// target (up on a stand) gives up after a while, backs off and keeps away before it comes again.
+// target (up on a stand), or has run a long way after it without landing a blow, gives up,
+// backs off and keeps away before it comes again.
 public sealed partial class AnimalAI
 {
     /// <summary>How far a predator that gave up backs off from the target it could not reach.</summary>
@@ -17,6 +18,8 @@ public sealed partial class AnimalAI
 
     private float? _chargeSpeed;
     private float _blocked;
+    /// <summary>Metres run in the present chase since the hunt began or the last blow landed.</summary>
+    private float _chased;
     private bool _onRoster;
     private AudioSource? _voice;
 
@@ -37,6 +40,16 @@ public sealed partial class AnimalAI
 
     /// <summary>Seconds a predator that backed off keeps its peace before it may come again on its own.</summary>
     public float RegroupSeconds { get; set; } = 6f;
+
+    /// <summary>
+    /// Metres a predator runs after its target without landing a blow before it gives the
+    /// chase up and backs off, however provoked: what outruns it for that long gets away.
+    /// 0, the default, never gives up on the way.
+    /// </summary>
+    public float GiveUpChaseDistance { get; set; }
+
+    /// <summary>Raised when a predator gives up its target and backs off.</summary>
+    public Hook GaveUp { get; } = new();
 
     /// <summary>Raised when a predator starts a hunt, as its roar begins (or its run, with no roar).</summary>
     public Hook ChargeStarted { get; } = new();
@@ -96,6 +109,24 @@ public sealed partial class AnimalAI
         return true;
     }
 
+    /// <summary>True once the chase has run too far without a blow: the predator has backed off.</summary>
+    private bool RanTooFar(Vector3 target)
+    {
+        if (GiveUpChaseDistance <= 0f || State != AnimalState.Chase || _chased < GiveUpChaseDistance) return false;
+        Log.Info($"animal: a {Kind} gave up the chase after {_chased:0} m");
+        BackOff(target);
+        return true;
+    }
+
+    /// <summary>Adds the way run this frame to the chase.</summary>
+    private void CountChase(Vector3 before)
+    {
+        if (State != AnimalState.Chase) return;
+        var now = Placement.Position;
+        float dx = now.X - before.X, dz = now.Z - before.Z;
+        _chased += MathF.Sqrt(dx * dx + dz * dz);
+    }
+
     private void BackOff(Vector3 from)
     {
         var away = _position - from;
@@ -108,6 +139,7 @@ public sealed partial class AnimalAI
         Enter(AnimalState.Wander);
         _wanderTarget = _position + away * BackOffDistance;
         _stateDuration = BackOffDistance / MathF.Max(WalkSpeed, 0.1f) * 2f + 3f;
+        GaveUp.Raise();
     }
 
     /// <summary>Keeps the engine's list of the animals after the player in step with this one's state.</summary>

@@ -118,7 +118,7 @@ public sealed partial class AnimalAI
         if (_provoked > 0f) _provoked -= dt;
         var at = _target.Object!.Placement.Position;
         float d2 = FlatDistanceSquared(_position, at);
-        if (OutOfReach(at, d2, dt)) return;
+        if (OutOfReach(at, d2, dt) || RanTooFar(at)) return;
         float reach = AttackRange;
         if (State == AnimalState.Chase)
         {
@@ -139,6 +139,7 @@ public sealed partial class AnimalAI
 
     private void Strike()
     {
+        _chased = 0f;
         var blow = new DamageInfo(AttackDamage, AttackerType.AI, Placement, 100f, false);
         PlayIfAuthored("Attack");
         if (_target.Player != null) _target.Player.Damage(blow);
@@ -155,6 +156,7 @@ public sealed partial class AnimalAI
     private void Hunt(ChaseTarget target, bool provoked)
     {
         _target = target;
+        _chased = 0f;
         if (provoked) _provoked = ProvokedTime;
         if (State is AnimalState.Roar or AnimalState.Chase or AnimalState.Attack)
         {

@@ -77,6 +77,7 @@ public sealed partial class AnimalAI
         var intended = forward * (speed * pace);
         var before = _position;
         MoveBody(intended + KeepApart(), dt);
+        CountChase(before);
         TrackProgress(before, intended, dt);
         Animate(speed * pace);
     }

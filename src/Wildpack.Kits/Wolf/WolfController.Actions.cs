@@ -1,4 +1,3 @@
-using Wildpack.Engine.Core;
 using System.Numerics;
 using Wildpack.Engine.Physics;
 using Wildpack.Engine.Scenes;
@@ -22,6 +21,7 @@ public sealed partial class WolfController
     private readonly List<Collider> _inReach = new();
     private readonly List<(AnimalAI.AnimalAI Animal, float Gap)> _inCone = new();
     private float _lungeLeft;
+    private AnimalAI.AnimalAI? _lungeAt;
     private WolfAction _action;
     private bool _momentDone;
     private SceneObject _jaws = null!;
@@ -45,20 +45,17 @@ public sealed partial class WolfController
 
     /// <summary>
     /// Lunges a little and snaps the jaws: every animal in the cone in front (within the
-    /// reach) or touching the jaws during the bite's hurting moment is bitten once.
+    /// reach) or touching the jaws during the bite's hurting moment is bitten once. The lunge
+    /// goes for the nearest animal close by anywhere in the half-circle in front, the wolf
+    /// turned square to it, so an animal at its flank is met; one behind it is not.
     /// </summary>
     public void Bite()
     {
         if (!CanStart) return;
         _bitten.Clear();
         _lungeLeft = LungeSeconds;
-        // The lunge goes for the nearest animal in the cone: the wolf turns square to it.
-        if (NearestInCone(BiteReach + LungeDistance) is { } prey)
-        {
-            var to = prey.Placement.Position - Placement.Position;
-            to.Y = 0f;
-            if (to.LengthSquared() > 1e-6f) Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.Atan2(to.X, to.Z));
-        }
+        _lungeAt = Nearest(BiteReach + LungeDistance, TurnDegrees);
+        if (_lungeAt != null) Face(_lungeAt.Placement.Position);
         Begin(WolfAction.Bite, WolfAnimations.Bite);
     }
 
@@ -139,6 +136,7 @@ public sealed partial class WolfController
     {
         _action = WolfAction.None;
         _lungeLeft = 0f;
+        _lungeAt = null;
         ShutJaws();
     }
 
@@ -159,13 +157,13 @@ public sealed partial class WolfController
     /// </summary>
     private void BiteInCone()
     {
-        InCone(BiteReach);
+        InCone(BiteReach, BiteConeDegrees);
         for (int i = 0; i < _inCone.Count; i++) Bitten(_inCone[i].Animal);
     }
 
-    private AnimalAI.AnimalAI? NearestInCone(float reach)
+    private AnimalAI.AnimalAI? Nearest(float reach, float coneDegrees)
     {
-        InCone(reach);
+        InCone(reach, coneDegrees);
         AnimalAI.AnimalAI? nearest = null;
         float best = float.MaxValue;
         for (int i = 0; i < _inCone.Count; i++)
@@ -177,8 +175,8 @@ public sealed partial class WolfController
         return nearest;
     }
 
-    /// <summary>Lists the living, not yet bitten animals whose bodies are within the reach of the wolf's body and in its cone.</summary>
-    private void InCone(float reach)
+    /// <summary>Lists the living, not yet bitten animals whose bodies are within the reach of the wolf's body and in a cone this wide.</summary>
+    private void InCone(float reach, float coneDegrees)
     {
         _inCone.Clear();
         var origin = Placement.Position;
@@ -186,7 +184,7 @@ public sealed partial class WolfController
         forward.Y = 0f;
         if (forward.LengthSquared() < 1e-6f) return;
         forward = Vector3.Normalize(forward);
-        float cosHalf = MathF.Cos(Math.Clamp(BiteConeDegrees, 0f, 360f) * 0.5f * MathF.PI / 180f);
+        float cosHalf = MathF.Cos(Math.Clamp(coneDegrees, 0f, 360f) * 0.5f * MathF.PI / 180f);
         _inReach.Clear();
         // Wide enough for the largest animal's body whose edge is within the reach.
         Live.Physics.OverlapSphere(origin + new Vector3(0f, _mover.Height * 0.5f, 0f), reach + _mover.Radius + 1.5f, _inReach, includeTriggers: false);

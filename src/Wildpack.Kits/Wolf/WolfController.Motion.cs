@@ -27,18 +27,21 @@ public sealed partial class WolfController
         if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
 
         var direction = CameraRelative(stick);
-        bool running = _input.IsHeld(GameAction.Run);
-        var horizontal = direction * (running ? RunSpeed : WalkSpeed);
-        if (direction.LengthSquared() > 1e-6f) TurnToward(direction, TurnSpeed * MathF.PI / 180f * dt);
+        bool moving = direction.LengthSquared() > 1e-6f;
+        var horizontal = direction * PaceFor(moving, dt);
         if (_lungeLeft > 0f)
         {
-            // The bite's lunge carries the wolf on the way it faces, on top of any running.
+            // The bite's lunge carries the wolf on the way it faces, on top of any running; the
+            // stick does not turn it away from what it bites, and it keeps to an animal it went for.
             float share = MathF.Min(dt, _lungeLeft) / dt;
             _lungeLeft -= dt;
+            if (_lungeAt is { IsDead: false } target) Face(target.Placement.Position);
             var ahead = Placement.Forward;
             ahead.Y = 0f;
             if (ahead.LengthSquared() > 1e-6f) horizontal += Vector3.Normalize(ahead) * (LungeDistance / LungeSeconds * share);
+            if (_lungeLeft <= 0f) _lungeAt = null;
         }
+        else if (moving) TurnToward(direction, TurnSpeed * MathF.PI / 180f * dt);
 
         if (free && _grounded && _input.WasPressed(GameAction.Jump) && _action == WolfAction.None)
         {
@@ -76,6 +79,14 @@ public sealed partial class WolfController
         }
         var right = Vector3.Cross(Axes.Up, forward);
         return right * stick.X + forward * stick.Y;
+    }
+
+    /// <summary>Turns the wolf square to a point on the ground at once.</summary>
+    private void Face(Vector3 point)
+    {
+        var to = point - Placement.Position;
+        to.Y = 0f;
+        if (to.LengthSquared() > 1e-6f) Placement.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.Atan2(to.X, to.Z));
     }
 
     private void TurnToward(Vector3 direction, float maxRadians)

@@ -8,10 +8,10 @@ using Wildpack.Kits.AnimalAI;
 namespace Wildpack.Kits.Wolf;
 
 /// <summary>
-/// The player's wolf: walks and runs where the camera looks, jumps, bites with its jaws'
-/// volume, eats and drinks with hooks at each step of those actions, and dies when its
-/// hit points run out. Keys: movement from the stick or keys, Shift runs, Space jumps,
-/// F or a click outside the UI bites, E eats, Q drinks.
+/// The player's wolf: walks, runs and sprints where the camera looks, jumps, bites with its
+/// jaws' volume, eats and drinks with hooks at each step of those actions, and dies when its
+/// hit points run out. Keys: movement from the stick or keys, Shift runs, Ctrl sprints,
+/// Space jumps, F or a click outside the UI bites, E eats, Q drinks.
 /// </summary>
 public sealed partial class WolfController : Behaviour
 {
@@ -40,6 +40,12 @@ public sealed partial class WolfController : Behaviour
 
     /// <summary>The width of the cone in front that a bite covers (degrees, side to side).</summary>
     public float BiteConeDegrees { get; set; } = 100f;
+
+    /// <summary>
+    /// How wide the half-circle in front is (degrees, side to side) in which a bite turns the
+    /// wolf to the nearest animal within the reach and the lunge: one at its flank is turned to.
+    /// </summary>
+    public float TurnDegrees { get; set; } = 180f;
 
     /// <summary>How far a bite carries the wolf forward.</summary>
     public float LungeDistance { get; set; } = 0.6f;

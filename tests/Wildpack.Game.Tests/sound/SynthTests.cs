@@ -12,6 +12,7 @@ public class SynthTests
         { "tick", 0.04, 0.1 },
         { "howl", 1.3, 1.7 },
         { "shot", 0.1, 0.6 },
+        { "heartbeat", 0.7, 0.8 },
     };
 
     private static AudioClip Cached(string name) => name switch
@@ -22,6 +23,7 @@ public class SynthTests
         "tick" => Synth.Tick(),
         "howl" => Synth.Howl(),
         "bite" => Synth.Bite(),
+        "heartbeat" => Synth.Heartbeat(),
         _ => Synth.Shot(),
     };
 
@@ -33,6 +35,7 @@ public class SynthTests
         "tick" => SoundEffects.Tick(),
         "howl" => SoundEffects.Howl(),
         "bite" => SoundEffects.Bite(),
+        "heartbeat" => SoundEffects.Heartbeat(),
         _ => SoundEffects.Shot(),
     };
 
@@ -64,6 +67,7 @@ public class SynthTests
     [InlineData("howl")]
     [InlineData("bite")]
     [InlineData("shot")]
+    [InlineData("heartbeat")]
     public void Generation_is_deterministic_and_cached(string name)
     {
         Assert.Same(Cached(name), Cached(name));
@@ -73,7 +77,8 @@ public class SynthTests
     [Theory]
     [InlineData("menu")]
     [InlineData("mode")]
-    public void Music_loops_without_a_jump_at_the_loop_point(string name)
+    [InlineData("heartbeat")]
+    public void Loops_run_without_a_jump_at_the_loop_point(string name)
     {
         var s = Cached(name).Samples;
         double meanStep = 0;

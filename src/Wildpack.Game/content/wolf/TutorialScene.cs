@@ -74,7 +74,7 @@ public static class TutorialScene
         var canvas = scene.Add(Look.Canvas("TutorialUI", keepsPlayKeys: true));
         string look = (mouseLook ? "Mouse" : "Right-drag") + " or {TurnLeft} {TurnRight} look";
         var line = KeyHints.On(Look.Label(canvas, "Controls", "", 20, Spot.BottomCentre(y: -24).Sized(1180, 30), Look.Text),
-            "{Move} move   " + look + "   {Run} run   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
+            "{Move} move   " + look + "   {Run} run   {Sprint} sprint   {Jump} jump   Click or {Fire} bite   {Eat} eat   {Drink} drink   {Pause} pause");
         line.Shadow = true;
         controls = line.Object;
         var banner = Look.Panel(canvas, "TutorialBanner", Spot.TopLeft(150, 40).Sized(260, 44)).Object;
@@ -90,8 +90,8 @@ public static class TutorialScene
     private static TutorialStep[] Steps(SceneContent scene, LandscapeBuilder land, TutorialScript script, WolfController wolf,
         SceneObject mummy, SceneObject canvas, List<SceneObject> hints, bool mouseLook, out AnimalAI boarAi)
     {
-        SceneObject Hint(string name, string text, string caption = "", Action? press = null) =>
-            HintPanel(canvas, hints, name, text, caption, press);
+        SceneObject Hint(string name, string text, string caption = "", Action? press = null, float textHeight = 70) =>
+            HintPanel(canvas, hints, name, text, caption, press, textHeight);
 
         // Step 0: reach the marker.
         var marker = Step(scene, "FirstMarker", WolfWorld.Near(land, 22, 16), () => script.StepComplete(0));
@@ -127,18 +127,18 @@ public static class TutorialScene
         {
             new TutorialStep { stepNumber = "0", step = marker, uiObject = Hint("HintMove", $"Walk onto the glowing disc. Move with {{Move}}; {Tips.LookControl(mouseLook)}, or turn with {{TurnLeft}} and {{TurnRight}}."), delay = 1 },
             new TutorialStep { stepNumber = "1", step = findCub, uiObject = Hint("HintCub", "Your cub has wandered off. Follow the blue diamond on the map to the glowing disc, and find it."), delay = 1 },
-            new TutorialStep { stepNumber = "2", step = hunt, uiObject = Hint("HintBite", "A young boar! Bite it with the left mouse button or {Fire} until it falls."), delay = 2 },
+            new TutorialStep { stepNumber = "2", step = hunt, uiObject = Hint("HintBite", "A young boar! Bite it with the left mouse button or {Fire} until it falls. A bite turns you to a boar at your side; if it gets behind you, turn to face it.", textHeight: 105), delay = 2 },
             new TutorialStep { stepNumber = "3", step = eatStep, uiObject = Hint("HintEat", "Step onto the glowing disc by your catch and eat it: press {Eat}, or the button.", "Eat", wolf.Eat), delay = 1 },
             new TutorialStep { stepNumber = "4", step = drinkStep, uiObject = Hint("HintDrink", "Hunting makes you thirsty. Drink: press {Drink}, or the button.", "Drink", wolf.Drink), delay = 1 },
             new TutorialStep { stepNumber = "5", step = readyStep, uiObject = Hint("HintReady", "You are ready to lead your pack.", "Play", script.PlayGame), delay = 0 },
         };
     }
 
-    /// <summary>A hint across the top of the screen, with a button under it when it has one to press; authored hidden.</summary>
-    private static SceneObject HintPanel(SceneObject canvas, List<SceneObject> hints, string name, string text, string caption, Action? press)
+    /// <summary>A hint across the top of the screen (its text this high: two lines unless told), with a button under it when it has one to press; authored hidden.</summary>
+    private static SceneObject HintPanel(SceneObject canvas, List<SceneObject> hints, string name, string text, string caption, Action? press, float textHeight)
     {
         var hint = Dialog.Frame(canvas, name, 640, Spot.TopCentre(y: 45), padding: 20);
-        KeyHints.On(hint.Line("Text", "", 26, 70), text);
+        KeyHints.On(hint.Line("Text", "", 26, textHeight), text);
         if (press != null) hint.Row(240, 56, new Choice(name + "Button", caption, press, Primary: true))[0].FocusFirst = true;
         var panel = hint.Done();
         panel.Active = false;

@@ -46,6 +46,7 @@ public static class WolfActors
             BiteDamage = stats.Damage,
             WalkSpeed = stats.WalkSpeed,
             RunSpeed = stats.RunSpeed,
+            SprintSpeed = stats.RunSpeed * SprintFactor,
         });
         root.Add(new ShadowBlob { Radius = stats.Size.Radius * 1.8f });
 
@@ -85,7 +86,7 @@ public static class WolfActors
         root.Placement.LocalEulerDegrees = new Vector3(0, yaw, 0);
         root.Add(new CharacterMover { Radius = stats.Size.Radius, Height = stats.Size.Height });
         // Nobody is attacked the moment an animal appears.
-        var ai = root.Add(new AnimalAI { Kind = kind, HomeRadius = 25f, PeaceTime = AnimalPeaceSeconds });
+        var ai = root.Add(new AnimalAI { Kind = kind, HomeRadius = 25f, PeaceTime = AnimalPeaceSeconds, GiveUpChaseDistance = GiveUpChaseMetres });
         var controller = root.Add(new EnemyAnimalController { animalXp = xp });
         root.Add(new ShadowBlob { Radius = stats.Size.Radius * 1.6f });
         root.Add(new RadarMarker
@@ -107,6 +108,12 @@ public static class WolfActors
 
     /// <summary>Seconds after it starts acting in which an animal attacks nobody.</summary>
     public const float AnimalPeaceSeconds = 4f;
+
+    /// <summary>How much faster than its run a wolf sprints: well clear of a bear, while its breath lasts.</summary>
+    public const float SprintFactor = 1.3f;
+
+    /// <summary>Metres a predator runs after the wolf without landing a blow before it gives up: a wolf that runs away gets away.</summary>
+    public const float GiveUpChaseMetres = 40f;
 
     /// <summary>The flash, the bite sound and the health bar over an animal that shows every landed blow.</summary>
     private static void HitFeedbackOn(SceneObject root, AnimalStats stats)

@@ -70,19 +70,27 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
 
     public static TheoryData<float, float, bool> Reach => new()
     {
-        // Gap between bodies (m), angle off the wolf's nose (degrees), bitten?
+        // Gap between bodies (m), angle off the wolf's nose (degrees), bitten (and turned to)?
         { 0.3f, 0f, true },
         { 1.8f, 0f, true },
         { 1.6f, 40f, true },
         { 1.0f, -45f, true },
-        { 1.2f, 80f, false },
-        { 2.8f, 0f, false },
+        // At the flank: the bite turns the wolf to it.
+        { 1.2f, 80f, true },
+        { 1.5f, -90f, true },
+        // Just past the jaws' reach at the side: the lunge carries the wolf to it.
+        { 2.2f, 70f, true },
+        // Behind, or too far off: the wolf neither turns nor bites.
+        { 1.0f, 120f, false },
+        { 1.0f, -150f, false },
         { 1.0f, 180f, false },
+        { 2.8f, 0f, false },
+        { 3.5f, 45f, false },
     };
 
     [Theory]
     [MemberData(nameof(Reach))]
-    public void A_bite_lands_on_an_animal_within_two_metres_in_the_cone_the_wolf_faces(float gap, float degrees, bool bitten)
+    public void A_bite_turns_the_wolf_to_an_animal_close_in_the_half_circle_in_front_and_lands_on_it(float gap, float degrees, bool bitten)
     {
         var manager = PlayStoryLevel(1);
         var wolf = manager.daddyPlayer;
@@ -103,6 +111,36 @@ public sealed class HuntAndFightTests : Wildpack.Game.Tests.GameTestBase
         Engine.RunFor(0.6f, Step);
 
         Assert.Equal(bitten, deer.HitPoints < before);
+        var nose = wolf.Placement.Forward with { Y = 0f };
+        var toDeer = (deer.Placement.Position - wolf.Placement.Position) with { Y = 0f };
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(nose), Vector3.Normalize(toDeer)), -1f, 1f)) * 180f / MathF.PI;
+        if (bitten) Assert.True(off < 10f, $"the wolf faces {off:0} degrees off the deer");
+        else Assert.True(Vector3.Dot(Vector3.Normalize(nose), Vector3.UnitX) > 0.999f, "the wolf turned to an animal it cannot bite");
+    }
+
+    [Fact]
+    public void A_bite_at_a_boar_by_the_flank_lands_while_the_player_keeps_walking_on()
+    {
+        var manager = PlayStoryLevel(4);
+        var wolf = manager.daddyPlayer;
+        var boar = Animals(manager, AnimalKind.Boar)[0];
+        boar.AiEnabled = false;
+        boar.Placement.Position = OpenGround(wolf.Placement.Position);
+        var pilot = new WolfPilot(Engine, wolf);
+        // Walking past it, the boar a body's length off the wolf's right side.
+        var way = Vector3.UnitX;
+        var side = Vector3.Cross(Axes.Up, way);
+        var at = boar.Placement.Position - side * (1.0f + 0.4f + 0.4f);
+        wolf.Placement.SetPositionAndRotation(at with { Y = Engine.Physics.GroundHeight(at.X, at.Z) }, Placement.LookRotation(way, Axes.Up));
+        Frames(1);
+        int before = boar.HitPoints;
+
+        pilot.Head(wolf.Placement.Position + way * 50f, run: false);
+        pilot.Bite();
+        Engine.RunFor(0.6f, Step);
+        pilot.Stop();
+
+        Assert.True(boar.HitPoints < before, "the stick turned the wolf away from the boar it went for");
     }
 
     [Fact]
