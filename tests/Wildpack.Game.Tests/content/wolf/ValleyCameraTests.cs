@@ -49,12 +49,30 @@ public sealed class ValleyCameraTests : GameTestBase
         };
     }
 
-    private string? InsideWhat(Vector3 point)
+    private static BatchItem? InsideWhich(IEnumerable<BatchItem> items, Vector3 point)
     {
-        foreach (var item in _scenery)
-            if (Vector3.DistanceSquared(item.Position, point) < 15f * 15f && DeepInside(item, point))
-                return $"{item.Shape} at {item.Position} scaled {item.Scale}";
+        foreach (var item in items)
+            if (Vector3.DistanceSquared(item.Position, point) < 15f * 15f && DeepInside(item, point)) return item;
         return null;
+    }
+
+    /// <summary>A drawn shape the line of sight runs well inside of, short of the wolf itself.</summary>
+    private static BatchItem? Across(IEnumerable<BatchItem> items, Vector3 from, Vector3 to)
+    {
+        var way = to - from;
+        float length = way.Length();
+        for (float d = 0.4f; d < length - 0.6f; d += 0.25f)
+            if (InsideWhich(items, from + way * (d / length)) is { } item) return item;
+        return null;
+    }
+
+    /// <summary>How much of the scenery at a point the shown camera draws: 1 solid, 0 not at all.</summary>
+    private float Shown(Vector3 point)
+    {
+        float shown = 1f;
+        foreach (var column in Engine.ActiveCamera!.Fades)
+            if (Vector2.Distance(column.Centre, new Vector2(point.X, point.Z)) < column.Radius) shown = MathF.Min(shown, column.Opacity);
+        return shown;
     }
 
     private void StandAt(Vector3 feet)
@@ -64,10 +82,16 @@ public sealed class ValleyCameraTests : GameTestBase
         Frames(2);
     }
 
+    /// <summary>
+    /// Among the trees the camera keeps its distance (never pushed into the wolf): a tree or a
+    /// stone between it and the wolf is drawn faded, and one it stands in is not drawn at all,
+    /// so the screen never fills with leaves.
+    /// </summary>
     [Fact]
-    public void Orbiting_in_the_thickest_wood_the_lens_never_goes_into_a_tree_or_a_stone()
+    public void Orbiting_in_the_thickest_wood_the_camera_keeps_its_distance_and_sees_the_wolf_through_the_trees()
     {
         var faults = new List<string>();
+        int looks = 0, throughTrees = 0;
         foreach (var trunk in DenseWood(4))
         {
             foreach (float side in new[] { 0f, 120f, 240f })
@@ -76,18 +100,32 @@ public sealed class ValleyCameraTests : GameTestBase
                 var feet = trunk + new Vector3(MathF.Sin(a) * 2.2f, 0, MathF.Cos(a) * 2.2f);
                 feet.Y = Engine.Physics.GroundHeight(feet.X, feet.Z);
                 StandAt(feet);
+                var near = _scenery.Where(i => Vector3.Distance(i.Position, feet) < 25f).ToList();
                 for (float yaw = -180f; yaw < 180f; yaw += 30f)
                     foreach (float pitch in new[] { 0f, 18f, 40f })
                     {
                         _rig.Yaw = yaw;
                         _rig.Pitch = pitch;
-                        Frames(3);
+                        // Straight to where the camera settles, not on its way out from the last view.
+                        _rig.SnapToTarget();
+                        Frames(2);
+                        looks++;
+                        var focus = feet + _rig.TargetOffset;
                         var lens = _rig.Pose.Position;
-                        if (InsideWhat(lens) is { } what) faults.Add($"wolf at {feet}, yaw {yaw}, pitch {pitch}: lens at {lens} inside the {what}");
+                        string where = $"wolf at {feet}, yaw {yaw}, pitch {pitch}: lens at {lens}";
+                        if (Vector3.Distance(lens, focus) < 1.9f) faults.Add($"{where} pushed into the wolf");
+                        var inside = InsideWhich(near, lens);
+                        var between = Across(near, lens, focus);
+                        if (inside == null && between == null) continue;
+                        throughTrees++;
+                        Frames(20);
+                        if (inside is { } i && Shown(i.Position) > 0.01f) faults.Add($"{where} inside the {i.Shape} at {i.Position}, drawn");
+                        if (between is { } b && Shown(b.Position) > 0.5f) faults.Add($"{where}: the {b.Shape} at {b.Position} hides the wolf");
                     }
             }
         }
-        Assert.True(faults.Count == 0, $"{faults.Count} views from inside the scenery, e.g.\n{string.Join('\n', faults.Take(5))}");
+        Assert.True(throughTrees > looks / 10, $"only {throughTrees} of {looks} views had a tree in the way: the wood is not thick here");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {looks} views went wrong, e.g.\n{string.Join('\n', faults.Take(6))}");
     }
 
     [Fact]
