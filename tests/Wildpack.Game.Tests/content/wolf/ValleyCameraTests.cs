@@ -128,6 +128,55 @@ public sealed class ValleyCameraTests : GameTestBase
         Assert.True(faults.Count == 0, $"{faults.Count} of {looks} views went wrong, e.g.\n{string.Join('\n', faults.Take(6))}");
     }
 
+    /// <summary>
+    /// The victory view circling the wolf in the thick of the wood starts where it sees the
+    /// wolf whenever a place on its circle does, and after that sees it through the trees it
+    /// passes: those in the way are faded, the one it passes through is not drawn.
+    /// </summary>
+    [Fact]
+    public void The_victory_view_in_the_wood_sees_the_wolf_all_the_way_round()
+    {
+        var faults = new List<string>();
+        var view = _wolf.Find("VictoryCamera")!;
+        var orbit = view.Get<OrbitView>()!;
+        foreach (var trunk in DenseWood(3))
+        {
+            // The tree stands on the side the circle starts from.
+            var feet = trunk - new Vector3(0, 0, 2.5f);
+            feet.Y = Engine.Physics.GroundHeight(feet.X, feet.Z);
+            StandAt(feet);
+            var near = _scenery.Where(i => Vector3.Distance(i.Position, feet) < 25f).ToList();
+            var eyes = feet + new Vector3(0, 0.8f, 0);
+            // Places round the circle from which the wolf is in plain sight.
+            bool anyClear = Enumerable.Range(0, 12).Any(k =>
+            {
+                float a = k * MathF.PI / 6f;
+                var at = feet + new Vector3(MathF.Sin(a) * orbit.radius, orbit.height, MathF.Cos(a) * orbit.radius);
+                return InsideWhich(near, at) == null && Across(near, at, eyes) == null;
+            });
+            view.Active = true;
+            Frames(1);
+            Assert.Same(view.Get<ViewCamera>(), Engine.ActiveCamera);
+            bool startClear = InsideWhich(near, view.Placement.Position) == null && Across(near, view.Placement.Position, eyes) == null;
+            if (!startClear && anyClear) faults.Add($"wolf at {feet}: the view starts at {view.Placement.Position} behind leaves with a clear place on its circle");
+            for (int sample = 0; sample < 20; sample++)
+            {
+                Frames(30);
+                var lens = view.Placement.Position;
+                var inside = InsideWhich(near, lens);
+                var between = Across(near, lens, eyes);
+                if (inside == null && between == null) continue;
+                // The fade takes a moment; what is still in the way then must be faded.
+                Frames(15);
+                lens = view.Placement.Position;
+                if (inside is { } i && DeepInside(i, lens) && Shown(i.Position) > 0.05f) faults.Add($"wolf at {feet}: view at {lens} inside the drawn {i.Shape} at {i.Position}");
+                if (between is { } b && Across(new[] { b }, lens, eyes) != null && Shown(b.Position) > 0.5f) faults.Add($"wolf at {feet}: from {lens} the {b.Shape} at {b.Position} hides the wolf");
+            }
+            view.Active = false;
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Take(6)));
+    }
+
     [Fact]
     public void The_view_never_looks_down_steeper_than_the_pitch_limit_even_pulled_in_on_a_slope()
     {
