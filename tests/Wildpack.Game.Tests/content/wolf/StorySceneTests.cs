@@ -204,6 +204,26 @@ public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
         if (question == Question.Offer) Assert.Equal(answer == "WatchButton", level.FindDescendant("HatOffer") is not { IsLive: true });
     }
 
+    [Fact]
+    public void A_pause_opened_and_resumed_over_the_offer_leaves_the_level_waiting_for_its_answer()
+    {
+        Open(0);
+        SkipAndPlay();
+        Teleport(Manager.currentLevel!.FindDescendant("HatOffer")!.Placement.Position);
+        Assert.True(Manager.rewardPanel.IsLive);
+
+        Click("Pause");
+        Assert.True(Manager.pausePanel.IsLive);
+        Click("Resume");
+        Frames(2);
+        Assert.False(Manager.pausePanel.IsLive);
+        Assert.True(Manager.rewardPanel.IsLive);
+        Assert.Equal(0f, Engine.Clock.Scale);
+
+        Click("Not now");
+        Assert.Equal(1f, Engine.Clock.Scale);
+    }
+
     /// <summary>A click at a point, pointer down on one frame and up on the next.</summary>
     private void Click(Vector2 at)
     {
