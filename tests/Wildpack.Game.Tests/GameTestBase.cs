@@ -2,6 +2,7 @@ using Wildpack.Engine;
 using Wildpack.Engine.Services.Ads;
 using Wildpack.Engine.Services.Analytics;
 using Wildpack.Engine.Storage;
+using Wildpack.Engine.Ui;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -37,7 +38,7 @@ public abstract class GameTestBase : IDisposable
     protected void Click(string caption)
     {
         var button = Engine.Ui.FindButton(caption) ?? throw new Xunit.Sdk.XunitException($"no visible button '{caption}'");
-        Engine.Input.PointerPosition = button.Rect.Center;
+        Engine.Input.PointerPosition = UiSystem.PressPoint(button, Engine.Input.PointerPosition);
         Engine.Input.SetPointer(true);
         Engine.Step(Step);
         Engine.Input.SetPointer(false);

@@ -65,9 +65,26 @@ internal sealed class LightingShader : IDisposable
         uniform vec2 fogRange;
         uniform vec3 eyePosition;
         uniform float sheen;
+        uniform vec4 fadeColumns[8];
+        uniform int fadeCount;
         out vec4 finalColor;
+        // Faded scenery drops a share of its pixels in an even screen pattern: see-through
+        // without sorting, and what stands behind it is drawn where it is gone.
+        const float dither[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
         {
+            if (fadeCount > 0)
+            {
+                float shown = 1.0;
+                for (int i = 0; i < 8; i++)
+                {
+                    if (i >= fadeCount) break;
+                    vec2 off = worldPosition.xz - fadeColumns[i].xy;
+                    if (dot(off, off) < fadeColumns[i].z * fadeColumns[i].z) shown = min(shown, fadeColumns[i].w);
+                }
+                int cell = int(mod(gl_FragCoord.y, 4.0)) * 4 + int(mod(gl_FragCoord.x, 4.0));
+                if (shown < (dither[cell] + 0.5) / 16.0) discard;
+            }
             if (sheen <= 0.0)
             {
                 vec3 rgb = shade.rgb;
@@ -89,8 +106,14 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly int _toSun, _sunColor, _ambient, _fogColor, _fogRange, _eye, _sheen, _stripes;
+    /// <summary>The most faded columns one draw honours.</summary>
+    public const int MaxFades = 8;
+
+    private readonly int _toSun, _sunColor, _ambient, _fogColor, _fogRange, _eye, _sheen, _stripes, _fadeColumns, _fadeCount;
     private Vector3 _stripesSet;
+    private readonly Vector4[] _fades = new Vector4[MaxFades];
+    private int _fadesHeld;
+    private int _fadesSet = -1;
 
     private LightingShader(Shader shader)
     {
@@ -103,6 +126,8 @@ internal sealed class LightingShader : IDisposable
         _eye = Raylib.GetShaderLocation(shader, "eyePosition");
         _sheen = Raylib.GetShaderLocation(shader, "sheen");
         _stripes = Raylib.GetShaderLocation(shader, "stripes");
+        _fadeColumns = Raylib.GetShaderLocation(shader, "fadeColumns");
+        _fadeCount = Raylib.GetShaderLocation(shader, "fadeCount");
     }
 
     public Shader Shader { get; }
@@ -139,6 +164,29 @@ internal sealed class LightingShader : IDisposable
         if (value == _stripesSet) return;
         _stripesSet = value;
         Set(_stripes, value);
+    }
+
+    /// <summary>The faded scenery of this frame (the first <see cref="MaxFades"/>), honoured by draws after <see cref="UseFades"/>.</summary>
+    public void SetFades(IReadOnlyList<FadedColumn> columns)
+    {
+        _fadesHeld = Math.Min(columns.Count, MaxFades);
+        for (int i = 0; i < _fadesHeld; i++)
+        {
+            var c = columns[i];
+            _fades[i] = new Vector4(c.Centre.X, c.Centre.Y, c.Radius, c.Opacity);
+        }
+        if (_fadesHeld > 0) Raylib.SetShaderValueV(Shader, _fadeColumns, _fades, ShaderUniformDataType.Vec4, _fadesHeld);
+        _fadesSet = -1;
+        UseFades(false);
+    }
+
+    /// <summary>Whether the next draws are scenery that fades (on) or anything else (off).</summary>
+    public void UseFades(bool on)
+    {
+        int count = on ? _fadesHeld : 0;
+        if (count == _fadesSet) return;
+        _fadesSet = count;
+        Raylib.SetShaderValue(Shader, _fadeCount, count, ShaderUniformDataType.Int);
     }
 
     /// <summary>How much the next draws shine like water (0 = matte).</summary>

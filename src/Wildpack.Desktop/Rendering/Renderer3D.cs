@@ -105,12 +105,16 @@ internal sealed unsafe class Renderer3D : IDisposable
         foreach (var batch in _scene.Batches) QueueBatch(batch);
         _queue.Sort(NearestFirst.Instance);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        // Trees and stones between the camera and what it watches are drawn see-through.
+        _lighting?.SetFades(camera.Fades);
         foreach (var queued in _queue)
         {
+            _lighting?.UseFades(!queued.IsTerrain);
             Raylib.DrawMesh(queued.Mesh, _material, queued.Transform);
             if (queued.IsTerrain) _stats.Terrain++;
             else _stats.Batches++;
         }
+        _lighting?.UseFades(false);
 
         // Outlines go first: the shapes drawn over them leave only the rim.
         _stats.Outlines = _outlines.Draw(_scene.Outlines, _meshes, _inView, _eye, _pixelsPerUnit);

@@ -76,7 +76,7 @@ internal sealed class ScriptRunner
                     }
                     if (FindClickable(engine.Ui, click.Target) is { } button)
                     {
-                        _pointer = button.Rect.Center;
+                        _pointer = UiSystem.PressPoint(button, _pointer);
                         input.PointerPosition = _pointer;
                         input.SetPointer(true);
                         _pointerDown = true;

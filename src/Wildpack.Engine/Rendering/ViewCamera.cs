@@ -29,6 +29,12 @@ public sealed class ViewCamera : Component
     /// <summary>Whether the world is drawn from this camera at all (a UI-only scene has none).</summary>
     public bool DrawsWorld { get; set; } = true;
 
+    /// <summary>
+    /// Scenery drawn see-through from this camera (what stands between it and what it watches),
+    /// kept up to date by whatever keeps the view clear; empty, everything is drawn solid.
+    /// </summary>
+    public List<FadedColumn> Fades { get; } = new();
+
     protected internal override void OnEnabled() => Engine?.ForgetActiveCamera();
 
     protected internal override void OnDisabled() => Engine?.ForgetActiveCamera();

@@ -199,9 +199,12 @@ public sealed partial class UiSystem
             }
         }
         // Only a key that went down after the focus and its button came up presses it: one held
-        // or tapped for play as a panel opens under it is left to play.
-        if (_focused is Button button && _focusSinceFrame < _engine.Clock.Frame && ShownBeforeThisFrame(button)
-            && (input.WasPressed(Key.Enter) || (!play && input.WasPressed(Key.Space))))
+        // or tapped for play as a panel opens under it is left to play. The fire key is play's
+        // alone, wherever it is bound.
+        var fire = input.Bindings.KeyFor(GameAction.Fire);
+        bool enter = input.WasPressed(Key.Enter) && fire != Key.Enter;
+        bool space = !play && input.WasPressed(Key.Space) && fire != Key.Space;
+        if (_focused is Button button && _focusSinceFrame < _engine.Clock.Frame && ShownBeforeThisFrame(button) && (enter || space))
         {
             // Taken, so the press does not also reach play (a jump) on the frame the button lets it go on.
             input.Consume(Key.Enter);

@@ -86,7 +86,12 @@ public sealed partial class UiSystem
             {
                 rect = w.Layout(parentRect);
                 _visible.Add(w);
-                if (w.LastLayout != _layouts - 1) w.ShownSinceFrame = _engine.Clock.Frame;
+                if (w.LastLayout != _layouts - 1)
+                {
+                    w.ShownSinceFrame = _engine.Clock.Frame;
+                    w.ShownAtPointer = _engine.Input.PointerPosition;
+                    w.PointerMovedSinceShown = false;
+                }
                 w.LastLayout = _layouts;
             }
         }
@@ -110,12 +115,20 @@ public sealed partial class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// How far (in reference units) the pointer must move after a widget comes up before a
+    /// press reaches it. A player clicking for play (biting, firing) does not move the pointer
+    /// onto a panel that opens under it; one who means the panel does.
+    /// </summary>
+    public const float PointerMoveToAnswer = 8f;
+
     internal void Route(InputState input)
     {
         Layout();
+        NotePointerMoves(input.PointerPosition);
         var top = HitTest(input.PointerPosition);
         var hit = ButtonOf(top);
-        if (hit is { Interactable: false }) hit = null;
+        if (hit is { Interactable: false } or { TakesPointer: false }) hit = null;
         if (!ReferenceEquals(hit, _hovered))
         {
             if (_hovered != null) _hovered.Hovered = false;
@@ -128,7 +141,9 @@ public sealed partial class UiSystem
             _held = null;
             // A panel that came up under a press already made (this frame's, or one held since
             // before) never takes it: its release on a button there clicks nothing.
-            if (top == null || ShownBeforeThisFrame(top))
+            // Nor does one that came up under a pointer that has not moved since: the press is
+            // taken by it (nothing behind it sees it) and does nothing.
+            if (top == null || (ShownBeforeThisFrame(top) && top.TakesPointer))
             {
                 _held = hit;
                 if (hit != null) hit.Held = true;
@@ -169,6 +184,32 @@ public sealed partial class UiSystem
         }
         // Keys a modal overlay took never reach the widgets under it.
         if (!input.KeysTaken) RouteKeys(input);
+    }
+
+    /// <summary>
+    /// Where a pointer now at the given point presses the button as a player would: its centre,
+    /// or, when that is too near for the move there to count, a point across the button far
+    /// enough off (automation and tests click through this).
+    /// </summary>
+    public static Vector2 PressPoint(Button button, Vector2 pointer)
+    {
+        var centre = button.Rect.Center;
+        const float far = 2f * PointerMoveToAnswer;
+        if (Vector2.DistanceSquared(pointer, centre) >= far * far) return centre;
+        float side = pointer.X > centre.X ? -1f : 1f;
+        float across = MathF.Min(1.5f * far, MathF.Max(0f, button.Rect.Width / 2f - 2f));
+        return centre + new Vector2(side * across, 0f);
+    }
+
+    private void NotePointerMoves(Vector2 pointer)
+    {
+        const float reach = PointerMoveToAnswer * PointerMoveToAnswer;
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            var w = _visible[i];
+            if (!w.PointerMovedSinceShown && Vector2.DistanceSquared(pointer, w.ShownAtPointer) >= reach)
+                w.PointerMovedSinceShown = true;
+        }
     }
 
     /// <summary>

@@ -33,6 +33,14 @@ public abstract class Widget : Component
     internal long LastLayout = -1;
     internal long ShownSinceFrame;
 
+    // Where the pointer was when this widget came up, and whether it has moved on since: a
+    // click meant for play (a bite, a shot) that a panel opened under must not answer it.
+    internal Vector2 ShownAtPointer;
+    internal bool PointerMovedSinceShown;
+
+    /// <summary>Whether a press of the pointer reaches this widget: only once the pointer has moved since it came up.</summary>
+    public bool TakesPointer => PointerMovedSinceShown;
+
     /// <summary>Anchors a fixed-size widget at one point of the parent (0..1 each axis), pivoting on the same point.</summary>
     public Widget At(float ax, float ay, float width, float height, float offsetX = 0, float offsetY = 0)
     {

@@ -3,15 +3,17 @@ using Wildpack.Engine;
 namespace Wildpack.Kits.Cameras;
 
 /// <summary>
-/// The engine's live virtual cameras (in the order they were enabled) and brains. In the
-/// late stage, after every behaviour has moved, it updates the rigs and then the brains,
-/// so a brain always sees the targets' final positions of the frame.
+/// The engine's live virtual cameras (in the order they were enabled), brains and scenery
+/// faders. In the late stage, after every behaviour has moved, it updates the rigs, then the
+/// brains, so a brain always sees the targets' final positions of the frame, and then the
+/// faders, from where the cameras have come to.
 /// </summary>
 internal sealed class CameraSystem
 {
     private readonly GameEngine _engine;
     private readonly List<VirtualCamera> _cameras = new();
     private readonly List<CameraBrain> _brains = new();
+    private readonly List<SceneryFader> _faders = new();
 
     private CameraSystem(GameEngine engine)
     {
@@ -36,6 +38,13 @@ internal sealed class CameraSystem
     }
 
     public void Remove(CameraBrain brain) => _brains.Remove(brain);
+
+    public void Add(SceneryFader fader)
+    {
+        if (!_faders.Contains(fader)) _faders.Add(fader);
+    }
+
+    public void Remove(SceneryFader fader) => _faders.Remove(fader);
 
     /// <summary>The live camera of highest priority; among equals the one enabled last.</summary>
     public VirtualCamera? Best()
@@ -62,6 +71,13 @@ internal sealed class CameraSystem
         {
             var b = _brains[i];
             if (b.IsLiveAndEnabled) Guard(b, dt);
+        }
+        for (int i = 0; i < _faders.Count; i++)
+        {
+            var f = _faders[i];
+            if (!f.IsLiveAndEnabled) continue;
+            try { f.Apply(_engine, dt); }
+            catch (Exception e) { Report(f.ToString(), e); }
         }
     }
 

@@ -15,7 +15,9 @@ namespace Wildpack.Kits.Cameras;
 /// never goes into the world: it pulls in when the line from the target to the camera meets
 /// the ground or a solid collider, or when the lens (a ball of <see cref="CameraRadius"/>)
 /// would touch one beside that line, and keeps at least <see cref="GroundClearance"/> above
-/// the ground. Its view never tips further down than <see cref="MaxPitch"/>, so it never
+/// the ground. With <see cref="SeesThroughScenery"/> it keeps its distance past scenery a
+/// camera may look through, which a <see cref="SceneryFader"/> fades instead, and it comes no
+/// nearer than <see cref="ClosestDistance"/>, lifted over the ground rather than into the target. Its view never tips further down than <see cref="MaxPitch"/>, so it never
 /// looks straight down on the target, even when the ground lifts it.
 /// </summary>
 public sealed class FreeLookRig : VirtualCamera, ITurnableView
@@ -90,6 +92,12 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
 
     /// <summary>Layers that block the camera.</summary>
     public int ObstacleMask { get; set; } = Layers.All;
+
+    /// <summary>Whether scenery a camera may look through (<see cref="FadesFromView"/>) neither pulls the camera in nor keeps its lens out.</summary>
+    public bool SeesThroughScenery { get; set; }
+
+    /// <summary>The nearest to the target's focus that anything pulls the camera in.</summary>
+    public float ClosestDistance { get; set; } = NearestDistance;
 
     public override CameraPose Pose => _pose;
 
@@ -190,8 +198,8 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
         for (int i = 0; i < count; i++)
         {
             var hit = _hits[i];
-            if (hit.Object != null && IsTargetPart(hit.Object)) continue;
-            return Math.Clamp(hit.Distance - CameraRadius, NearestDistance, distance);
+            if (hit.Object != null && (IsTargetPart(hit.Object) || LooksThrough(hit.Object))) continue;
+            return Math.Clamp(hit.Distance - CameraRadius, MathF.Min(ClosestDistance, distance), distance);
         }
         return distance;
     }
@@ -204,8 +212,9 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
     private float LensClearDistance(PhysicsWorld physics, Vector3 focus, Vector3 direction, float distance)
     {
         physics.OverlapSphere(focus, 0.01f, _aroundFocus, ObstacleMask, includeTriggers: false);
-        while (distance > NearestDistance && LensTouches(physics, focus + direction * distance))
-            distance = MathF.Max(NearestDistance, distance - OverlapStep);
+        float closest = MathF.Min(ClosestDistance, distance);
+        while (distance > closest && LensTouches(physics, focus + direction * distance))
+            distance = MathF.Max(closest, distance - OverlapStep);
         return distance;
     }
 
@@ -215,7 +224,7 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
         for (int i = 0; i < count && i < _overlaps.Count; i++)
         {
             var c = _overlaps[i];
-            if (!IsTargetPart(c.Object) && !_aroundFocus.Contains(c)) return true;
+            if (!IsTargetPart(c.Object) && !LooksThrough(c.Object) && !_aroundFocus.Contains(c)) return true;
         }
         return false;
     }
@@ -240,6 +249,8 @@ public sealed class FreeLookRig : VirtualCamera, ITurnableView
         float most = length * MathF.Tan(Math.Clamp(maxDegrees, 0f, 89f) * MathF.PI / 180f);
         return -dir.Y > most ? new Vector3(flat.X, -most, flat.Z) : dir;
     }
+
+    private bool LooksThrough(SceneObject obj) => SeesThroughScenery && obj.Get<FadesFromView>() != null;
 
     // The followed animal's own body must not push the camera in.
     private bool IsTargetPart(SceneObject obj) => Related(obj, Follow) || Related(obj, LookAt);

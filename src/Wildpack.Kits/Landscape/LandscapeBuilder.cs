@@ -307,11 +307,16 @@ public sealed class LandscapeBuilder
         foreach (var item in items) batch.Add(item.Shape, item.Position, item.Rotation, item.Scale, item.Color);
     }
 
+    // Room round a plant's or a stone's volumes that its fade still covers (twigs, leaves past the volume).
+    private const float FadeMargin = 0.4f;
+
     private void BuildObstacles(SceneObject parent)
     {
         foreach (var obstacle in _scenery.Obstacles)
         {
             var obj = parent.AddChild(new SceneObject(obstacle.IsRock ? "Rock" : "Trunk"));
+            // A camera looks through scenery between it and what it watches.
+            obj.Add(new FadesFromView { Radius = obstacle.Radius + FadeMargin });
             if (obstacle.IsRock)
             {
                 obj.Placement.LocalPosition = obstacle.Foot + new Vector3(0, obstacle.Radius * 0.3f, 0);
@@ -334,8 +339,13 @@ public sealed class LandscapeBuilder
             var obj = parent.AddChild(new SceneObject("Sight blocker") { Layer = Layers.SightLayer });
             var origin = group[0].Centre;
             obj.Placement.LocalPosition = origin;
+            float reach = 0f;
             foreach (var v in group)
+            {
                 obj.Add(new CapsuleCollider { Center = v.Centre - origin, Radius = v.Radius, Height = v.Height });
+                reach = MathF.Max(reach, new Vector2(v.Centre.X - origin.X, v.Centre.Z - origin.Z).Length() + v.Radius);
+            }
+            obj.Add(new FadesFromView { Radius = reach + FadeMargin });
         }
     }
 

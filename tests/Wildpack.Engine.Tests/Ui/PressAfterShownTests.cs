@@ -137,7 +137,58 @@ public sealed class PressAfterShownTests : IDisposable
         Assert.Equal(0, _nextPresses);
 
         Assert.Equal(NextAt, _next.Rect.Center);
+        // A player who means the panel moves onto its button first.
+        Input.PointerPosition = NextAt + new Vector2(30, 0);
+        _ui.Engine.Frames(1);
         _ui.Click(NextAt);
         Assert.Equal(1, _nextPresses);
+    }
+
+    public enum Answer { ClickWhereItOpened, ClickAfterATremor, ClickAfterAMove, Enter, EnterBoundToFire }
+
+    /// <summary>
+    /// A panel that opens under a pointer busy with play (clicking to bite) is answered by the
+    /// pointer only once it has moved there, and by the keys at once; the fire key never answers.
+    /// </summary>
+    [Theory]
+    [InlineData(Answer.ClickWhereItOpened, 0)]
+    [InlineData(Answer.ClickAfterATremor, 0)]
+    [InlineData(Answer.ClickAfterAMove, 1)]
+    [InlineData(Answer.Enter, 1)]
+    [InlineData(Answer.EnterBoundToFire, 0)]
+    public void A_panel_that_opens_under_the_pointer_takes_its_click_only_after_the_pointer_moves(Answer answer, int presses)
+    {
+        Input.PointerPosition = NextAt;
+        _ui.Engine.Frames(1);
+        Open(Opening.BetweenFrames);
+        _ui.Engine.Frames(2);
+        switch (answer)
+        {
+            case Answer.ClickWhereItOpened:
+                _ui.Click(NextAt);
+                _ui.Click(NextAt);
+                break;
+            case Answer.ClickAfterATremor:
+                _ui.Click(NextAt + new Vector2(3, 2));
+                break;
+            case Answer.ClickAfterAMove:
+                Input.PointerPosition = NextAt + new Vector2(0, 20);
+                _ui.Engine.Frames(1);
+                _ui.Click(NextAt);
+                break;
+            case Answer.Enter:
+                Input.TapKey(Key.Enter);
+                _ui.Engine.Frames(1);
+                break;
+            case Answer.EnterBoundToFire:
+                Input.Bindings.Rebind(GameAction.Fire, Key.Enter);
+                Input.TapKey(Key.Enter);
+                _ui.Engine.Frames(1);
+                break;
+        }
+
+        Assert.Equal(presses, _nextPresses);
+        Assert.Same(_next, _ui.Engine.Ui.Focused);
+        Assert.Equal(answer == Answer.ClickAfterAMove, _next.Hovered);
     }
 }

@@ -85,7 +85,7 @@ public sealed class LevelManagerTests : IDisposable
 
         F.Touch(first);
         F.Touch(second);   // only re-arms
-        F.Seconds(15);
+        F.AnswerPackNews(15f);
         F.Away();
         F.Touch(second);
         F.Touch(third);    // only re-arms

@@ -89,7 +89,7 @@ public sealed class PlayerInteractionTests : IDisposable
         Assert.Equal(1, M.clanCount);
         Assert.False(Recruited(second));
 
-        F.Seconds(14f);
+        F.AnswerPackNews(14f);
         F.Away();
         F.Touch(second);   // still disarmed at 14.1 s: starts a wait of its own
         Assert.Equal(1, M.clanCount);
@@ -116,12 +116,15 @@ public sealed class PlayerInteractionTests : IDisposable
         Assert.True(M.recuritePanel.Active);
         Assert.False(canvas.Enabled);
 
+        // The level waits under it, so it is answered before the next recruit can come.
+        Assert.Equal(0f, F.Engine.Clock.Scale);
+        M.HideRecruitPanel();
+        Assert.True(canvas.Enabled);
         F.Touch(F.Part("Clan1"));
         F.Seconds(15);
         F.Away();
         F.Touch(F.Part("Clan1"));
         Assert.Equal(2, M.clanCount);
-        Assert.False(M.recuritePanel.Active);   // every recruit closes it
         F.Seconds(3);
         Assert.False(M.recuritePanel.Active);
     }

@@ -5,6 +5,7 @@ using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Services.Ads;
 using Wildpack.Engine.Services.Analytics;
 using Wildpack.Engine.Storage;
+using Wildpack.Engine.Ui;
 using Wildpack.Kits.AnimalAI;
 using Wildpack.Kits.Animals;
 using Wildpack.Kits.Landscape;
@@ -135,11 +136,23 @@ public sealed class WolfFixture : IDisposable
     public void Click(string caption)
     {
         var button = Engine.Ui.FindButton(caption) ?? throw new Xunit.Sdk.XunitException($"no visible button '{caption}'");
-        Engine.Input.PointerPosition = button.Rect.Center;
+        Engine.Input.PointerPosition = UiSystem.PressPoint(button, Engine.Input.PointerPosition);
         Engine.Input.SetPointer(true);
         Engine.Step(Step);
         Engine.Input.SetPointer(false);
         Engine.Step(Step);
+    }
+
+    /// <summary>
+    /// Lets this much game time pass after a first recruit, answering the pack's news on the way
+    /// as the player does: the level waits while it shows.
+    /// </summary>
+    public void AnswerPackNews(float seconds)
+    {
+        double from = Engine.Clock.Time;
+        Until(() => Manager.recuritePanel.Active);
+        Manager.HideRecruitPanel();
+        Seconds(seconds - (float)(Engine.Clock.Time - from));
     }
 
     /// <summary>Steps until the condition holds (at most 60 s of frames); the game time then.</summary>

@@ -17,19 +17,19 @@ public static class StoryLevels
     {
         Level(land, "Cutscene_Level1", LevelType.Finding, PlayerStatus.Adult,
             "Find the she-wolf who calls from across the meadow. Follow the blue diamond on your map to the glowing disc.",
-            l => { Goal(l, "Mate", 34, 30, mate: true); Prey(l, AnimalKind.Rabbit, (10, 14), (-8, 18)); Offer(l, ProductType.Hats, 6, 10); }),
+            l => { Goal(l, "Mate", 34, 30, mate: true); Prey(l, AnimalKind.Rabbit, (10, 14), (-8, 18)); Offer(l, ProductType.Hats, 18, 3); }),
         Level(land, "Cutscene_Level2", LevelType.Hunting, PlayerStatus.Adult,
             "The pair is hungry. Hunt three rabbits in the meadow.",
             l => { Counted(l, AnimalKind.Rabbit, (14, 10), (-12, 16), (6, 26)); Prey(l, AnimalKind.Deer, (-20, -10)); }),
         Level(land, "Cutscene_Level3", LevelType.Wandering, PlayerStatus.Adult,
             "Three lone wolves roam the valley. Find them all and bring them into your pack.",
-            l => { Clan(l, (28, 12), (-26, 20), (6, -30)); Prey(l, AnimalKind.Deer, (12, 30)); Offer(l, ProductType.Glasses, -6, 9); }),
+            l => { Clan(l, (28, 12), (-26, 20), (6, -30)); Prey(l, AnimalKind.Deer, (12, 30)); Offer(l, ProductType.Glasses, 10, -5); }),
         Level(land, "Cutscene_Level4", LevelType.Finding, PlayerStatus.Child,
             "You are the cub now. Sniff out the bone cache the old wolves hid by the big grey stone.",
             l => { Goal(l, "Treasure", 31.7f, 16.6f); Prey(l, AnimalKind.Rabbit, (8, 10)); }),
         Level(land, "", LevelType.Survival, PlayerStatus.Adult,
             "Your cub wandered off and is stuck under fallen branches. Find it and free it.",
-            l => { Rescue(l, 30, -26); Prey(l, AnimalKind.Boar, (18, -12)); Offer(l, ProductType.Hats, 8, -6); }),
+            l => { Rescue(l, 30, -26); Prey(l, AnimalKind.Boar, (18, -12)); Offer(l, ProductType.Hats, 5, -16); }),
         Level(land, "", LevelType.Finding, PlayerStatus.Adult,
             "Your mate has a fever. Find the healing herb that grows by the water.",
             l => { Goal(l, "Herb", 65, 8, herb: true); Prey(l, AnimalKind.Deer, (-12, -18), (14, 20)); }),
@@ -185,6 +185,11 @@ public static class StoryLevels
         volume.AddChild(WolfActors.Beacon("Glow", WolfActors.GoalMarker, WolfActors.DiscFor(2.6f), WolfActors.GoalBeaconHeight));
     }
 
+    /// <summary>
+    /// An item offer with its beacon. It stands in sight of the start but beside the ways to
+    /// the level's goals and away from its animals, so it is a detour the player chooses and
+    /// never comes up on the way to a goal or in a fight.
+    /// </summary>
     internal static void Offer(LevelContent l, ProductType type, float x, float z)
     {
         var at = WolfWorld.Near(l.Land, x, z);

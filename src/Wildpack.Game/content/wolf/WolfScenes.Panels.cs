@@ -3,11 +3,14 @@ using Wildpack.Engine.Scenes;
 /// <summary>The wolf scenes' panels over play: the pack, the level's end, the pause and the reward.</summary>
 public static partial class WolfScenes
 {
-    /// <summary>The clan-member panel: shown once, after the first recruit.</summary>
-    private static void RecruitPanel(GameManager manager, SceneObject panels) =>
+    /// <summary>The clan-member panel: shown once, after the first recruit; the level waits while it shows.</summary>
+    private static void RecruitPanel(GameManager manager, SceneObject panels)
+    {
         manager.recuritePanel = Dialog.Message(panels, "ClanPanel", "Your pack grows",
             "A lone wolf has joined your pack. Find the others on the map.", 220,
             new Choice("ContinueButton", "Continue", manager.HideRecruitPanel, Primary: true));
+        manager.recuritePanel.Add(new PauseWhileAsking());
+    }
 
     private static void LevelCompletePanel(GameManager manager, SceneObject panels) =>
         manager.levelCompletePanel = Dialog.Message(panels, "LevelCompletePanel", "Level complete!",
@@ -60,18 +63,26 @@ public static partial class WolfScenes
         dialog.Gap(4);
     }
 
-    /// <summary>The offer of an item found in the grass, unlocked by a rewarded video.</summary>
+    /// <summary>
+    /// The offer of an item found in the grass, unlocked by a rewarded video. The level waits
+    /// while it shows, until the video has unlocked the item or the player turns it down; the
+    /// offer stays in the grass for later.
+    /// </summary>
     private static void RewardPanel(GameManager manager, SceneObject panels)
     {
         var dialog = Dialog.Open(panels, "RewardPanel", "A gift in the grass");
         dialog.Line("Text", "Watch a short video to unlock this item and wear it.", height: 70);
         // Over the panel, where it says that no video could be had.
         var offerNotice = LookExtras.Notice(panels);
-        var watch = dialog.Row(240, 58, new Choice("WatchButton", "Watch Video", offerNotice.WhenNoVideo, Primary: true))[0];
+        var buttons = dialog.Row(220, 58,
+            new Choice("WatchButton", "Watch Video", offerNotice.WhenNoVideo, Primary: true),
+            new Choice("NotNowButton", "Not now", () => manager.rewardPanel.Active = false));
+        var watch = buttons[0];
         watch.Clicked.AddAuthored(manager.WatchVideoReward);
-        // Offered in play, as the wolf walks by: Enter takes it, the arrows and Space stay the wolf's.
+        // Offered as the wolf walks by: Enter takes it, Tab reaches "Not now", the arrows and Space stay the wolf's.
         dialog.Panel.Modal = false;
         watch.FocusFirst = true;
         manager.rewardPanel = dialog.Done();
+        manager.rewardPanel.Add(new PauseWhileAsking());
     }
 }

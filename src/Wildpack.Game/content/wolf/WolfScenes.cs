@@ -37,8 +37,9 @@ public static partial class WolfScenes
         RecruitPanel(manager, panels);
         LevelCompletePanel(manager, panels);
         LevelFailPanel(manager, panels);
-        PausePanel(scene, manager, panels, story);
+        // Under the pause panel, which the HUD's button may open over it.
         RewardPanel(manager, panels);
+        PausePanel(scene, manager, panels, story);
 
         var managerObject = scene.Add("GameManager");
         managerObject.Add(manager);

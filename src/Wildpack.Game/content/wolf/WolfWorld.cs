@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildpack.Engine.Physics;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 using Wildpack.Kits.Cameras;
@@ -23,21 +24,39 @@ public static class WolfWorld
     public static LandscapeBuilder ValleyOf(SceneContent scene) =>
         Built.TryGetValue(scene, out var land) ? land : throw new InvalidOperationException("the scene has no valley");
 
-    /// <summary>The camera the player sees through, driven by the rigs' brain.</summary>
+    /// <summary>
+    /// The camera the player sees through, driven by the rigs' brain, and the fader that keeps
+    /// the trees and stones between it (or the victory view) and the wolf see-through.
+    /// </summary>
     public static SceneObject Brain(SceneContent scene)
     {
         var brain = scene.Add("CameraBrain");
         brain.Add(new ViewCamera { FieldOfView = 60 });
-        brain.Add(new CameraBrain());
+        var driver = brain.Add(new CameraBrain());
+        // Apart from the brain, which the victory view switches off.
+        scene.Add("SceneryFader").Add(new SceneryFader { Brain = driver });
         return brain;
     }
 
-    /// <summary>A free-look rig, authored hidden; the level manager shows it and aims it at its wolf.</summary>
+    /// <summary>
+    /// A free-look rig, authored hidden; the level manager shows it and aims it at its wolf. It
+    /// keeps its distance past trees and stones (they fade) and animals, and comes no nearer
+    /// the wolf than two metres, outside its body.
+    /// </summary>
     public static FreeLookRig Rig(SceneContent scene, string name, float distance)
     {
         var obj = scene.Add(name);
         obj.Active = false;
-        return obj.Add(new FreeLookRig { Distance = distance, Pitch = 18, MinDistance = 2.5f, MaxDistance = 16 });
+        return obj.Add(new FreeLookRig
+        {
+            Distance = distance,
+            Pitch = 18,
+            MinDistance = 2.5f,
+            MaxDistance = 16,
+            SeesThroughScenery = true,
+            ClosestDistance = 2f,
+            ObstacleMask = Layers.All & ~Layers.Mask(WolfActors.AnimalLayer, WolfActors.PlayerLayer),
+        });
     }
 
     /// <summary>A point on the valley floor at an offset from its start, on dry ground if one is near.</summary>

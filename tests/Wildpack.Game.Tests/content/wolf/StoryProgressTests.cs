@@ -100,8 +100,11 @@ public sealed class StoryProgressTests : Wildpack.Game.Tests.GameTestBase
         // The clan gate re-arms 15 s after the next touch.
         Teleport(away);
         Teleport(members[1].Placement.Position);
-        Engine.RunFor(15.1f, Step);
+        // The pack's news holds the level until it is answered.
+        double touched = Engine.Clock.Time;
+        while (!GameManager.ins!.recuritePanel.IsLive) Frames(1);
         Click("Continue");
+        Engine.RunFor(15.1f - (float)(Engine.Clock.Time - touched), Step);
         Teleport(away);
         Teleport(members[1].Placement.Position);
         Assert.Contains("Pack 2 / 3", VisibleTexts());

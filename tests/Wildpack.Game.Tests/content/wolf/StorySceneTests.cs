@@ -139,8 +139,10 @@ public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
         Escape();
 
         bool pauses = state == "play";
+        // A question over play (the pack's news, an offer) holds the level itself.
+        bool asking = state is "clan" or "offer";
         Assert.Equal(pauses, Manager.pausePanel.IsLive);
-        Assert.Equal(pauses ? 0.0001f : 1f, Engine.Clock.Scale);
+        Assert.Equal(pauses ? 0.0001f : asking ? 0f : 1f, Engine.Clock.Scale);
         Assert.Equal(pauses ? 1 : 0, Ads.Count("ShowMediumRectangle(TopLeft)"));
         if (!pauses) return;
         Escape();
@@ -148,29 +150,99 @@ public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal(1f, Engine.Clock.Scale);
     }
 
-    [Fact]
-    public void A_second_recruit_while_the_clan_panel_is_up_gives_the_in_game_canvas_back()
+    public enum Question { PackNews, Offer }
+
+    /// <summary>
+    /// A panel that asks something over play holds the level: nothing moves under it, clicks
+    /// where the pointer already was when it opened (bites) do not answer it, a click after
+    /// the pointer moved does, and play comes back with its canvas and its time.
+    /// </summary>
+    [Theory]
+    [InlineData(Question.PackNews, "ContinueButton")]
+    [InlineData(Question.Offer, "NotNowButton")]
+    [InlineData(Question.Offer, "WatchButton")]
+    public void A_question_over_play_holds_the_level_and_takes_no_bite_for_an_answer(Question question, string answer)
     {
-        Open(2);
+        Open(question == Question.PackNews ? 2 : 0);
         SkipAndPlay();
-        var members = Manager.currentLevel!.Get<IndividualLevelData>()!.clanMembers;
-        var away = Manager.daddyPlayer.Placement.Position;
+        var level = Manager.currentLevel!;
+        var panel = question == Question.PackNews ? Manager.recuritePanel : Manager.rewardPanel;
+        var button = panel.FindDescendant(answer)!.Get<Button>()!;
+        // The player bites away with the pointer where the answer's button is about to come up.
+        var at = WhereItShows(button);
+        Engine.Input.PointerPosition = at;
+        Teleport(question == Question.PackNews
+            ? level.Get<IndividualLevelData>()!.clanMembers[0].Placement.Position
+            : level.FindDescendant("HatOffer")!.Placement.Position);
+        if (question == Question.PackNews) Engine.RunFor(1.6f, Step);
+        Assert.True(panel.IsLive);
+        Assert.Equal(at, button.Rect.Center);
 
-        Teleport(members[0].Placement.Position);
-        Engine.RunFor(1.6f, Step);
-        Assert.True(Manager.recuritePanel.IsLive);
-        Assert.False(InGame.Enabled);
+        var wolf = Manager.daddyPlayer.Placement.Position;
+        double time = Engine.Clock.Time;
+        Engine.Input.SetKey(Key.W, true);
+        for (int i = 0; i < 4; i++) Click(at);
+        Engine.Input.SetKey(Key.W, false);
+        Assert.True(panel.IsLive);
+        Assert.Equal(time, Engine.Clock.Time);
+        Assert.Equal(wolf, Manager.daddyPlayer.Placement.Position);
+        Assert.DoesNotContain(Ads.Calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
 
-        // Recruiting disarms itself; touching the next member re-arms it 15 s later.
-        Teleport(members[1].Placement.Position);
-        Engine.RunFor(15.1f, Step);
-        Teleport(away);
-        Teleport(members[1].Placement.Position);
-
-        Assert.Equal(2, Manager.clanCount);
-        Assert.False(Manager.recuritePanel.IsLive);
+        Engine.Input.PointerPosition = at + new Vector2(0, 30);
+        Frames(1);
+        Click(at);
+        if (answer == "WatchButton")
+        {
+            Assert.Contains(Ads.Calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
+            Ads.CompleteRewardedVideo(true);
+            Frames(3);
+        }
+        Assert.False(panel.IsLive);
         Assert.True(InGame.Enabled);
         Assert.True(Manager.hudPanel.IsLive);
+        Assert.Equal(1f, Engine.Clock.Scale);
+        if (question == Question.Offer) Assert.Equal(answer == "WatchButton", level.FindDescendant("HatOffer") is not { IsLive: true });
+    }
+
+    [Fact]
+    public void A_pause_opened_and_resumed_over_the_offer_leaves_the_level_waiting_for_its_answer()
+    {
+        Open(0);
+        SkipAndPlay();
+        Teleport(Manager.currentLevel!.FindDescendant("HatOffer")!.Placement.Position);
+        Assert.True(Manager.rewardPanel.IsLive);
+
+        Click("Pause");
+        Assert.True(Manager.pausePanel.IsLive);
+        Click("Resume");
+        Frames(2);
+        Assert.False(Manager.pausePanel.IsLive);
+        Assert.True(Manager.rewardPanel.IsLive);
+        Assert.Equal(0f, Engine.Clock.Scale);
+
+        Click("Not now");
+        Assert.Equal(1f, Engine.Clock.Scale);
+    }
+
+    /// <summary>A click at a point, pointer down on one frame and up on the next.</summary>
+    private void Click(Vector2 at)
+    {
+        Engine.Input.PointerPosition = at;
+        Engine.Input.SetPointer(true);
+        Frames(1);
+        Engine.Input.SetPointer(false);
+        Frames(1);
+    }
+
+    /// <summary>Where a hidden widget's centre comes when it shows: its rectangle laid out inside its parents'.</summary>
+    private Vector2 WhereItShows(Widget widget)
+    {
+        var chain = new Stack<Widget>();
+        for (var o = widget.Object; o != null && o.Get<Canvas>() == null; o = o.Parent)
+            if (o.Get<Widget>() is { } w) chain.Push(w);
+        var rect = new RectF(0, 0, Engine.Ui.ReferenceSize.X, Engine.Ui.ReferenceSize.Y);
+        while (chain.Count > 0) rect = chain.Pop().Layout(rect);
+        return rect.Center;
     }
 
     [Fact]

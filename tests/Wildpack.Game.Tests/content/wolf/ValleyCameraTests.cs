@@ -49,12 +49,30 @@ public sealed class ValleyCameraTests : GameTestBase
         };
     }
 
-    private string? InsideWhat(Vector3 point)
+    private static BatchItem? InsideWhich(IEnumerable<BatchItem> items, Vector3 point)
     {
-        foreach (var item in _scenery)
-            if (Vector3.DistanceSquared(item.Position, point) < 15f * 15f && DeepInside(item, point))
-                return $"{item.Shape} at {item.Position} scaled {item.Scale}";
+        foreach (var item in items)
+            if (Vector3.DistanceSquared(item.Position, point) < 15f * 15f && DeepInside(item, point)) return item;
         return null;
+    }
+
+    /// <summary>A drawn shape the line of sight runs well inside of, short of the wolf itself.</summary>
+    private static BatchItem? Across(IEnumerable<BatchItem> items, Vector3 from, Vector3 to)
+    {
+        var way = to - from;
+        float length = way.Length();
+        for (float d = 0.4f; d < length - 0.6f; d += 0.25f)
+            if (InsideWhich(items, from + way * (d / length)) is { } item) return item;
+        return null;
+    }
+
+    /// <summary>How much of the scenery at a point the shown camera draws: 1 solid, 0 not at all.</summary>
+    private float Shown(Vector3 point)
+    {
+        float shown = 1f;
+        foreach (var column in Engine.ActiveCamera!.Fades)
+            if (Vector2.Distance(column.Centre, new Vector2(point.X, point.Z)) < column.Radius) shown = MathF.Min(shown, column.Opacity);
+        return shown;
     }
 
     private void StandAt(Vector3 feet)
@@ -64,10 +82,16 @@ public sealed class ValleyCameraTests : GameTestBase
         Frames(2);
     }
 
+    /// <summary>
+    /// Among the trees the camera keeps its distance (never pushed into the wolf): a tree or a
+    /// stone between it and the wolf is drawn faded, and one it stands in is not drawn at all,
+    /// so the screen never fills with leaves.
+    /// </summary>
     [Fact]
-    public void Orbiting_in_the_thickest_wood_the_lens_never_goes_into_a_tree_or_a_stone()
+    public void Orbiting_in_the_thickest_wood_the_camera_keeps_its_distance_and_sees_the_wolf_through_the_trees()
     {
         var faults = new List<string>();
+        int looks = 0, throughTrees = 0;
         foreach (var trunk in DenseWood(4))
         {
             foreach (float side in new[] { 0f, 120f, 240f })
@@ -76,18 +100,81 @@ public sealed class ValleyCameraTests : GameTestBase
                 var feet = trunk + new Vector3(MathF.Sin(a) * 2.2f, 0, MathF.Cos(a) * 2.2f);
                 feet.Y = Engine.Physics.GroundHeight(feet.X, feet.Z);
                 StandAt(feet);
+                var near = _scenery.Where(i => Vector3.Distance(i.Position, feet) < 25f).ToList();
                 for (float yaw = -180f; yaw < 180f; yaw += 30f)
                     foreach (float pitch in new[] { 0f, 18f, 40f })
                     {
                         _rig.Yaw = yaw;
                         _rig.Pitch = pitch;
-                        Frames(3);
+                        // Straight to where the camera settles, not on its way out from the last view.
+                        _rig.SnapToTarget();
+                        Frames(2);
+                        looks++;
+                        var focus = feet + _rig.TargetOffset;
                         var lens = _rig.Pose.Position;
-                        if (InsideWhat(lens) is { } what) faults.Add($"wolf at {feet}, yaw {yaw}, pitch {pitch}: lens at {lens} inside the {what}");
+                        string where = $"wolf at {feet}, yaw {yaw}, pitch {pitch}: lens at {lens}";
+                        if (Vector3.Distance(lens, focus) < 1.9f) faults.Add($"{where} pushed into the wolf");
+                        var inside = InsideWhich(near, lens);
+                        var between = Across(near, lens, focus);
+                        if (inside == null && between == null) continue;
+                        throughTrees++;
+                        Frames(20);
+                        if (inside is { } i && Shown(i.Position) > 0.01f) faults.Add($"{where} inside the {i.Shape} at {i.Position}, drawn");
+                        if (between is { } b && Shown(b.Position) > 0.5f) faults.Add($"{where}: the {b.Shape} at {b.Position} hides the wolf");
                     }
             }
         }
-        Assert.True(faults.Count == 0, $"{faults.Count} views from inside the scenery, e.g.\n{string.Join('\n', faults.Take(5))}");
+        Assert.True(throughTrees > looks / 10, $"only {throughTrees} of {looks} views had a tree in the way: the wood is not thick here");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {looks} views went wrong, e.g.\n{string.Join('\n', faults.Take(6))}");
+    }
+
+    /// <summary>
+    /// The victory view circling the wolf in the thick of the wood starts where it sees the
+    /// wolf whenever a place on its circle does, and after that sees it through the trees it
+    /// passes: those in the way are faded, the one it passes through is not drawn.
+    /// </summary>
+    [Fact]
+    public void The_victory_view_in_the_wood_sees_the_wolf_all_the_way_round()
+    {
+        var faults = new List<string>();
+        var view = _wolf.Find("VictoryCamera")!;
+        var orbit = view.Get<OrbitView>()!;
+        foreach (var trunk in DenseWood(3))
+        {
+            // The tree stands on the side the circle starts from.
+            var feet = trunk - new Vector3(0, 0, 2.5f);
+            feet.Y = Engine.Physics.GroundHeight(feet.X, feet.Z);
+            StandAt(feet);
+            var near = _scenery.Where(i => Vector3.Distance(i.Position, feet) < 25f).ToList();
+            var eyes = feet + new Vector3(0, 0.8f, 0);
+            // Places round the circle from which the wolf is in plain sight.
+            bool anyClear = Enumerable.Range(0, 12).Any(k =>
+            {
+                float a = k * MathF.PI / 6f;
+                var at = feet + new Vector3(MathF.Sin(a) * orbit.radius, orbit.height, MathF.Cos(a) * orbit.radius);
+                return InsideWhich(near, at) == null && Across(near, at, eyes) == null;
+            });
+            view.Active = true;
+            Frames(1);
+            Assert.Same(view.Get<ViewCamera>(), Engine.ActiveCamera);
+            bool startClear = InsideWhich(near, view.Placement.Position) == null && Across(near, view.Placement.Position, eyes) == null;
+            if (!startClear && anyClear) faults.Add($"wolf at {feet}: the view starts at {view.Placement.Position} behind leaves with a clear place on its circle");
+            for (int sample = 0; sample < 20; sample++)
+            {
+                Frames(30);
+                var lens = view.Placement.Position;
+                var inside = InsideWhich(near, lens);
+                var between = Across(near, lens, eyes);
+                if (inside == null && between == null) continue;
+                // The fade takes a moment; what is still in the way then must be faded.
+                Frames(15);
+                lens = view.Placement.Position;
+                if (inside is { } i && DeepInside(i, lens) && Shown(i.Position) > 0.05f) faults.Add($"wolf at {feet}: view at {lens} inside the drawn {i.Shape} at {i.Position}");
+                if (between is { } b && Across(new[] { b }, lens, eyes) != null && Shown(b.Position) > 0.5f) faults.Add($"wolf at {feet}: from {lens} the {b.Shape} at {b.Position} hides the wolf");
+            }
+            view.Active = false;
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Take(6)));
     }
 
     [Fact]
