@@ -7,6 +7,7 @@ public static class GlobleAccess
 {
     public static readonly string coinsAmount = "coins";
     public static readonly string currentLevel = "Level";
+    public static readonly string furthestLevel = "StoryFurthest";
     public static readonly string currentHat = "hat";
     public static readonly string currentGlasses = "glasses";
     public static readonly string currentSkin = "skin";
@@ -38,8 +39,19 @@ public static class GlobleAccess
     public static int CurrentLevel
     {
         get => Platform.Store.GetInt(currentLevel, 0);
-        set => Platform.Store.SetInt(currentLevel, value);
+        set
+        {
+            if (value > FurthestLevel) Platform.Store.SetInt(furthestLevel, value);
+            Platform.Store.SetInt(currentLevel, value);
+        }
     }
+
+    /// <summary>
+    /// The furthest story level reached. Replaying a finished level sets the current level back;
+    /// this stays, so the levels after it can still be chosen. A save from before this key reads
+    /// its current level.
+    /// </summary>
+    public static int FurthestLevel => Math.Max(Platform.Store.GetInt(furthestLevel, 0), CurrentLevel);
 
     public static int CurrentHat
     {

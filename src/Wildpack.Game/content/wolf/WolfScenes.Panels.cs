@@ -50,7 +50,7 @@ public static partial class WolfScenes
     /// </summary>
     private static void LevelEntry(GameManager manager, Dialog dialog)
     {
-        int finished = Math.Clamp(GlobleAccess.CurrentLevel, 0, manager.levelData.Length);
+        int finished = Math.Clamp(GlobleAccess.FurthestLevel, 0, manager.levelData.Length);
         dialog.Gap(4).Line("LevelCaption", finished > 0 ? "Play a finished level again" : "Finished levels can be played again from here",
             22, 32, Look.MutedText);
         for (int first = 0; first < finished; first += ChooserRow)

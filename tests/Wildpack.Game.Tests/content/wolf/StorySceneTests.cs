@@ -266,6 +266,10 @@ public sealed class StorySceneTests : Wildpack.Game.Tests.GameTestBase
         Assert.Equal(1f, Engine.Clock.Scale);
         Assert.Equal("HideMediumRectangle", Ads.Calls[^1]);
         Assert.False(Manager.pausePanel.IsLive);
+        // Replaying level 3 keeps the fourth level, finished before, on the chooser.
+        Assert.Equal(4, GlobleAccess.FurthestLevel);
+        Assert.NotNull(Manager.pausePanel.FindDescendant("Level4Button"));
+        Assert.Null(Manager.pausePanel.FindDescendant("Level5Button"));
     }
 
     [Theory]
