@@ -36,6 +36,7 @@ public sealed partial class QuestManager
         Clock.Scale = 0f;
         if (GetNow)
         {
+            if (!Failed && !isCompleted) Loss = MissionLoss.TimeUp;
             GetTimePnl.Active = true;
             GameBtns.Active = false;
             mapPnl.Active = false;
@@ -162,7 +163,7 @@ public sealed partial class QuestManager
     public void HunterDied()
     {
         if (FPS_Component is { IsDrowning: true }) StartSequence(PlayerDie());
-        else QuestFail(true);
+        else QuestFail(true, MissionLoss.Killed);
     }
 
     /// <summary>The player's death in slow motion, then the final failure: for a death that cannot be revived (deep water).</summary>
@@ -176,7 +177,7 @@ public sealed partial class QuestManager
         Clock.Scale = 1f;
         if (controller != null) controller.BulletInAction = false;
         yield return Wait.Seconds(DeathAfterSeconds);
-        QuestFail(false);
+        QuestFail(false, MissionLoss.Drowned);
     }
 
     /// <summary>Shows a line in the hit text for 2 seconds.</summary>

@@ -10,7 +10,6 @@ using Wildpack.Engine.Ui;
 /// </summary>
 public sealed class MissionHud
 {
-    public const string FailLine = "The mission is lost. For trying:";
     public const string WinLine = "Well done. Reward:";
 
     public FirstPersonStage Stage = null!;
@@ -129,10 +128,11 @@ public sealed class MissionHud
             new Choice("HomeButton", "Home", manager.GotoHome));
         manager.scoreOnSuccess = win;
         manager.DblRwrd = Rewarded(manager.SuccessPanel, "DoubleRewardButton", manager);
-        manager.FailurePanel = FirstPersonPanels.Ending(screens, "FailurePanel", "Mission failed", FailLine, out var fail,
+        manager.FailurePanel = FirstPersonPanels.Ending(screens, "FailurePanel", "Mission failed", QuestManager.LossLine(MissionLoss.None), out var fail,
             new Choice("RetryButton", "Retry", manager.RetryQuest),
             new Choice("HomeButton", "Home", manager.GotoHome));
         manager.scoreOnFail = fail;
+        manager.FailLine = manager.FailurePanel.FindDescendant("Line")!.Get<Label>();
     }
 
     private void ExtraTime(QuestManager manager)
