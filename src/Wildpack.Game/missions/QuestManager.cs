@@ -377,6 +377,7 @@ public sealed partial class QuestManager : Behaviour
             FailurePanel.Active = false;
             mapPnl.Active = false;
             GameBtns.Active = false;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"mission: the hunter is down after {PlaySeconds:0.0} s of play; the revive is offered"));
             ReviveOffered();
             return;
         }
