@@ -23,7 +23,10 @@ public sealed class MissionHud
             Pause: manager.Pause,
             Resume: manager.Resume,
             // Only a mission in play pauses: not behind the briefing, an offer, a notice or an ending.
-            Ending: () => !manager.OkPressed || manager.isCompleted || manager.Failed || !manager.GameBtns.Active,
+            NoPause: () => !manager.OkPressed || manager.isCompleted || manager.Failed || !manager.GameBtns.Active,
+            // With the game buttons away (a cage dropping, a notice, an ending) the mission's
+            // own hands bring back what is due; the stage leaves them down.
+            NoHudAfterShot: () => manager.isCompleted || manager.Failed || !manager.GameBtns.Active,
             PauseChoices: new[]
             {
                 new Choice("RetryButton", "Retry", manager.RetryQuest),
