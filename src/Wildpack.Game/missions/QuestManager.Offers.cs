@@ -88,9 +88,12 @@ public sealed partial class QuestManager
     }
 
     // Whoever brought the player down lets him get up: every gun of the mission stands down
-    // (and forgets him) for a moment, then looks for him again.
+    // (and forgets him) for a moment, then looks for him again; a beast that mauled him
+    // forgets him and keeps its peace again, or it would strike him down where he stands.
     private IEnumerator HoldFire()
     {
+        foreach (var beast in CurrentLevel.Level.GetAllInDescendants<Wildpack.Kits.AnimalAI.AnimalAI>())
+            if (beast.IsPredator && beast.Get<NpcShooter>() == null) beast.Rest();
         var guns = CurrentLevel.Level.GetAllInDescendants<NpcShooter>().Where(g => g.Enabled).ToList();
         foreach (var gun in guns) gun.Enabled = false;
         yield return Wait.Seconds(ReviveGraceSeconds);

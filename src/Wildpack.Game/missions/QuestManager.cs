@@ -383,6 +383,7 @@ public sealed partial class QuestManager : Behaviour
         }
         Clock.Scale = 1f;
         RevivePanel.Active = false;
+        mapPnl.Active = false;
         FailurePanel.Active = true;
         if (FailLine != null) FailLine.Text = LossLine(Loss);
         scoreOnFail.Text = FailureReward.ToString(CultureInfo.InvariantCulture);
