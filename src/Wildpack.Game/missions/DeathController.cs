@@ -66,6 +66,7 @@ public sealed class DeathController : Behaviour, IDeathListener
                 || TargetName.Contains(name, StringComparison.Ordinal))
             {
                 qm.enemyDead++;
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mission: {name} fell, {qm.enemyDead} of {qm.KillsInLevel}"));
                 qm.CheckQuestProgress();
             }
         }
@@ -73,12 +74,12 @@ public sealed class DeathController : Behaviour, IDeathListener
         RemoveLater();
     }
 
-    private IEnumerator Killed_Innocent() => Outcome(QM!.InnocentKilled);
+    private IEnumerator Killed_Innocent() => Outcome(QM!.InnocentKilled, MissionLoss.InnocentKilled);
 
-    private IEnumerator Killed_WrongDino() => Outcome(QM!.WrongDinoKilled);
+    private IEnumerator Killed_WrongDino() => Outcome(QM!.WrongDinoKilled, MissionLoss.WrongTarget);
 
     // The controls go at once; a second later the notice says why, and once it has been read the mission fails.
-    private IEnumerator Outcome(SceneObject notice)
+    private IEnumerator Outcome(SceneObject notice, MissionLoss why)
     {
         var qm = QM!;
         qm.GameBtns.Active = false;
@@ -88,7 +89,7 @@ public sealed class DeathController : Behaviour, IDeathListener
         yield return Wait.Seconds(NoticeSeconds);
         notice.Active = false;
         RemoveLater();
-        qm.QuestFail(false);
+        qm.QuestFail(false, why);
     }
 
     private IEnumerator DestroyVehicle()
@@ -101,7 +102,7 @@ public sealed class DeathController : Behaviour, IDeathListener
         yield return Wait.Seconds(NoticeSeconds);
         qm.VehicleDestroyed.Active = false;
         RemoveLater();
-        qm.QuestFail(false);
+        qm.QuestFail(false, MissionLoss.VehicleDestroyed);
     }
 
     /// <summary>Starts the wrong-target outcome: the notice, then the failure. No side leads here by itself; a scene may.</summary>

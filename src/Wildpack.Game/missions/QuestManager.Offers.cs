@@ -36,6 +36,7 @@ public sealed partial class QuestManager
         Clock.Scale = 0f;
         if (GetNow)
         {
+            if (!Failed && !isCompleted) Loss = MissionLoss.TimeUp;
             GetTimePnl.Active = true;
             GameBtns.Active = false;
             mapPnl.Active = false;
@@ -87,9 +88,12 @@ public sealed partial class QuestManager
     }
 
     // Whoever brought the player down lets him get up: every gun of the mission stands down
-    // (and forgets him) for a moment, then looks for him again.
+    // (and forgets him) for a moment, then looks for him again; a beast that mauled him
+    // forgets him and keeps its peace again, or it would strike him down where he stands.
     private IEnumerator HoldFire()
     {
+        foreach (var beast in CurrentLevel.Level.GetAllInDescendants<Wildpack.Kits.AnimalAI.AnimalAI>())
+            if (beast.IsPredator && beast.Get<NpcShooter>() == null) beast.Rest();
         var guns = CurrentLevel.Level.GetAllInDescendants<NpcShooter>().Where(g => g.Enabled).ToList();
         foreach (var gun in guns) gun.Enabled = false;
         yield return Wait.Seconds(ReviveGraceSeconds);
@@ -162,7 +166,7 @@ public sealed partial class QuestManager
     public void HunterDied()
     {
         if (FPS_Component is { IsDrowning: true }) StartSequence(PlayerDie());
-        else QuestFail(true);
+        else QuestFail(true, MissionLoss.Killed);
     }
 
     /// <summary>The player's death in slow motion, then the final failure: for a death that cannot be revived (deep water).</summary>
@@ -176,7 +180,7 @@ public sealed partial class QuestManager
         Clock.Scale = 1f;
         if (controller != null) controller.BulletInAction = false;
         yield return Wait.Seconds(DeathAfterSeconds);
-        QuestFail(false);
+        QuestFail(false, MissionLoss.Drowned);
     }
 
     /// <summary>Shows a line in the hit text for 2 seconds.</summary>

@@ -62,6 +62,10 @@ public sealed partial class QuestManager : Behaviour
     private int cutSceneNo;
     private int pId;
     public bool isCompleted;
+    /// <summary>Why the mission is being lost: told by the outcome that fails it, said on the failure panel.</summary>
+    public MissionLoss Loss { get; private set; }
+    /// <summary>The failure panel's line.</summary>
+    public Label? FailLine;
     public bool Failed;
     public bool OkPressed;
     public cutSceneManager[] CutScenes = Array.Empty<cutSceneManager>();
@@ -85,6 +89,9 @@ public sealed partial class QuestManager : Behaviour
     private int _shownRounds = -1, _shownMagazine = -1, _shownSeconds = -1;
 
     public float TimeRemaining => TimeLeft;
+    /// <summary>Game seconds since Start, for the log of how a mission went.</summary>
+    private double PlaySeconds => OkPressed ? Clock.Time - _startedAt : 0;
+    private double _startedAt;
     public bool TimeIsUp => StopTime;
     public int FirstGunSlot => pId;
 
@@ -258,6 +265,7 @@ public sealed partial class QuestManager : Behaviour
         GameBtns.Active = true;
         pauseBtn.Interactable = true;
         OkPressed = true;
+        _startedAt = Clock.Time;
         if (water != null) water.Active = true;
     }
 
@@ -338,6 +346,7 @@ public sealed partial class QuestManager : Behaviour
         var store = Platform.Store;
         store.SetInt(key, Math.Max(currentQuest, store.GetInt(key, 0)));
         SuccessPanel.Active = true;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"mission: {World} {currentQuest} won after {PlaySeconds:0.0} s of play, paid {RewardScore}"));
         AddCoins(RewardScore);
         scoreOnSuccess.Text = RewardScore.ToString(CultureInfo.InvariantCulture);
     }
@@ -347,6 +356,13 @@ public sealed partial class QuestManager : Behaviour
     /// or a second time, the final failure: the panel, the weapon dropped, the consolation
     /// paid. A mission fails once, and not at all once its success has begun.
     /// </summary>
+    /// <summary>The failure (or its offer) for a told cause, which the failure panel then says.</summary>
+    public void QuestFail(bool revive, MissionLoss why)
+    {
+        if (!Failed && !isCompleted) Loss = why;
+        QuestFail(revive);
+    }
+
     public void QuestFail(bool revive)
     {
         if (Failed || isCompleted)
@@ -361,17 +377,33 @@ public sealed partial class QuestManager : Behaviour
             FailurePanel.Active = false;
             mapPnl.Active = false;
             GameBtns.Active = false;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"mission: the hunter is down after {PlaySeconds:0.0} s of play; the revive is offered"));
             ReviveOffered();
             return;
         }
         Clock.Scale = 1f;
         RevivePanel.Active = false;
+        mapPnl.Active = false;
         FailurePanel.Active = true;
+        if (FailLine != null) FailLine.Text = LossLine(Loss);
         scoreOnFail.Text = FailureReward.ToString(CultureInfo.InvariantCulture);
         Failed = true;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"mission: {World} {currentQuest + 1} lost ({Loss}) after {PlaySeconds:0.0} s of play, {enemyDead} of {KillsInLevel}"));
         DropWeapon();
         AddCoins(FailureReward);
     }
+
+    /// <summary>The failure panel's line: why, then what is paid for trying.</summary>
+    public static string LossLine(MissionLoss loss) => loss switch
+    {
+        MissionLoss.TimeUp => "Time ran out. For trying:",
+        MissionLoss.InnocentKilled => "An innocent was killed. For trying:",
+        MissionLoss.VehicleDestroyed => "A vehicle was destroyed. For trying:",
+        MissionLoss.WrongTarget => "The wrong target was shot. For trying:",
+        MissionLoss.Killed => "You were brought down. For trying:",
+        MissionLoss.Drowned => "You drowned. For trying:",
+        _ => "The mission is lost. For trying:",
+    };
 
     private void DropWeapon()
     {

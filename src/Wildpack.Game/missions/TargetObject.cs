@@ -184,7 +184,7 @@ public sealed class TargetObject : Behaviour, IShotTarget
         qm.InnocentKilled.Active = true;
         yield return Wait.Seconds(4f);
         qm.InnocentKilled.Active = false;
-        qm.QuestFail(false);
+        qm.QuestFail(false, MissionLoss.InnocentKilled);
     }
 
     private IEnumerator CageDrop()

@@ -41,6 +41,29 @@ public sealed class MissionWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_lions_of_the_canyon_are_shot_before_their_charge_reaches_the_hunter()
+    {
+        GameProcess.RequireDisplay();
+        string data = _temp.File("data"), success = _temp.File("success.png");
+        using (var opened = StoreOpener.Open(data, GameSetup.App, new EngineLog()))
+        {
+            opened.Store!.SetInt(MissionKeys.Progress((int)LevelType.Survival), 1);
+            opened.Store.SetInt(MissionKeys.Tutorial, 1);
+        }
+        var script = new List<string> { "click SurvivalTab", "click Mission2Card", "expect-text \"Lions' Gorge\" 5", "click Play", "expect Mission 20", "click Start", "wait 2" };
+        foreach (var lion in new[] { "Lion 1", "Lion 2" })
+            script.AddRange(new[] { $"aim {lion}", "mouse right down", "wait 0.4", $"aim {lion}", "mouse left down", "wait 0.05", "mouse left up", "wait 0.3", "key Space", "wait 1.2", "mouse right up", "wait 0.2" });
+        script.AddRange(new[] { "expect-text \"Mission complete\" 30", $"screenshot {success}", "" });
+        var run = GameProcess.Run(new[] { "--data-dir", data, "--scene", "LevelSelection", "--fixed-step", "--mute", "--ads", "none",
+            "--script", _temp.Write("lions.txt", string.Join('\n', script)) });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("mission: Lion 2 fell, 2 of 2", run.Output);
+        Assert.DoesNotContain("the hunter is down", run.Output);
+        Assert.True(PngPicture.Read(success).DistinctColours >= 16, "the success looks blank");
+    }
+
+    [SkippableFact]
     public void The_cage_mission_is_won_by_shooting_every_chain_from_the_scope()
     {
         GameProcess.RequireDisplay();

@@ -55,6 +55,18 @@ public sealed class MissionOffersTests : MissionFixture
     }
 
     [Fact]
+    public void A_lion_that_mauled_the_player_lets_him_up_after_a_revive_instead_of_striking_him_down_again()
+    {
+        Play(LevelType.Survival, 1);
+        Assert.True(Engine.RunUntil(() => Manager.RevivePanel.Active, 120f, Step), "the lions never brought the player down");
+        Click("Watch Video");
+        float health = Hunter.HitPoints;
+        Seconds(5f);
+        Assert.Equal(health, Hunter.HitPoints);
+        Assert.False(Manager.RevivePanel.Active);
+    }
+
+    [Fact]
     public void The_revive_video_revives_at_the_press_and_no_thanks_is_the_final_failure_that_pays_250_once()
     {
         Play(LevelType.Hunting, 8);

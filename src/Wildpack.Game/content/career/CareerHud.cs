@@ -24,7 +24,8 @@ public sealed class CareerHud
             Died: () => _Varnok.GameManager.Ins?.PlayerDied(),
             Pause: manager.Pause,
             Resume: manager.Resume,
-            Ending: () => manager.LevelEnding,
+            NoPause: () => manager.LevelEnding,
+            NoHudAfterShot: () => manager.LevelEnding,
             PauseChoices: new[]
             {
                 new Choice("RestartButton", "Restart", manager.Restart),

@@ -28,7 +28,7 @@ public sealed class FirstPersonStage
         {
             pausePanel = stage.PausePanel,
             // A bullet in flight hides the HUD, yet the player is in play and may pause.
-            inPlay = () => !mode.Ending() && (hud.IsLive || bulletCam.InShot),
+            inPlay = () => !mode.NoPause() && (hud.IsLive || bulletCam.InShot),
             pause = mode.Pause,
             resume = mode.Resume,
             // The shot is finished, its kill dealt, rather than frozen in slow motion behind the panel.
@@ -88,7 +88,7 @@ public sealed class FirstPersonStage
         });
         Rig.BulletCam.eventBulletCamEnd!.AddAuthored(() =>
         {
-            if (mode.Ending() || pause.Active) return;
+            if (mode.NoHudAfterShot() || pause.Active) return;
             hud.Active = true;
             controller.WeaponsAllowed = true;
         });

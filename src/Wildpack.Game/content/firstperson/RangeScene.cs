@@ -32,7 +32,8 @@ public static class RangeScene
             Died: session.Fell,
             Pause: session.Pause,
             Resume: session.Resume,
-            Ending: () => false,
+            NoPause: () => false,
+            NoHudAfterShot: () => false,
             PauseChoices: new[]
             {
                 new Choice("RestartButton", "Restart", session.Restart),

@@ -45,15 +45,14 @@ public static class MissionCast
         ai.PeaceTime = HoldFire;
         // It keeps near where the mission put it, in the view the start was turned to.
         ai.HomeRadius = 5f;
-        if (hunts)
-        {
-            // One that hunts the player knows where the player is from across the field, and
-            // falls to one rifle shot, as a poacher does: the danger is its charge, not its hide.
-            ai.SightRange = HuntingSight;
-            var life = root.Get<CharacterDamage>()!;
-            life.MaxHitPoints = NpcPeople.HitPoints;
-            life.HitPoints = NpcPeople.HitPoints;
-        }
+        // Every animal of a mission falls to one rifle shot, as a poacher does: a mission asks
+        // for a shot at each (the lighter guns take a few), and the danger of one that hunts
+        // is its charge, not its hide.
+        var life = root.Get<CharacterDamage>()!;
+        life.MaxHitPoints = NpcPeople.HitPoints;
+        life.HitPoints = NpcPeople.HitPoints;
+        // One that hunts the player knows where the player is from across the field.
+        if (hunts) ai.SightRange = HuntingSight;
         Outcome(root, AnimalMark, hunts ? RadarShape.Triangle : RadarShape.Dot);
         return root;
     }

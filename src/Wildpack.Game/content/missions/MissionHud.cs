@@ -10,7 +10,6 @@ using Wildpack.Engine.Ui;
 /// </summary>
 public sealed class MissionHud
 {
-    public const string FailLine = "The mission is lost. For trying:";
     public const string WinLine = "Well done. Reward:";
 
     public FirstPersonStage Stage = null!;
@@ -24,7 +23,10 @@ public sealed class MissionHud
             Pause: manager.Pause,
             Resume: manager.Resume,
             // Only a mission in play pauses: not behind the briefing, an offer, a notice or an ending.
-            Ending: () => !manager.OkPressed || manager.isCompleted || manager.Failed || !manager.GameBtns.Active,
+            NoPause: () => !manager.OkPressed || manager.isCompleted || manager.Failed || !manager.GameBtns.Active,
+            // With the game buttons away (a cage dropping, a notice, an ending) the mission's
+            // own hands bring back what is due; the stage leaves them down.
+            NoHudAfterShot: () => manager.isCompleted || manager.Failed || !manager.GameBtns.Active,
             PauseChoices: new[]
             {
                 new Choice("RetryButton", "Retry", manager.RetryQuest),
@@ -129,10 +131,11 @@ public sealed class MissionHud
             new Choice("HomeButton", "Home", manager.GotoHome));
         manager.scoreOnSuccess = win;
         manager.DblRwrd = Rewarded(manager.SuccessPanel, "DoubleRewardButton", manager);
-        manager.FailurePanel = FirstPersonPanels.Ending(screens, "FailurePanel", "Mission failed", FailLine, out var fail,
+        manager.FailurePanel = FirstPersonPanels.Ending(screens, "FailurePanel", "Mission failed", QuestManager.LossLine(MissionLoss.None), out var fail,
             new Choice("RetryButton", "Retry", manager.RetryQuest),
             new Choice("HomeButton", "Home", manager.GotoHome));
         manager.scoreOnFail = fail;
+        manager.FailLine = manager.FailurePanel.FindDescendant("Line")!.Get<Label>();
     }
 
     private void ExtraTime(QuestManager manager)

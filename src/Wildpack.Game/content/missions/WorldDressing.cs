@@ -119,6 +119,8 @@ public static class WorldDressing
                 if (!ground.Land.IsDry(p.X, p.Z)) continue;
                 batch.Add(ShapeKind.Box, ground.OnGround(p) + new Vector3(0, 0.3f, 0), turn, new Vector3(0.7f, 0.6f, 6.5f), crop);
             }
+        // The crop stands knee high: a fox or a boar laid among it or just beyond it is hidden from the start.
+        ground.Blocks(ground.OnGround(centre), MathF.Max(length, width) / 2f, 0.6f);
     }
 
     private static void Fence(MissionGround ground, StaticBatch batch, Vector3 centre, float length, float width)
