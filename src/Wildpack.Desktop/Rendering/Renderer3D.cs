@@ -10,6 +10,9 @@ namespace Wildpack.Desktop.Rendering;
 /// <summary>Draw calls of one frame, by kind.</summary>
 internal record struct RenderStats(int Terrain, int Batches, int Shapes, int Blobs, int Water, int Outlines = 0)
 {
+    /// <summary>Shapes and shadows drawn as copies within instanced calls (each call counts once above).</summary>
+    public int Copies;
+
     public readonly int Total => Terrain + Batches + Shapes + Blobs + Water + Outlines;
 }
 
@@ -19,6 +22,8 @@ internal record struct RenderStats(int Terrain, int Batches, int Shapes, int Blo
 /// object's world matrix and colour, soft shadows under their objects, then water and other
 /// see-through shapes, all lit by the scene's sun and faded into its fog. Anything outside the
 /// view, past the fog's end (or a batch's draw distance) or smaller than a pixel is skipped.
+/// Opaque plain shapes and the shadows go in one instanced call per unit shape, each copy with
+/// its own matrix and colour; striped and see-through shapes are drawn one by one.
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
@@ -38,6 +43,10 @@ internal sealed unsafe class Renderer3D : IDisposable
     private readonly LightingShader? _lighting;
     private readonly Mesh _disc;
     private Material _material;
+    // Opaque plain shapes, then the shadow disc; null without the lighting shader.
+    private readonly ShapeCopies? _copies;
+    private readonly InstanceBatch? _discCopies;
+    private Material _instancedMaterial;
     private readonly List<ShapeRenderer> _seeThrough = new();
     private readonly List<QueuedMesh> _queue = new();
 
@@ -59,6 +68,13 @@ internal sealed unsafe class Renderer3D : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_lighting != null) _material.Shader = _lighting.Shader;
         _disc = MeshUpload.Upload(ShadowDisc.Build());
+        if (_lighting != null)
+        {
+            _copies = new ShapeCopies();
+            _discCopies = new InstanceBatch(MeshUpload.Upload(ShadowDisc.Build()));
+            _instancedMaterial = Raylib.LoadMaterialDefault();
+            _instancedMaterial.Shader = _lighting.InstancedShader;
+        }
         _inView = (center, radius) => Vector3.Distance(center, _eye) - radius <= _reach && _frustum.Sees(center, radius);
     }
 
@@ -119,19 +135,30 @@ internal sealed unsafe class Renderer3D : IDisposable
         foreach (var shape in _scene.Shapes)
         {
             if (shape.Color.A < 255) _seeThrough.Add(shape);
-            else DrawShape(shape);
+            else DrawShape(shape, instanced: true);
+        }
+        if (_copies != null)
+        {
+            var (calls, copies) = _copies.Flush(_instancedMaterial);
+            _stats.Shapes += calls;
+            _stats.Copies += copies;
         }
 
         // Shadows lie on the ground without hiding each other or what is drawn after.
         Rlgl.DisableDepthMask();
         foreach (var blob in _scene.Blobs) DrawBlob(blob);
+        if (_discCopies != null)
+        {
+            _stats.Copies += _discCopies.Count;
+            _stats.Blobs += _discCopies.Flush(_instancedMaterial);
+        }
         Rlgl.EnableDepthMask();
 
         _lighting?.SetSheen(1f);
         foreach (var water in _scene.Water) DrawWater(water);
         _lighting?.SetSheen(0f);
 
-        foreach (var shape in _seeThrough) DrawShape(shape);
+        foreach (var shape in _seeThrough) DrawShape(shape, instanced: false);
 
         Raylib.EndMode3D();
         _world.ReleaseDestroyed();
@@ -181,19 +208,26 @@ internal sealed unsafe class Renderer3D : IDisposable
             _queue.Add(new QueuedMesh(MathF.Max(0f, distance), parts[i].Mesh, transform, false));
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void DrawShape(ShapeRenderer shape, bool instanced)
     {
         var world = shape.Placement.WorldMatrix;
         float radius = ShapeGeometry.BoundingRadius(shape.Shape) * LargestScale(world);
         var center = world.Translation;
         float distance = Vector3.Distance(center, _eye);
         if (distance - radius > _reach) return;
-        if (distance > radius && radius * _pixelsPerUnit / distance < SmallestPixels) return;
+        float pixels = distance > radius ? radius * _pixelsPerUnit / distance : float.MaxValue;
+        if (pixels < SmallestPixels) return;
         if (!_frustum.Sees(center, radius)) return;
+
+        var color = shape.Color;
+        if (instanced && _copies != null && shape.Stripes <= 0 && !shape.Wireframe)
+        {
+            _copies.Add(shape.Shape, world, color, pixels);
+            return;
+        }
 
         var transform = Matrix4x4.Transpose(world);
         var mesh = _meshes[shape.Shape];
-        var color = shape.Color;
         if (_lighting == null) color = color.Scaled(0.9f);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
         _lighting?.SetStripes(shape.Stripes, shape.TextureOffset.Y, shape.StripeShade);
@@ -224,6 +258,11 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (!_frustum.Sees(spot, blob.Radius)) return;
 
         var world = Matrix4x4.CreateScale(blob.Radius, 1f, blob.Radius) * Matrix4x4.CreateFromQuaternion(TiltTo(normal)) * Matrix4x4.CreateTranslation(spot);
+        if (_discCopies != null)
+        {
+            _discCopies.Add(world, new Rgba(255, 255, 255, (byte)(blob.Opacity * fade)));
+            return;
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)255, (byte)255, (byte)255, (byte)(blob.Opacity * fade));
         Raylib.DrawMesh(_disc, _material, Matrix4x4.Transpose(world));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
@@ -259,7 +298,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         if (++_framesInScene != 60 || !_reportedCameras.Add(cameraName)) return;
         _log.Info($"render: {_stats.Total} draw calls in {sceneName} (terrain {_stats.Terrain}, batches {_stats.Batches}, " +
-                  $"shapes {_stats.Shapes}, shadows {_stats.Blobs}, water {_stats.Water}) from {cameraName}; {_world.Vertices} scenery vertices held");
+                  $"shapes {_stats.Shapes}, shadows {_stats.Blobs}, water {_stats.Water}; {_stats.Copies} copies instanced) from {cameraName}; {_world.Vertices} scenery vertices held");
     }
 
     private static Quaternion TiltTo(Vector3 normal)
@@ -282,6 +321,14 @@ internal sealed unsafe class Renderer3D : IDisposable
         _outlines.Dispose();
         _world.Dispose();
         Raylib.UnloadMesh(_disc);
+        if (_copies != null)
+        {
+            _copies.Dispose();
+            _discCopies!.Dispose();
+            // Its shader belongs to the lighting shader, released below.
+            _instancedMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+            Raylib.UnloadMaterial(_instancedMaterial);
+        }
         // The material's shader is the lighting shader, released on its own.
         if (_lighting != null)
         {

@@ -50,6 +50,27 @@ internal sealed class ShapeGeometry
         _ => For(kind),
     };
 
+    /// <summary>Levels of <see cref="ForCopies"/>, finest first.</summary>
+    public const int CopyLevels = 4;
+
+    /// <summary>
+    /// The unit shapes at a level of detail for drawn copies (0 = as <see cref="For"/>, each
+    /// further level with fewer facets), every one closed, since a copy may be seen from any side.
+    /// </summary>
+    public static ShapeGeometry ForCopies(ShapeKind kind, int level)
+    {
+        if (level <= 0) return For(kind);
+        int slices = level switch { 1 => 8, 2 => 6, _ => 4 };
+        return kind switch
+        {
+            ShapeKind.Sphere => Sphere(slices, level switch { 1 => 5, 2 => 3, _ => 2 }),
+            ShapeKind.Cylinder => Lathe(slices, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
+            ShapeKind.Cone => Lathe(slices, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }),
+            ShapeKind.Capsule => Capsule(slices, level == 1 ? 2 : 1),
+            _ => For(kind),
+        };
+    }
+
     /// <summary>Radius of a sphere around the unit shape, for culling.</summary>
     public static float BoundingRadius(ShapeKind kind) => kind switch
     {
