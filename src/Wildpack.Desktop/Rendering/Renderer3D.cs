@@ -52,7 +52,8 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     private Vector3 _eye;
     private Frustum _frustum;
-    private float _reach;
+    private float _reach, _lastFogReach;
+    private readonly Func<ModelBounds, ModelView> _modelView;
     private float _pixelsPerUnit;
     private RenderStats _stats;
     private readonly EngineLog _log;
@@ -75,6 +76,7 @@ internal sealed unsafe class Renderer3D : IDisposable
             _instancedMaterial = Raylib.LoadMaterialDefault();
             _instancedMaterial.Shader = _lighting.InstancedShader;
         }
+        _modelView = SeeModel;
         _inView = (center, radius) => Vector3.Distance(center, _eye) - radius <= _reach && _frustum.Sees(center, radius);
     }
 
@@ -92,18 +94,21 @@ internal sealed unsafe class Renderer3D : IDisposable
             return;
         }
 
-        _scene.Collect(engine);
-        var sun = _scene.Suns.Count > 0 ? _scene.Suns[0] : DefaultSun;
-        var sky = _scene.Skies.Count > 0 ? _scene.Skies[0] : null;
-
         var placement = camera.Placement;
         _eye = placement.Position;
         var view = ViewMath.View(_eye, placement.Rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far);
         _frustum = new Frustum(view * projection);
+        _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        // Models are culled against the fog of the last frame: the sun is found in this walk.
+        _reach = _lastFogReach > 0 ? MathF.Min(camera.Far, _lastFogReach) : camera.Far;
+
+        _scene.Collect(engine, _modelView);
+        var sun = _scene.Suns.Count > 0 ? _scene.Suns[0] : DefaultSun;
+        var sky = _scene.Skies.Count > 0 ? _scene.Skies[0] : null;
         // Past the fog's end everything is fog colour: nothing there needs drawing.
         _reach = _lighting != null ? MathF.Min(camera.Far, MathF.Max(sun.FogEnd, 1f)) : camera.Far;
-        _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        _lastFogReach = _reach;
 
         Raylib.ClearBackground(ToColor(sky?.Horizon ?? camera.Background));
         if (sky != null) SkyBackdrop.Draw(sky, placement.Rotation, camera.FieldOfView, width, height);
@@ -206,6 +211,18 @@ internal sealed unsafe class Renderer3D : IDisposable
         var transform = Matrix4x4.Transpose(world);
         for (int i = 0; i < parts.Count; i++)
             _queue.Add(new QueuedMesh(MathF.Max(0f, distance), parts[i].Mesh, transform, false));
+    }
+
+    private ModelView SeeModel(ModelBounds bounds)
+    {
+        var world = bounds.Placement.WorldMatrix;
+        var center = Vector3.Transform(bounds.Center, world);
+        float radius = bounds.Radius * LargestScale(world);
+        float distance = Vector3.Distance(center, _eye);
+        if (distance - radius > _reach || !_frustum.Sees(center, radius)) return ModelView.Hidden;
+        if (distance <= radius) return ModelView.Whole;
+        float pixels = radius * _pixelsPerUnit / distance;
+        return pixels < SmallestPixels ? ModelView.Hidden : pixels < bounds.DetailPixels ? ModelView.Coarse : ModelView.Whole;
     }
 
     private void DrawShape(ShapeRenderer shape, bool instanced)

@@ -19,6 +19,9 @@ public sealed class ShapeRenderer : Component
 
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>A small part (an eye, an ear), left out while the model around it (see <see cref="ModelBounds"/>) looks small.</summary>
+    public bool Detail { get; set; }
+
     /// <summary>
     /// A banded texture over the shape: this many dark bands along its own vertical (0 for
     /// none), the whole height of the shape being one texture length.
