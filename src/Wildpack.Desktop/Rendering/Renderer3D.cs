@@ -17,10 +17,10 @@ internal record struct RenderStats(int Terrain, int Batches, int Shapes, int Blo
 }
 
 /// <summary>
-/// Draws the world from the active camera: the sky's gradient behind everything, the terrain
-/// in chunks, static batches as one merged mesh each, every live shape renderer with its
-/// object's world matrix and colour, soft shadows under their objects, then water and other
-/// see-through shapes, all lit by the scene's sun and faded into its fog. Anything outside the
+/// Draws the world from the active camera: the terrain in chunks, static batches as one
+/// merged mesh each, every live shape renderer with its object's world matrix and colour,
+/// then the sky's gradient behind them where they left the window empty, soft shadows under
+/// their objects, then water and other see-through shapes, all lit by the scene's sun and faded into its fog. Anything outside the
 /// view, past the fog's end (or a batch's draw distance) or smaller than a pixel is skipped.
 /// Opaque plain shapes and the shadows go in one instanced call per unit shape, each copy with
 /// its own matrix and colour; striped and see-through shapes are drawn one by one.
@@ -111,7 +111,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         _lastFogReach = _reach;
 
         Raylib.ClearBackground(ToColor(sky?.Horizon ?? camera.Background));
-        if (sky != null) SkyBackdrop.Draw(sky, placement.Rotation, camera.FieldOfView, width, height);
         _lighting?.Apply(sun, _eye);
 
         // Begin with any camera for the state it sets up, then put in our own matrices.
@@ -147,6 +146,15 @@ internal sealed unsafe class Renderer3D : IDisposable
             var (calls, copies) = _copies.Flush(_instancedMaterial);
             _stats.Shapes += calls;
             _stats.Copies += copies;
+        }
+
+        // The sky goes behind the opaque world, only where the world left the window empty;
+        // the see-through things that follow blend over it.
+        if (sky != null)
+        {
+            SkyBackdrop.DrawBehind(sky, placement.Rotation, camera.FieldOfView, height);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         }
 
         // Shadows lie on the ground without hiding each other or what is drawn after.

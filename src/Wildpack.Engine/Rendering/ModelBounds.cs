@@ -15,5 +15,5 @@ public sealed class ModelBounds : Component
     public float Radius { get; set; } = 1f;
 
     /// <summary>The sphere's on-screen radius, in pixels, below which the detail shapes are not drawn.</summary>
-    public float DetailPixels { get; set; } = 30f;
+    public float DetailPixels { get; set; } = 16f;
 }
