@@ -11,7 +11,7 @@ namespace Wildpack.Desktop.Rendering;
 /// The mesh is this batch's own upload, so the instance attributes bound to its vertex array
 /// never meet a plain draw of the same shape.
 /// </summary>
-internal sealed unsafe class InstanceBatch : IDisposable
+internal sealed class InstanceBatch : IDisposable
 {
     private Matrix4x4[] _transforms = new Matrix4x4[64];
     private readonly Mesh _mesh;
@@ -39,10 +39,10 @@ internal sealed unsafe class InstanceBatch : IDisposable
     }
 
     /// <summary>Draws every copy added since the last call (one draw call, or none when empty) and empties the batch.</summary>
-    public int Flush(Material material)
+    public int Flush(MeshDraws draws, Material material)
     {
         if (Count == 0) return 0;
-        fixed (Matrix4x4* transforms = _transforms) Raylib.DrawMeshInstanced(_mesh, material, transforms, Count);
+        draws.Instanced(_mesh, material, _transforms, Count);
         Count = 0;
         return 1;
     }

@@ -36,6 +36,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private const float TerrainNear = 50f, TerrainMiddle = 140f, BatchNear = 30f, BatchMiddle = 110f;
 
     private readonly ShapeMeshes _meshes = new();
+    private readonly MeshDraws _draws = new();
     private readonly OutlinePass _outlines = new();
     private readonly Func<Vector3, float, bool> _inView;
     private readonly WorldMeshes _world = new();
@@ -78,6 +79,13 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         _modelView = SeeModel;
         _inView = (center, radius) => Vector3.Distance(center, _eye) - radius <= _reach && _frustum.Sees(center, radius);
+    }
+
+    /// <summary>Set to a list to keep every mesh draw of the frames drawn meanwhile (see <see cref="MeshDraws"/>).</summary>
+    public List<MeshDraws.Recorded>? Recording
+    {
+        get => _draws.Recording;
+        set => _draws.Recording = value;
     }
 
     /// <summary>Draw calls in the last frame (after culling).</summary>
@@ -127,13 +135,13 @@ internal sealed unsafe class Renderer3D : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         foreach (var queued in _queue)
         {
-            Raylib.DrawMesh(queued.Mesh, _material, queued.Transform);
+            _draws.Mesh(queued.Mesh, _material, queued.Transform);
             if (queued.IsTerrain) _stats.Terrain++;
             else _stats.Batches++;
         }
 
         // Outlines go first: the shapes drawn over them leave only the rim.
-        _stats.Outlines = _outlines.Draw(_scene.Outlines, _meshes, _inView, _eye, _pixelsPerUnit);
+        _stats.Outlines = _outlines.Draw(_draws, _scene.Outlines, _meshes, _inView, _eye, _pixelsPerUnit);
 
         _seeThrough.Clear();
         foreach (var shape in _scene.Shapes)
@@ -143,7 +151,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         if (_copies != null)
         {
-            var (calls, copies) = _copies.Flush(_instancedMaterial);
+            var (calls, copies) = _copies.Flush(_draws, _instancedMaterial);
             _stats.Shapes += calls;
             _stats.Copies += copies;
         }
@@ -163,7 +171,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (_discCopies != null)
         {
             _stats.Copies += _discCopies.Count;
-            _stats.Blobs += _discCopies.Flush(_instancedMaterial);
+            _stats.Blobs += _discCopies.Flush(_draws, _instancedMaterial);
         }
         Rlgl.EnableDepthMask();
 
@@ -256,7 +264,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (_lighting == null) color = color.Scaled(0.9f);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
         _lighting?.SetStripes(shape.Stripes, shape.TextureOffset.Y, shape.StripeShade);
-        Raylib.DrawMesh(mesh, _material, transform);
+        _draws.Mesh(mesh, _material, transform);
         _lighting?.SetStripes(0, 0f, 0f);
         _stats.Shapes++;
 
@@ -264,7 +272,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color.Scaled(0.55f));
             Rlgl.EnableWireMode();
-            Raylib.DrawMesh(mesh, _material, transform);
+            _draws.Mesh(mesh, _material, transform);
             Rlgl.DisableWireMode();
             _stats.Shapes++;
         }
@@ -289,7 +297,7 @@ internal sealed unsafe class Renderer3D : IDisposable
             return;
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)255, (byte)255, (byte)255, (byte)(blob.Opacity * fade));
-        Raylib.DrawMesh(_disc, _material, Matrix4x4.Transpose(world));
+        _draws.Mesh(_disc, _material, Matrix4x4.Transpose(world));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _stats.Blobs++;
     }
@@ -301,7 +309,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (Vector3.Distance(position, _eye) - radius > _reach || !_frustum.Sees(position, radius)) return;
         var world = Matrix4x4.CreateScale(water.Extent.X, 1f, water.Extent.Y) * Matrix4x4.CreateTranslation(position);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(water.Color);
-        Raylib.DrawMesh(_meshes[ShapeKind.Plane], _material, Matrix4x4.Transpose(world));
+        _draws.Mesh(_meshes[ShapeKind.Plane], _material, Matrix4x4.Transpose(world));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _stats.Water++;
     }

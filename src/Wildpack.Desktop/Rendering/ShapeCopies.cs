@@ -38,13 +38,13 @@ internal sealed class ShapeCopies : IDisposable
         _batches[(int)kind, LevelFor(pixels)].Add(world, color);
 
     /// <summary>Draws and empties every batch; returns the draw calls made and the copies drawn.</summary>
-    public (int Calls, int Copies) Flush(Material material)
+    public (int Calls, int Copies) Flush(MeshDraws draws, Material material)
     {
         int calls = 0, copies = 0;
         foreach (var batch in _batches)
         {
             copies += batch.Count;
-            calls += batch.Flush(material);
+            calls += batch.Flush(draws, material);
         }
         return (calls, copies);
     }
