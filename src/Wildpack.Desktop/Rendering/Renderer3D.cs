@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wildpack.Engine;
 using Wildpack.Engine.Core;
+using Wildpack.Desktop.Ui;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.World;
 
@@ -22,6 +23,7 @@ internal record struct RenderStats(int Terrain, int Batches, int Shapes, int Blo
 /// then the sky's gradient behind them where they left the window empty, soft shadows under
 /// their objects, then water and other see-through shapes, all lit by the scene's sun and faded into its fog. Anything outside the
 /// view, past the fog's end (or a batch's draw distance) or smaller than a pixel is skipped.
+/// Nothing is drawn where a nearly opaque panel of the UI will cover it (see <see cref="UiCover"/>).
 /// Opaque plain shapes and the shadows go in one instanced call per unit shape, each copy with
 /// its own matrix and colour; striped and see-through shapes are drawn one by one.
 /// </summary>
@@ -50,6 +52,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private Material _instancedMaterial;
     private readonly List<ShapeRenderer> _seeThrough = new();
     private readonly List<QueuedMesh> _queue = new();
+    private readonly List<UiCover.Cover> _covered = new();
 
     private Vector3 _eye;
     private Frustum _frustum;
@@ -123,6 +126,9 @@ internal sealed unsafe class Renderer3D : IDisposable
 
         // Begin with any camera for the state it sets up, then put in our own matrices.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Axes.Up, 60, CameraProjection.Perspective));
+        // What the UI will cover is taken out of the depth buffer's reach first.
+        UiCover.Collect(engine.Ui.Visible, UiViewport.For(width, height), _covered);
+        UiCover.Prefill(_covered, width, height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
