@@ -20,6 +20,9 @@ internal static class UiCover
 
     private const int CornerSegments = 8;
 
+    // Smaller widgets (a map's thousand dots) would cost more to write than the pixels they save.
+    private const float LeastPixels = 96f * 96f;
+
     /// <summary>A covered rectangle in window pixels and the radius of its corners.</summary>
     public readonly record struct Cover(RectF Rect, float Corner);
 
@@ -37,7 +40,7 @@ internal static class UiCover
                 default: continue;
             }
             var r = viewport.ToScreen(widget.Rect);
-            if (r.Width <= 0 || r.Height <= 0) continue;
+            if (r.Width <= 0 || r.Height <= 0 || r.Width * r.Height < LeastPixels) continue;
             // As the UI draws it: the radius at most half the shorter side.
             into.Add(new Cover(r, Math.Clamp(corner * viewport.Scale, 0f, MathF.Min(r.Width, r.Height) / 2f)));
         }

@@ -21,13 +21,15 @@ public sealed class UiCoverTests
         Add("Bar", new Image { Color = Rgba.White, FillAmount = 0.5f, Fill = FillMethod.Horizontal }, 200);
         Add("Dot", new Image { Color = Rgba.White, Shape = ImageShape.Diamond }, 20);
         Add("Pill", new Image { Color = Rgba.White, CornerRadius = 500 }, 80);
+        Add("Blip", new Image { Color = Rgba.White }, 12);
         engine.AddToScene(canvas);
         engine.Step(1f / 60f);
 
         var covers = new List<UiCover.Cover>();
         UiCover.Collect(engine.Ui.Visible, UiViewport.For(1920, 1080), covers);
 
-        // At 1080 every reference unit is 1.5 pixels; a corner is at most half the shorter side.
+        // At 1080 every reference unit is 1.5 pixels; a corner is at most half the shorter side;
+        // a blip is too small to be worth it.
         Assert.Equal(2, covers.Count);
         Assert.Equal(new UiCover.Cover(new RectF(15, 15, 450, 150), 18), covers[0]);
         Assert.Equal(new UiCover.Cover(new RectF(15, 15, 120, 150), 60), covers[1]);
