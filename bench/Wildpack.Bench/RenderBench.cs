@@ -11,7 +11,7 @@ namespace Wildpack.Bench;
 
 /// <summary>
 /// What the game's renderer costs beyond the draws themselves, in one window at 1280x720: a
-/// real scene (career level 2, free roam, the world demo with its usual herd and with 1,000
+/// real scene (the career with its CurrentLevel at 1, free roam, the world demo with its usual herd and with 1,000
 /// animals) is drawn through the renderer, and then the very calls it made (same meshes,
 /// materials, colours, matrices and count, kept from one of its frames) as bare library
 /// calls in a loop. The ratio of the two is the renderer's overhead. The scene stands still
@@ -35,7 +35,7 @@ public static class RenderBench
             var log = new EngineLog();
             using var renderer = new Renderer3D(log);
             output.WriteLine("renderer against bare draws of the same calls, 1280x720 (submission = until the calls return; frame = with the flush):");
-            Measure(output, renderer, "career level 2", engine =>
+            Measure(output, renderer, "career (CurrentLevel 1)", engine =>
             {
                 engine.Store.SetInt("CurrentLevel", 1);
                 engine.LoadScene(SceneCatalogue.SniperCareer);

@@ -42,6 +42,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private readonly OutlinePass _outlines = new();
     private readonly Func<Vector3, float, bool> _inView;
     private readonly WorldMeshes _world = new();
+    private readonly BatchSlots _batches = new();
     private readonly SceneGather _scene = new();
     private readonly LightingShader? _lighting;
     private readonly Mesh _disc;
@@ -136,7 +137,8 @@ internal sealed unsafe class Renderer3D : IDisposable
         // before they are shaded.
         _queue.Clear();
         foreach (var terrain in _scene.Terrains) QueueTerrain(terrain);
-        foreach (var batch in _scene.Batches) QueueBatch(batch);
+        _batches.Sync(_scene.Batches, _world);
+        for (int i = 0; i < _batches.Count; i++) QueueBatch(ref _batches[i]);
         _queue.Sort(NearestFirst.Instance);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         foreach (var queued in _queue)
@@ -217,22 +219,17 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    private void QueueBatch(StaticBatch batch)
+    private void QueueBatch(ref BatchSlots.Slot slot)
     {
-        var levels = _world.For(batch);
-        if (levels[0].Count == 0) return;
-        var world = batch.Placement.WorldMatrix;
-        float reach = batch.DrawDistance > 0 ? MathF.Min(batch.DrawDistance, _reach) : _reach;
-        var sphere = levels[0][0];
-        var center = Vector3.Transform(sphere.Center, world);
-        float radius = sphere.Radius * LargestScale(world);
-        float distance = Vector3.Distance(center, _eye) - radius;
-        if (distance > reach || !_frustum.Sees(center, radius)) return;
+        if (slot.Empty) return;
+        float drawDistance = slot.Batch.DrawDistance;
+        float reach = drawDistance > 0 ? MathF.Min(drawDistance, _reach) : _reach;
+        float distance = Vector3.Distance(slot.Center, _eye) - slot.Radius;
+        if (distance > reach || !_frustum.Sees(slot.Center, slot.Radius)) return;
         // A far level may be empty when all of the batch's items are small.
-        var parts = levels[distance < BatchNear ? 0 : distance < BatchMiddle ? 1 : 2];
-        var transform = Matrix4x4.Transpose(world);
+        var parts = slot.Levels[distance < BatchNear ? 0 : distance < BatchMiddle ? 1 : 2];
         for (int i = 0; i < parts.Count; i++)
-            _queue.Add(new QueuedMesh(MathF.Max(0f, distance), parts[i].Mesh, transform, false));
+            _queue.Add(new QueuedMesh(MathF.Max(0f, distance), parts[i].Mesh, slot.Transform, false));
     }
 
     private ModelView SeeModel(ModelBounds bounds)
@@ -348,7 +345,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(Axes.Up, normal)));
     }
 
-    private static float LargestScale(in Matrix4x4 world) =>
+    public static float LargestScale(in Matrix4x4 world) =>
         MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
