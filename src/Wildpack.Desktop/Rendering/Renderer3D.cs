@@ -241,7 +241,8 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (distance - radius > _reach || !_frustum.Sees(center, radius)) return ModelView.Hidden;
         if (distance <= radius) return ModelView.Whole;
         float pixels = radius * _pixelsPerUnit / distance;
-        return pixels < SmallestPixels ? ModelView.Hidden : pixels < bounds.DetailPixels ? ModelView.Coarse : ModelView.Whole;
+        if (pixels < SmallestPixels) return ModelView.Hidden;
+        return pixels < bounds.FarPixels ? ModelView.Far : pixels < bounds.DetailPixels ? ModelView.Coarse : ModelView.Whole;
     }
 
     private void DrawShape(ShapeRenderer shape, bool instanced)

@@ -9,17 +9,19 @@ using Wildpack.Kits.FirstPerson;
 namespace Wildpack.Desktop.Rendering;
 
 /// <summary>How a model with <see cref="ModelBounds"/> is seen this frame.</summary>
-internal enum ModelView { Hidden, Whole, Coarse }
+internal enum ModelView { Hidden, Whole, Coarse, Far }
 
 /// <summary>
 /// Everything the renderer draws, found in one walk over the live scene each frame: active
 /// objects only, enabled components only. A model whose bounds the view says are hidden is
-/// passed over with everything under it; under a coarse one, detail shapes are left out.
+/// passed over with everything under it; under a coarse one, shapes of detail rank 2 are
+/// left out, under a far one every shape of rank 1 and up.
 /// The lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneGather
 {
-    private readonly Stack<(SceneObject Object, bool Coarse)> _pending = new();
+    // Each object with the least detail rank left out under it (int.MaxValue: none).
+    private readonly Stack<(SceneObject Object, int LeftOut)> _pending = new();
 
     public List<ShapeRenderer> Shapes { get; } = new();
     public List<SunLight> Suns { get; } = new();
@@ -34,16 +36,16 @@ internal sealed class SceneGather
     {
         Shapes.Clear(); Suns.Clear(); Terrains.Clear(); Batches.Clear(); Water.Clear(); Blobs.Clear(); Skies.Clear(); Outlines.Clear();
         var roots = engine.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--) _pending.Push((roots[i], false));
+        for (int i = roots.Count - 1; i >= 0; i--) _pending.Push((roots[i], int.MaxValue));
         while (_pending.Count > 0)
         {
-            var (obj, coarse) = _pending.Pop();
+            var (obj, leftOut) = _pending.Pop();
             if (!obj.Active || obj.IsDestroyed) continue;
             var components = obj.Components;
             if (view != null && Seen(components, view) is { } seen)
             {
                 if (seen == ModelView.Hidden) continue;
-                coarse |= seen == ModelView.Coarse;
+                leftOut = Math.Min(leftOut, seen switch { ModelView.Coarse => 2, ModelView.Far => 1, _ => int.MaxValue });
             }
             for (int i = 0; i < components.Count; i++)
             {
@@ -51,7 +53,7 @@ internal sealed class SceneGather
                 if (!c.IsLiveAndEnabled) continue;
                 switch (c)
                 {
-                    case ShapeRenderer s: if (!coarse || !s.Detail) Shapes.Add(s); break;
+                    case ShapeRenderer s: if (s.DetailRank < leftOut || s.DetailRank <= 0) Shapes.Add(s); break;
                     case StaticBatch b: Batches.Add(b); break;
                     case ShadowBlob blob: Blobs.Add(blob); break;
                     case WaterSurface w: Water.Add(w); break;
@@ -63,7 +65,7 @@ internal sealed class SceneGather
             }
             var children = obj.Children;
             // Pushed in reverse so they are visited in order, as a depth-first walk would.
-            for (int i = children.Count - 1; i >= 0; i--) _pending.Push((children[i], coarse));
+            for (int i = children.Count - 1; i >= 0; i--) _pending.Push((children[i], leftOut));
         }
     }
 

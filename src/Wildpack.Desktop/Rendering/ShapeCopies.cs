@@ -13,7 +13,7 @@ namespace Wildpack.Desktop.Rendering;
 internal sealed class ShapeCopies : IDisposable
 {
     // The least on-screen radius, in pixels, for each level but the coarsest.
-    private static readonly float[] LeastPixels = { 48f, 16f, 6f };
+    private static readonly float[] LeastPixels = { 40f, 16f, 8f };
 
     private readonly InstanceBatch[,] _batches;
 

@@ -60,10 +60,11 @@ internal sealed class ShapeGeometry
     public static ShapeGeometry ForCopies(ShapeKind kind, int level)
     {
         if (level <= 0) return For(kind);
-        int slices = level switch { 1 => 8, 2 => 6, _ => 4 };
+        // The coarsest level is for specks a few pixels across: three sides are enough there.
+        int slices = level switch { 1 => 8, 2 => 6, _ => 3 };
         return kind switch
         {
-            ShapeKind.Sphere => Sphere(slices, level switch { 1 => 5, 2 => 3, _ => 2 }),
+            ShapeKind.Sphere => Sphere(Math.Max(slices, 4), level switch { 1 => 5, 2 => 3, _ => 2 }),
             ShapeKind.Cylinder => Lathe(slices, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
             ShapeKind.Cone => Lathe(slices, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }),
             ShapeKind.Capsule => Capsule(slices, level == 1 ? 2 : 1),

@@ -19,8 +19,12 @@ public sealed class ShapeRenderer : Component
 
     public bool CastsShadow { get; set; } = true;
 
-    /// <summary>A small part (an eye, an ear), left out while the model around it (see <see cref="ModelBounds"/>) looks small.</summary>
-    public bool Detail { get; set; }
+    /// <summary>
+    /// How soon the part is left out as the model around it (see <see cref="ModelBounds"/>)
+    /// looks smaller: 0 never; 1 below the model's <see cref="ModelBounds.FarPixels"/> (a tail,
+    /// a neck); 2 already below its <see cref="ModelBounds.DetailPixels"/> (an eye, an ear).
+    /// </summary>
+    public int DetailRank { get; set; }
 
     /// <summary>
     /// A banded texture over the shape: this many dark bands along its own vertical (0 for

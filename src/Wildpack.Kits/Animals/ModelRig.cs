@@ -80,14 +80,15 @@ internal sealed class ModelRig
     // Room for what the gait does to the body as a whole: the bob and the pitch of a lowered head.
     private const float PoseRoom = 1.1f;
 
-    // A part this small beside the whole model (its share of the model's radius) is detail.
-    private const float DetailShare = 0.16f;
+    // Parts this small beside the whole model (their share of the model's radius) are left
+    // out as it looks smaller: the smallest first.
+    private const float DetailShare = 0.16f, FarShare = 0.22f;
 
     /// <summary>
     /// A sphere about the body's pivot that holds every shape however its joints turn: each
     /// part lies no farther from the pivot than the links of its chain of joints added up.
     /// The pivot sinks from standing to lying, so the centre is halfway and the radius takes
-    /// in the rest. The small parts but the legs' (which keep the gait readable) are marked as detail.
+    /// in the rest. The small parts but the legs' (which keep the gait readable) get a detail rank.
     /// </summary>
     private void AddBounds(float lyingHeight)
     {
@@ -113,7 +114,12 @@ internal sealed class ModelRig
         }
         float sink = MathF.Max(0f, BodyHeight - lyingHeight);
         for (int i = 0; i < shapes.Count; i++)
-            if (reaches[i] < DetailShare * radius) shapes[i].Detail = true;
+            shapes[i].DetailRank = reaches[i] < DetailShare * radius ? 2 : reaches[i] < FarShare * radius ? 1 : 0;
+        // The biggest part (the body) stays, whatever the legs and antlers make of the radius.
+        int biggest = -1;
+        for (int i = 0; i < shapes.Count; i++)
+            if (reaches[i] < float.MaxValue && (biggest < 0 || reaches[i] > reaches[biggest])) biggest = i;
+        if (biggest >= 0) shapes[biggest].DetailRank = 0;
         Root.Add(new ModelBounds { Center = new Vector3(0f, BodyHeight - sink / 2f, 0f), Radius = (radius + sink / 2f) * PoseRoom });
     }
 }

@@ -73,8 +73,9 @@ public sealed class SkyAndGatherTests
 
     [Theory]
     [InlineData(ModelView.Hidden, 0)]
-    [InlineData(ModelView.Coarse, 1)]
-    [InlineData(ModelView.Whole, 2)]
+    [InlineData(ModelView.Far, 1)]
+    [InlineData(ModelView.Coarse, 2)]
+    [InlineData(ModelView.Whole, 3)]
     internal void A_model_out_of_view_is_passed_over_whole_and_a_small_one_loses_its_detail(ModelView seen, int shapesFound)
     {
         using var engine = new GameEngine(seed: 1);
@@ -82,7 +83,8 @@ public sealed class SkyAndGatherTests
         model.Add(new ModelBounds { Radius = 2f });
         var body = model.AddChild(new SceneObject("body"));
         body.Add(new ShapeRenderer());
-        body.AddChild(new SceneObject("eye")).Add(new ShapeRenderer { Detail = true });
+        body.AddChild(new SceneObject("eye")).Add(new ShapeRenderer { DetailRank = 2 });
+        body.AddChild(new SceneObject("tail")).Add(new ShapeRenderer { DetailRank = 1 });
         model.Add(new ShadowBlob());
         engine.AddToScene(model);
         var elsewhere = engine.AddToScene(new SceneObject("elsewhere"));

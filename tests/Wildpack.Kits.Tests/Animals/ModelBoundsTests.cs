@@ -14,7 +14,7 @@ public sealed class ModelBoundsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void The_sphere_holds_every_part_running_grazing_and_lying_and_only_small_parts_are_detail(AnimalKind kind)
+    public void The_sphere_holds_every_part_running_grazing_and_lying_and_only_small_parts_are_left_out_far(AnimalKind kind)
     {
         var model = _engine.AddToScene(AnimalModels.Build(kind));
         var bounds = model.Get<ModelBounds>()!;
@@ -50,9 +50,10 @@ public sealed class ModelBoundsTests : IDisposable
         for (int i = 0; i < 90; i++) _engine.Step(Step);
         AssertInside("lying");
 
-        // The body and the legs stay drawn however small the animal looks; eyes do not.
-        Assert.DoesNotContain(shapes, s => s.Detail && (s.Object.Name is "Torso" || s.Object.Parent!.Name.StartsWith("Leg", StringComparison.Ordinal)));
-        Assert.Contains(shapes, s => s.Detail);
+        // The body and the legs stay drawn however small the animal looks; eyes go first.
+        Assert.DoesNotContain(shapes, s => s.DetailRank > 0 && (s.Object.Name is "Torso" || s.Object.Parent!.Name.StartsWith("Leg", StringComparison.Ordinal)));
+        Assert.Contains(shapes, s => s.DetailRank == 2);
+        Assert.True(shapes.Count(s => s.DetailRank == 0) >= 5, $"{kind} keeps too little when far");
     }
 
     public void Dispose() => _engine.Dispose();
