@@ -22,7 +22,7 @@ public static class GameSetup
         Platform.Bind(engine);
         // Keys read later, as scenes are built, so the host does not take them for typos.
         engine.Settings.Declare(AdsSetting, GameLinks.PrivacySetting, GameLinks.AdsConfigSetting,
-            StoreLinks.HostSetting, StoreLinks.DeveloperSetting, Wildpack.Kits.Cameras.FreeLookRig.MouseLookAlwaysSetting);
+            StoreLinks.HostSetting, StoreLinks.DeveloperSetting, Wildpack.Kits.Cameras.FreeLookRig.MouseLookAlwaysSetting, WorldDemoScene.AnimalsSetting);
         if (engine.GetService<IHttpService>() == null)
             engine.SetService<IHttpService>(new HttpService(engine.Dispatcher, engine.Log));
         if (engine.GetService<IAdsService>() == null)

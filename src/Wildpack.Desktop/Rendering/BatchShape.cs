@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildpack.Engine.Core;
 using Wildpack.Engine.Rendering;
 
 namespace Wildpack.Desktop.Rendering;
@@ -47,6 +48,18 @@ internal sealed class BatchShape
     public ushort[] Indices { get; }
 
     public static BatchShape For(ShapeKind kind, BatchDetail detail) => All[(int)kind, (int)detail];
+
+    /// <summary>Any shape's geometry with its corners shared.</summary>
+    public static BatchShape Of(ShapeGeometry geometry) => new(geometry);
+
+    /// <summary>The shape as a white mesh, ready to upload.</summary>
+    public MeshData ToMesh()
+    {
+        var data = new MeshData();
+        for (int i = 0; i < Positions.Length; i++) data.Add(Positions[i], Normals[i], Rgba.White);
+        data.Indices.AddRange(Indices);
+        return data;
+    }
 
     private static BatchShape[,] Build()
     {

@@ -49,6 +49,45 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
+    // The same lighting for instanced copies: each copy's matrix comes as an attribute with
+    // its colour in the last row (see InstanceBatch), and mvp is the view and projection alone.
+    // Normals go by the inverse scale, which is exact for rotation times scale.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec2 fogRange;
+        uniform vec3 eyePosition;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 shade;
+        out float fogAmount;
+        out float localHeight;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            localHeight = vertexPosition.y + 0.5;
+            worldPosition = (model * vec4(vertexPosition, 1.0)).xyz;
+            vec3 squares = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
+            worldNormal = mat3(model) * (vertexNormal / max(squares, vec3(1e-12)));
+            vec4 base = colDiffuse * tint * vertexColor;
+            float direct = max(dot(normalize(worldNormal), toSun), 0.0);
+            shade = vec4(base.rgb * (ambientColor + sunColor * direct * 0.7), base.a);
+            float distanceToEye = length(worldPosition - eyePosition);
+            fogAmount = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            gl_Position = mvp * vec4(worldPosition, 1.0);
+        }
+        """;
+
     // A surface with sheen (water, drawn as a few large quads) is done per pixel: it mirrors
     // the fog-coloured sky at grazing angles and glints in the sun.
     private const string FragmentSource = """
@@ -109,52 +148,78 @@ internal sealed class LightingShader : IDisposable
     /// <summary>The most faded columns one draw honours.</summary>
     public const int MaxFades = 8;
 
-    private readonly int _toSun, _sunColor, _ambient, _fogColor, _fogRange, _eye, _sheen, _stripes, _fadeColumns, _fadeCount;
+    private readonly Locations _plain, _instanced;
+    private readonly int _fadeColumns, _fadeCount;
     private Vector3 _stripesSet;
     private readonly Vector4[] _fades = new Vector4[MaxFades];
     private int _fadesHeld;
     private int _fadesSet = -1;
 
-    private LightingShader(Shader shader)
+    /// <summary>Where one program keeps the uniforms set here.</summary>
+    private readonly record struct Locations(Shader Shader, int ToSun, int SunColor, int Ambient, int FogColor, int FogRange, int Eye, int Sheen, int Stripes)
+    {
+        public static Locations Of(Shader shader) => new(shader,
+            Raylib.GetShaderLocation(shader, "toSun"), Raylib.GetShaderLocation(shader, "sunColor"),
+            Raylib.GetShaderLocation(shader, "ambientColor"), Raylib.GetShaderLocation(shader, "fogColor"),
+            Raylib.GetShaderLocation(shader, "fogRange"), Raylib.GetShaderLocation(shader, "eyePosition"),
+            Raylib.GetShaderLocation(shader, "sheen"), Raylib.GetShaderLocation(shader, "stripes"));
+    }
+
+    private unsafe LightingShader(Shader shader, Shader instanced)
     {
         Shader = shader;
-        _toSun = Raylib.GetShaderLocation(shader, "toSun");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambientColor");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        _eye = Raylib.GetShaderLocation(shader, "eyePosition");
-        _sheen = Raylib.GetShaderLocation(shader, "sheen");
-        _stripes = Raylib.GetShaderLocation(shader, "stripes");
+        // The graphics library sends instance matrices to the attribute kept in the model matrix's slot.
+        instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
+        InstancedShader = instanced;
+        _plain = Locations.Of(shader);
+        _instanced = Locations.Of(instanced);
         _fadeColumns = Raylib.GetShaderLocation(shader, "fadeColumns");
         _fadeCount = Raylib.GetShaderLocation(shader, "fadeCount");
     }
 
     public Shader Shader { get; }
 
+    /// <summary>The program for <see cref="InstanceBatch"/> draws: matte, without stripes.</summary>
+    public Shader InstancedShader { get; }
+
     /// <summary>The shader, or null when the graphics driver would not build it.</summary>
     public static LightingShader? TryLoad(EngineLog log)
     {
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        if (!Usable(shader))
         {
             log.Warning("render: the lighting shader could not be built; the world is drawn unlit");
             return null;
         }
-        return new LightingShader(shader);
+        var instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        if (!Usable(instanced))
+        {
+            log.Warning("render: the instanced lighting shader could not be built; the world is drawn unlit");
+            Raylib.UnloadShader(shader);
+            return null;
+        }
+        return new LightingShader(shader, instanced);
     }
+
+    private static bool Usable(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
 
     public void Apply(SunLight sun, Vector3 eye)
     {
-        Set(_toSun, Vector3.Normalize(-sun.Direction));
-        Set(_sunColor, ToVector(sun.Color));
-        Set(_ambient, ToVector(sun.Ambient));
-        Set(_fogColor, ToVector(sun.Fog));
-        Set(_fogRange, new Vector2(sun.FogStart, sun.FogEnd));
-        Set(_eye, eye);
-        SetSheen(0f);
-        Set(_stripes, Vector3.Zero);
+        Apply(_plain, sun, eye);
+        Apply(_instanced, sun, eye);
         _stripesSet = Vector3.Zero;
+    }
+
+    private static void Apply(in Locations p, SunLight sun, Vector3 eye)
+    {
+        Set(p.Shader, p.ToSun, Vector3.Normalize(-sun.Direction));
+        Set(p.Shader, p.SunColor, ToVector(sun.Color));
+        Set(p.Shader, p.Ambient, ToVector(sun.Ambient));
+        Set(p.Shader, p.FogColor, ToVector(sun.Fog));
+        Set(p.Shader, p.FogRange, new Vector2(sun.FogStart, sun.FogEnd));
+        Set(p.Shader, p.Eye, eye);
+        Raylib.SetShaderValue(p.Shader, p.Sheen, 0f, ShaderUniformDataType.Float);
+        Set(p.Shader, p.Stripes, Vector3.Zero);
     }
 
     /// <summary>Bands on the next draws: their count (0 for none), offset in lengths and shade.</summary>
@@ -163,7 +228,7 @@ internal sealed class LightingShader : IDisposable
         var value = count > 0 ? new Vector3(count, offset - MathF.Floor(offset), shade) : Vector3.Zero;
         if (value == _stripesSet) return;
         _stripesSet = value;
-        Set(_stripes, value);
+        Set(Shader, _plain.Stripes, value);
     }
 
     /// <summary>The faded scenery of this frame (the first <see cref="MaxFades"/>), honoured by draws after <see cref="UseFades"/>.</summary>
@@ -190,13 +255,17 @@ internal sealed class LightingShader : IDisposable
     }
 
     /// <summary>How much the next draws shine like water (0 = matte).</summary>
-    public void SetSheen(float sheen) => Raylib.SetShaderValue(Shader, _sheen, sheen, ShaderUniformDataType.Float);
+    public void SetSheen(float sheen) => Raylib.SetShaderValue(Shader, _plain.Sheen, sheen, ShaderUniformDataType.Float);
 
     public static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private static void Set(Shader shader, int location, Vector3 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
 
-    private void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+    private static void Set(Shader shader, int location, Vector2 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(InstancedShader);
+    }
 }

@@ -26,7 +26,7 @@ internal sealed unsafe class OutlinePass : IDisposable
     public OutlinePass() => _flat = Raylib.LoadMaterialDefault();
 
     /// <summary>Draws the outlines seen from the eye (pixels per world unit at one unit away given); returns the number of draw calls.</summary>
-    public int Draw(List<OutlineHighlighter> outlines, ShapeMeshes meshes, Func<Vector3, float, bool> visible, Vector3 eye, float pixelsPerUnit)
+    public int Draw(MeshDraws draws, List<OutlineHighlighter> outlines, ShapeMeshes meshes, Func<Vector3, float, bool> visible, Vector3 eye, float pixelsPerUnit)
     {
         if (outlines.Count == 0) return 0;
         int calls = 0;
@@ -42,7 +42,7 @@ internal sealed unsafe class OutlinePass : IDisposable
                 var world = shape.Placement.WorldMatrix;
                 float width = RimWidth(outline, Vector3.Distance(world.Translation, eye), pixelsPerUnit);
                 if (!visible(world.Translation, ShapeGeometry.BoundingRadius(shape.Shape) * Largest(shape.Placement.Scale) + width)) continue;
-                Raylib.DrawMesh(meshes[shape.Shape], _flat, Matrix4x4.Transpose(Grown(shape, width) * world));
+                draws.Mesh(meshes[shape.Shape], _flat, Matrix4x4.Transpose(Grown(shape, width) * world));
                 calls++;
             }
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wildpack.Engine;
 using Wildpack.Engine.Core;
+using Wildpack.Desktop.Ui;
 using Wildpack.Engine.Rendering;
 using Wildpack.Engine.World;
 
@@ -10,15 +11,21 @@ namespace Wildpack.Desktop.Rendering;
 /// <summary>Draw calls of one frame, by kind.</summary>
 internal record struct RenderStats(int Terrain, int Batches, int Shapes, int Blobs, int Water, int Outlines = 0)
 {
+    /// <summary>Shapes and shadows drawn as copies within instanced calls (each call counts once above).</summary>
+    public int Copies;
+
     public readonly int Total => Terrain + Batches + Shapes + Blobs + Water + Outlines;
 }
 
 /// <summary>
-/// Draws the world from the active camera: the sky's gradient behind everything, the terrain
-/// in chunks, static batches as one merged mesh each, every live shape renderer with its
-/// object's world matrix and colour, soft shadows under their objects, then water and other
-/// see-through shapes, all lit by the scene's sun and faded into its fog. Anything outside the
+/// Draws the world from the active camera: the terrain in chunks, static batches as one
+/// merged mesh each, every live shape renderer with its object's world matrix and colour,
+/// then the sky's gradient behind them where they left the window empty, soft shadows under
+/// their objects, then water and other see-through shapes, all lit by the scene's sun and faded into its fog. Anything outside the
 /// view, past the fog's end (or a batch's draw distance) or smaller than a pixel is skipped.
+/// Nothing is drawn where a nearly opaque panel of the UI will cover it (see <see cref="UiCover"/>).
+/// Opaque plain shapes and the shadows go in one instanced call per unit shape, each copy with
+/// its own matrix and colour; striped and see-through shapes are drawn one by one.
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
@@ -31,19 +38,27 @@ internal sealed unsafe class Renderer3D : IDisposable
     private const float TerrainNear = 50f, TerrainMiddle = 140f, BatchNear = 30f, BatchMiddle = 110f;
 
     private readonly ShapeMeshes _meshes = new();
+    private readonly MeshDraws _draws = new();
     private readonly OutlinePass _outlines = new();
     private readonly Func<Vector3, float, bool> _inView;
     private readonly WorldMeshes _world = new();
+    private readonly BatchSlots _batches = new();
     private readonly SceneGather _scene = new();
     private readonly LightingShader? _lighting;
     private readonly Mesh _disc;
     private Material _material;
+    // Opaque plain shapes, then the shadow disc; null without the lighting shader.
+    private readonly ShapeCopies? _copies;
+    private readonly InstanceBatch? _discCopies;
+    private Material _instancedMaterial;
     private readonly List<ShapeRenderer> _seeThrough = new();
     private readonly List<QueuedMesh> _queue = new();
+    private readonly List<UiCover.Cover> _covered = new();
 
     private Vector3 _eye;
     private Frustum _frustum;
-    private float _reach;
+    private float _reach, _lastFogReach;
+    private readonly Func<ModelBounds, ModelView> _modelView;
     private float _pixelsPerUnit;
     private RenderStats _stats;
     private readonly EngineLog _log;
@@ -59,7 +74,22 @@ internal sealed unsafe class Renderer3D : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_lighting != null) _material.Shader = _lighting.Shader;
         _disc = MeshUpload.Upload(ShadowDisc.Build());
+        if (_lighting != null)
+        {
+            _copies = new ShapeCopies();
+            _discCopies = new InstanceBatch(MeshUpload.Upload(ShadowDisc.Build()));
+            _instancedMaterial = Raylib.LoadMaterialDefault();
+            _instancedMaterial.Shader = _lighting.InstancedShader;
+        }
+        _modelView = SeeModel;
         _inView = (center, radius) => Vector3.Distance(center, _eye) - radius <= _reach && _frustum.Sees(center, radius);
+    }
+
+    /// <summary>Set to a list to keep every mesh draw of the frames drawn meanwhile (see <see cref="MeshDraws"/>).</summary>
+    public List<MeshDraws.Recorded>? Recording
+    {
+        get => _draws.Recording;
+        set => _draws.Recording = value;
     }
 
     /// <summary>Draw calls in the last frame (after culling).</summary>
@@ -76,25 +106,30 @@ internal sealed unsafe class Renderer3D : IDisposable
             return;
         }
 
-        _scene.Collect(engine);
-        var sun = _scene.Suns.Count > 0 ? _scene.Suns[0] : DefaultSun;
-        var sky = _scene.Skies.Count > 0 ? _scene.Skies[0] : null;
-
         var placement = camera.Placement;
         _eye = placement.Position;
         var view = ViewMath.View(_eye, placement.Rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far);
         _frustum = new Frustum(view * projection);
+        _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        // Models are culled against the fog of the last frame: the sun is found in this walk.
+        _reach = _lastFogReach > 0 ? MathF.Min(camera.Far, _lastFogReach) : camera.Far;
+
+        _scene.Collect(engine, _modelView);
+        var sun = _scene.Suns.Count > 0 ? _scene.Suns[0] : DefaultSun;
+        var sky = _scene.Skies.Count > 0 ? _scene.Skies[0] : null;
         // Past the fog's end everything is fog colour: nothing there needs drawing.
         _reach = _lighting != null ? MathF.Min(camera.Far, MathF.Max(sun.FogEnd, 1f)) : camera.Far;
-        _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        _lastFogReach = _reach;
 
         Raylib.ClearBackground(ToColor(sky?.Horizon ?? camera.Background));
-        if (sky != null) SkyBackdrop.Draw(sky, placement.Rotation, camera.FieldOfView, width, height);
         _lighting?.Apply(sun, _eye);
 
         // Begin with any camera for the state it sets up, then put in our own matrices.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Axes.Up, 60, CameraProjection.Perspective));
+        // What the UI will cover is taken out of the depth buffer's reach first.
+        UiCover.Collect(engine.Ui.Visible, UiViewport.For(width, height), _covered);
+        UiCover.Prefill(_covered, width, height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
@@ -102,7 +137,8 @@ internal sealed unsafe class Renderer3D : IDisposable
         // before they are shaded.
         _queue.Clear();
         foreach (var terrain in _scene.Terrains) QueueTerrain(terrain);
-        foreach (var batch in _scene.Batches) QueueBatch(batch);
+        _batches.Sync(_scene.Batches, _world);
+        for (int i = 0; i < _batches.Count; i++) QueueBatch(ref _batches[i]);
         _queue.Sort(NearestFirst.Instance);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         // Trees and stones between the camera and what it watches are drawn see-through.
@@ -110,32 +146,52 @@ internal sealed unsafe class Renderer3D : IDisposable
         foreach (var queued in _queue)
         {
             _lighting?.UseFades(!queued.IsTerrain);
-            Raylib.DrawMesh(queued.Mesh, _material, queued.Transform);
+            _draws.Mesh(queued.Mesh, _material, queued.Transform);
             if (queued.IsTerrain) _stats.Terrain++;
             else _stats.Batches++;
         }
         _lighting?.UseFades(false);
 
         // Outlines go first: the shapes drawn over them leave only the rim.
-        _stats.Outlines = _outlines.Draw(_scene.Outlines, _meshes, _inView, _eye, _pixelsPerUnit);
+        _stats.Outlines = _outlines.Draw(_draws, _scene.Outlines, _meshes, _inView, _eye, _pixelsPerUnit);
 
         _seeThrough.Clear();
         foreach (var shape in _scene.Shapes)
         {
             if (shape.Color.A < 255) _seeThrough.Add(shape);
-            else DrawShape(shape);
+            else DrawShape(shape, instanced: true);
+        }
+        if (_copies != null)
+        {
+            var (calls, copies) = _copies.Flush(_draws, _instancedMaterial);
+            _stats.Shapes += calls;
+            _stats.Copies += copies;
+        }
+
+        // The sky goes behind the opaque world, only where the world left the window empty;
+        // the see-through things that follow blend over it.
+        if (sky != null)
+        {
+            SkyBackdrop.DrawBehind(sky, placement.Rotation, camera.FieldOfView, height);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         }
 
         // Shadows lie on the ground without hiding each other or what is drawn after.
         Rlgl.DisableDepthMask();
         foreach (var blob in _scene.Blobs) DrawBlob(blob);
+        if (_discCopies != null)
+        {
+            _stats.Copies += _discCopies.Count;
+            _stats.Blobs += _discCopies.Flush(_draws, _instancedMaterial);
+        }
         Rlgl.EnableDepthMask();
 
         _lighting?.SetSheen(1f);
         foreach (var water in _scene.Water) DrawWater(water);
         _lighting?.SetSheen(0f);
 
-        foreach (var shape in _seeThrough) DrawShape(shape);
+        foreach (var shape in _seeThrough) DrawShape(shape, instanced: false);
 
         Raylib.EndMode3D();
         _world.ReleaseDestroyed();
@@ -167,41 +223,56 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    private void QueueBatch(StaticBatch batch)
+    private void QueueBatch(ref BatchSlots.Slot slot)
     {
-        var levels = _world.For(batch);
-        if (levels[0].Count == 0) return;
-        var world = batch.Placement.WorldMatrix;
-        float reach = batch.DrawDistance > 0 ? MathF.Min(batch.DrawDistance, _reach) : _reach;
-        var sphere = levels[0][0];
-        var center = Vector3.Transform(sphere.Center, world);
-        float radius = sphere.Radius * LargestScale(world);
-        float distance = Vector3.Distance(center, _eye) - radius;
-        if (distance > reach || !_frustum.Sees(center, radius)) return;
+        if (slot.Empty) return;
+        float drawDistance = slot.Batch.DrawDistance;
+        float reach = drawDistance > 0 ? MathF.Min(drawDistance, _reach) : _reach;
+        float distance = Vector3.Distance(slot.Center, _eye) - slot.Radius;
+        if (distance > reach || !_frustum.Sees(slot.Center, slot.Radius)) return;
         // A far level may be empty when all of the batch's items are small.
-        var parts = levels[distance < BatchNear ? 0 : distance < BatchMiddle ? 1 : 2];
-        var transform = Matrix4x4.Transpose(world);
+        var parts = slot.Levels[distance < BatchNear ? 0 : distance < BatchMiddle ? 1 : 2];
         for (int i = 0; i < parts.Count; i++)
-            _queue.Add(new QueuedMesh(MathF.Max(0f, distance), parts[i].Mesh, transform, false));
+            _queue.Add(new QueuedMesh(MathF.Max(0f, distance), parts[i].Mesh, slot.Transform, false));
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private ModelView SeeModel(ModelBounds bounds)
+    {
+        var world = bounds.Placement.WorldMatrix;
+        var center = Vector3.Transform(bounds.Center, world);
+        float radius = bounds.Radius * LargestScale(world);
+        float distance = Vector3.Distance(center, _eye);
+        if (distance - radius > _reach || !_frustum.Sees(center, radius)) return ModelView.Hidden;
+        if (distance <= radius) return ModelView.Whole;
+        float pixels = radius * _pixelsPerUnit / distance;
+        if (pixels < SmallestPixels) return ModelView.Hidden;
+        return pixels < bounds.FarPixels ? ModelView.Far : pixels < bounds.DetailPixels ? ModelView.Coarse : ModelView.Whole;
+    }
+
+    private void DrawShape(ShapeRenderer shape, bool instanced)
     {
         var world = shape.Placement.WorldMatrix;
         float radius = ShapeGeometry.BoundingRadius(shape.Shape) * LargestScale(world);
         var center = world.Translation;
         float distance = Vector3.Distance(center, _eye);
         if (distance - radius > _reach) return;
-        if (distance > radius && radius * _pixelsPerUnit / distance < SmallestPixels) return;
+        float pixels = distance > radius ? radius * _pixelsPerUnit / distance : float.MaxValue;
+        if (pixels < SmallestPixels) return;
         if (!_frustum.Sees(center, radius)) return;
+
+        var color = shape.Color;
+        if (instanced && _copies != null && shape.Stripes <= 0 && !shape.Wireframe)
+        {
+            _copies.Add(shape.Shape, world, color, pixels);
+            return;
+        }
 
         var transform = Matrix4x4.Transpose(world);
         var mesh = _meshes[shape.Shape];
-        var color = shape.Color;
         if (_lighting == null) color = color.Scaled(0.9f);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
         _lighting?.SetStripes(shape.Stripes, shape.TextureOffset.Y, shape.StripeShade);
-        Raylib.DrawMesh(mesh, _material, transform);
+        _draws.Mesh(mesh, _material, transform);
         _lighting?.SetStripes(0, 0f, 0f);
         _stats.Shapes++;
 
@@ -209,7 +280,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color.Scaled(0.55f));
             Rlgl.EnableWireMode();
-            Raylib.DrawMesh(mesh, _material, transform);
+            _draws.Mesh(mesh, _material, transform);
             Rlgl.DisableWireMode();
             _stats.Shapes++;
         }
@@ -228,8 +299,13 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (!_frustum.Sees(spot, blob.Radius)) return;
 
         var world = Matrix4x4.CreateScale(blob.Radius, 1f, blob.Radius) * Matrix4x4.CreateFromQuaternion(TiltTo(normal)) * Matrix4x4.CreateTranslation(spot);
+        if (_discCopies != null)
+        {
+            _discCopies.Add(world, new Rgba(255, 255, 255, (byte)(blob.Opacity * fade)));
+            return;
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)255, (byte)255, (byte)255, (byte)(blob.Opacity * fade));
-        Raylib.DrawMesh(_disc, _material, Matrix4x4.Transpose(world));
+        _draws.Mesh(_disc, _material, Matrix4x4.Transpose(world));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _stats.Blobs++;
     }
@@ -241,7 +317,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (Vector3.Distance(position, _eye) - radius > _reach || !_frustum.Sees(position, radius)) return;
         var world = Matrix4x4.CreateScale(water.Extent.X, 1f, water.Extent.Y) * Matrix4x4.CreateTranslation(position);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(water.Color);
-        Raylib.DrawMesh(_meshes[ShapeKind.Plane], _material, Matrix4x4.Transpose(world));
+        _draws.Mesh(_meshes[ShapeKind.Plane], _material, Matrix4x4.Transpose(world));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _stats.Water++;
     }
@@ -263,7 +339,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         if (++_framesInScene != 60 || !_reportedCameras.Add(cameraName)) return;
         _log.Info($"render: {_stats.Total} draw calls in {sceneName} (terrain {_stats.Terrain}, batches {_stats.Batches}, " +
-                  $"shapes {_stats.Shapes}, shadows {_stats.Blobs}, water {_stats.Water}) from {cameraName}; {_world.Vertices} scenery vertices held");
+                  $"shapes {_stats.Shapes}, shadows {_stats.Blobs}, water {_stats.Water}; {_stats.Copies} copies instanced) from {cameraName}; {_world.Vertices} scenery vertices held");
     }
 
     private static Quaternion TiltTo(Vector3 normal)
@@ -274,7 +350,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(Axes.Up, normal)));
     }
 
-    private static float LargestScale(in Matrix4x4 world) =>
+    public static float LargestScale(in Matrix4x4 world) =>
         MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
@@ -286,6 +362,14 @@ internal sealed unsafe class Renderer3D : IDisposable
         _outlines.Dispose();
         _world.Dispose();
         Raylib.UnloadMesh(_disc);
+        if (_copies != null)
+        {
+            _copies.Dispose();
+            _discCopies!.Dispose();
+            // Its shader belongs to the lighting shader, released below.
+            _instancedMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+            Raylib.UnloadMaterial(_instancedMaterial);
+        }
         // The material's shader is the lighting shader, released on its own.
         if (_lighting != null)
         {

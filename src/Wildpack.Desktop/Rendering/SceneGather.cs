@@ -8,13 +8,20 @@ using Wildpack.Kits.FirstPerson;
 
 namespace Wildpack.Desktop.Rendering;
 
+/// <summary>How a model with <see cref="ModelBounds"/> is seen this frame.</summary>
+internal enum ModelView { Hidden, Whole, Coarse, Far }
+
 /// <summary>
 /// Everything the renderer draws, found in one walk over the live scene each frame: active
-/// objects only, enabled components only. The lists are reused, so a frame allocates nothing.
+/// objects only, enabled components only. A model whose bounds the view says are hidden is
+/// passed over with everything under it; under a coarse one, shapes of detail rank 2 are
+/// left out, under a far one every shape of rank 1 and up.
+/// The lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneGather
 {
-    private readonly Stack<SceneObject> _pending = new();
+    // Each object with the least detail rank left out under it (int.MaxValue: none).
+    private readonly Stack<(SceneObject Object, int LeftOut)> _pending = new();
 
     public List<ShapeRenderer> Shapes { get; } = new();
     public List<SunLight> Suns { get; } = new();
@@ -25,23 +32,28 @@ internal sealed class SceneGather
     public List<Sky> Skies { get; } = new();
     public List<OutlineHighlighter> Outlines { get; } = new();
 
-    public void Collect(GameEngine engine)
+    public void Collect(GameEngine engine, Func<ModelBounds, ModelView>? view = null)
     {
         Shapes.Clear(); Suns.Clear(); Terrains.Clear(); Batches.Clear(); Water.Clear(); Blobs.Clear(); Skies.Clear(); Outlines.Clear();
         var roots = engine.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--) _pending.Push(roots[i]);
+        for (int i = roots.Count - 1; i >= 0; i--) _pending.Push((roots[i], int.MaxValue));
         while (_pending.Count > 0)
         {
-            var obj = _pending.Pop();
+            var (obj, leftOut) = _pending.Pop();
             if (!obj.Active || obj.IsDestroyed) continue;
             var components = obj.Components;
+            if (view != null && Seen(components, view) is { } seen)
+            {
+                if (seen == ModelView.Hidden) continue;
+                leftOut = Math.Min(leftOut, seen switch { ModelView.Coarse => 2, ModelView.Far => 1, _ => int.MaxValue });
+            }
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
                 if (!c.IsLiveAndEnabled) continue;
                 switch (c)
                 {
-                    case ShapeRenderer s: Shapes.Add(s); break;
+                    case ShapeRenderer s: if (s.DetailRank < leftOut || s.DetailRank <= 0) Shapes.Add(s); break;
                     case StaticBatch b: Batches.Add(b); break;
                     case ShadowBlob blob: Blobs.Add(blob); break;
                     case WaterSurface w: Water.Add(w); break;
@@ -53,8 +65,15 @@ internal sealed class SceneGather
             }
             var children = obj.Children;
             // Pushed in reverse so they are visited in order, as a depth-first walk would.
-            for (int i = children.Count - 1; i >= 0; i--) _pending.Push(children[i]);
+            for (int i = children.Count - 1; i >= 0; i--) _pending.Push((children[i], leftOut));
         }
+    }
+
+    private static ModelView? Seen(IReadOnlyList<Component> components, Func<ModelBounds, ModelView> view)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ModelBounds { IsLiveAndEnabled: true } bounds) return view(bounds);
+        return null;
     }
 
     /// <summary>The ground height under a point: the first terrain holding it, else zero.</summary>

@@ -50,6 +50,41 @@ internal sealed class ShapeGeometry
         _ => For(kind),
     };
 
+    /// <summary>Levels of <see cref="ForCopies"/>, finest first.</summary>
+    public const int CopyLevels = 4;
+
+    /// <summary>
+    /// The unit shapes at a level of detail for drawn copies (0 = as <see cref="For"/>, each
+    /// further level with fewer facets), every one closed, since a copy may be seen from any side.
+    /// </summary>
+    public static ShapeGeometry ForCopies(ShapeKind kind, int level)
+    {
+        if (level <= 0) return For(kind);
+        // The coarsest level is for specks a few pixels across: three sides are enough there,
+        // and smooth normals, which let the faces share their corners, so a third as many
+        // vertices are shaded.
+        int slices = level switch { 1 => 8, 2 => 6, _ => 3 };
+        var shape = kind switch
+        {
+            ShapeKind.Sphere => Sphere(Math.Max(slices, 4), level switch { 1 => 5, 2 => 3, _ => 2 }),
+            ShapeKind.Cylinder => Lathe(slices, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }),
+            ShapeKind.Cone => Lathe(slices, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }),
+            ShapeKind.Capsule => Capsule(slices, level == 1 ? 2 : 1),
+            _ => For(kind),
+        };
+        // Flat faces stay flat: a box or a plane shows its faces however small.
+        return level >= CopyLevels - 1 && kind is not (ShapeKind.Plane or ShapeKind.Box) ? shape.Smoothed() : shape;
+    }
+
+    /// <summary>The same triangles with each corner's normal pointing away from the centre, as on a smooth body.</summary>
+    private ShapeGeometry Smoothed()
+    {
+        var g = new ShapeGeometry();
+        g.Positions.AddRange(Positions);
+        foreach (var p in Positions) g.Normals.Add(p.LengthSquared() > 1e-12f ? Vector3.Normalize(p) : Axes.Up);
+        return g;
+    }
+
     /// <summary>Radius of a sphere around the unit shape, for culling.</summary>
     public static float BoundingRadius(ShapeKind kind) => kind switch
     {

@@ -13,13 +13,14 @@ internal sealed class ShapeMeshes : IDisposable
     {
         var kinds = Enum.GetValues<ShapeKind>();
         _meshes = new Mesh[kinds.Length];
-        foreach (var kind in kinds) _meshes[(int)kind] = Upload(ShapeGeometry.For(kind));
+        foreach (var kind in kinds) _meshes[(int)kind] = Upload(kind);
     }
 
     public Mesh this[ShapeKind kind] => _meshes[(int)kind];
 
-    private static Mesh Upload(ShapeGeometry geometry)
+    private static Mesh Upload(ShapeKind kind)
     {
+        var geometry = ShapeGeometry.For(kind);
         int count = geometry.Positions.Count;
         var mesh = new Mesh(count, geometry.TriangleCount);
         mesh.AllocVertices();

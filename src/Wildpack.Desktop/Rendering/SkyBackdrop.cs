@@ -6,9 +6,8 @@ using Wildpack.Engine.World;
 namespace Wildpack.Desktop.Rendering;
 
 /// <summary>
-/// The sky behind the world, drawn flat across the window before the 3D pass: each band of
-/// rows gets the colour of the height above the horizon it looks at, so the gradient stays
-/// put when the camera tilts.
+/// The sky behind the world, drawn flat across the window: each band of rows gets the colour
+/// of the height above the horizon it looks at, so the gradient stays put when the camera tilts.
 /// </summary>
 internal static class SkyBackdrop
 {
@@ -49,18 +48,46 @@ internal static class SkyBackdrop
         return Math.Clamp(row, 0f, height);
     }
 
-    /// <summary>Fills the window above the horizon with the gradient; below it the clear colour (the horizon's) shows.</summary>
-    public static void Draw(Sky sky, Quaternion rotation, float verticalFovDegrees, int width, int height)
+    // Just short of the far plane: behind every drawn thing, still inside the view volume.
+    private const float FarDepth = 0.999999f;
+
+    /// <summary>
+    /// Fills the window above the horizon with the gradient, behind what the 3D pass has drawn
+    /// so far: at the far plane, so pixels already covered by the land fail the depth test
+    /// and are not filled twice; below the horizon the clear colour (the horizon's) shows.
+    /// Called inside the 3D pass; leaves the matrices at identity, for the caller to set again.
+    /// </summary>
+    public static void DrawBehind(Sky sky, Quaternion rotation, float verticalFovDegrees, int height)
     {
         // One row past the horizon so the edge has no gap; the land is drawn over it.
         int skyRows = Math.Min(height, (int)MathF.Ceiling(HorizonRow(rotation, verticalFovDegrees, height)) + 1);
+        if (skyRows <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
         for (int band = 0; band < Bands; band++)
         {
             int top = skyRows * band / Bands, bottom = skyRows * (band + 1) / Bands;
             if (bottom <= top) continue;
             var from = ColorAt(sky, ElevationAt(rotation, verticalFovDegrees, top, height));
             var to = ColorAt(sky, ElevationAt(rotation, verticalFovDegrees, bottom, height));
-            Raylib.DrawRectangleGradientV(0, top, width, bottom - top, Renderer3D.ToColor(from), Renderer3D.ToColor(to));
+            float y0 = 1f - 2f * top / height, y1 = 1f - 2f * bottom / height;
+            Rlgl.Color4ub(from.R, from.G, from.B, 255);
+            Rlgl.Vertex3f(-1f, y0, FarDepth);
+            Rlgl.Color4ub(to.R, to.G, to.B, 255);
+            Rlgl.Vertex3f(-1f, y1, FarDepth);
+            Rlgl.Vertex3f(1f, y1, FarDepth);
+            Rlgl.Color4ub(from.R, from.G, from.B, 255);
+            Rlgl.Vertex3f(1f, y0, FarDepth);
         }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
     }
 }

@@ -329,9 +329,12 @@ internal sealed class UiRenderer : IDisposable
         if (roundness <= 0) Raylib.DrawRectangleRec(rect, color);
         // A small round dot drawn as a rounded square gets too few corner segments and shows as a diamond.
         else if (roundness >= 1f && MathF.Abs(r.Width - r.Height) < 0.5f)
-            Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, color);
+            Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, 0f, 360f, DotSegments(r.Width / 2), color);
         else Raylib.DrawRectangleRounded(rect, roundness, 0, color);
     }
+
+    // Enough edges that a dot looks round, and no more: a map may hold a thousand of them.
+    private static int DotSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 2f), 12, 36);
 
     // A part-filled rounded bar keeps its full outline: the whole shape, cut to the filled part.
     private static void Clipped(RectF whole, RectF shown, float radius, Color color)

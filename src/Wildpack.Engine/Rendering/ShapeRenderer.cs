@@ -20,6 +20,13 @@ public sealed class ShapeRenderer : Component
     public bool CastsShadow { get; set; } = true;
 
     /// <summary>
+    /// How soon the part is left out as the model around it (see <see cref="ModelBounds"/>)
+    /// looks smaller: 0 never; 1 below the model's <see cref="ModelBounds.FarPixels"/> (a tail,
+    /// a neck); 2 already below its <see cref="ModelBounds.DetailPixels"/> (an eye, an ear).
+    /// </summary>
+    public int DetailRank { get; set; }
+
+    /// <summary>
     /// A banded texture over the shape: this many dark bands along its own vertical (0 for
     /// none), the whole height of the shape being one texture length.
     /// </summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Kits.Animals;
@@ -11,6 +12,7 @@ namespace Wildpack.Kits.Animals;
 internal sealed class ModelRig
 {
     private readonly List<Vector3> _hindHips = new();
+    private readonly List<SceneObject> _legs = new();
 
     public ModelRig(string name, float bodyHeight)
     {
@@ -37,7 +39,9 @@ internal sealed class ModelRig
     {
         length = BodyHeight + hip.Y;
         if (name.StartsWith("LegB", StringComparison.Ordinal)) _hindHips.Add(hip);
-        return ModelParts.Pivot(Body, name, hip);
+        var leg = ModelParts.Pivot(Body, name, hip);
+        _legs.Add(leg);
+        return leg;
     }
 
     /// <summary>Four legs, mirrored left and right, each made by the given builder from its pivot and length.</summary>
@@ -59,6 +63,7 @@ internal sealed class ModelRig
         var (head, body) = Head == null
             ? (0f, 0f)
             : ProceduralGait.SolveHeadDown(BodyHeight, hind, Head.Placement.LocalPosition, Mouth, 0.05f, maxHeadPitch);
+        AddBounds(lyingHeight);
         Root.Add(new ProceduralGait
         {
             StrideLength = strideLength,
@@ -70,5 +75,51 @@ internal sealed class ModelRig
             HeadDownBodyPitch = body,
         });
         return Root;
+    }
+
+    // Room for what the gait does to the body as a whole: the bob and the pitch of a lowered head.
+    private const float PoseRoom = 1.1f;
+
+    // Parts this small beside the whole model (their share of the model's radius) are left
+    // out as it looks smaller: the smallest first.
+    private const float DetailShare = 0.16f, FarShare = 0.22f;
+
+    /// <summary>
+    /// A sphere about the body's pivot that holds every shape however its joints turn: each
+    /// part lies no farther from the pivot than the links of its chain of joints added up.
+    /// The pivot sinks from standing to lying, so the centre is halfway and the radius takes
+    /// in the rest. The small parts but the legs' (which keep the gait readable) get a detail rank.
+    /// </summary>
+    private void AddBounds(float lyingHeight)
+    {
+        var shapes = Root.GetAllInDescendants<ShapeRenderer>(includeInactive: true);
+        if (shapes.Count == 0) return;
+        var reaches = new float[shapes.Count];
+        float radius = 0f;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var world = shapes[i].Placement.WorldMatrix;
+            // Every unit shape fits in a sphere of radius 1 (the capsule's) times its largest axis.
+            reaches[i] = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float chain = 0f;
+            bool leg = false;
+            for (var link = shapes[i].Object; link != Body && link.Parent is { } parent; link = parent)
+            {
+                chain += Vector3.Distance(link.Placement.Position, parent.Placement.Position);
+                leg |= _legs.Contains(link);
+            }
+            radius = MathF.Max(radius, chain + reaches[i]);
+            if (leg) reaches[i] = float.MaxValue;
+        }
+        float sink = MathF.Max(0f, BodyHeight - lyingHeight);
+        for (int i = 0; i < shapes.Count; i++)
+            shapes[i].DetailRank = reaches[i] < DetailShare * radius ? 2 : reaches[i] < FarShare * radius ? 1 : 0;
+        // The biggest part (the body) stays, whatever the legs and antlers make of the radius.
+        int biggest = -1;
+        for (int i = 0; i < shapes.Count; i++)
+            if (reaches[i] < float.MaxValue && (biggest < 0 || reaches[i] > reaches[biggest])) biggest = i;
+        if (biggest >= 0) shapes[biggest].DetailRank = 0;
+        Root.Add(new ModelBounds { Center = new Vector3(0f, BodyHeight - sink / 2f, 0f), Radius = (radius + sink / 2f) * PoseRoom });
     }
 }

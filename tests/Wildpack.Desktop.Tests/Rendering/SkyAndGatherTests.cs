@@ -70,4 +70,31 @@ public sealed class SkyAndGatherTests
         Assert.Single(gather.Blobs);
         Assert.Same(animal.Get<ShapeRenderer>(), Assert.Single(gather.Shapes));
     }
+
+    [Theory]
+    [InlineData(ModelView.Hidden, 0)]
+    [InlineData(ModelView.Far, 1)]
+    [InlineData(ModelView.Coarse, 2)]
+    [InlineData(ModelView.Whole, 3)]
+    internal void A_model_out_of_view_is_passed_over_whole_and_a_small_one_loses_its_detail(ModelView seen, int shapesFound)
+    {
+        using var engine = new GameEngine(seed: 1);
+        var model = new SceneObject("model");
+        model.Add(new ModelBounds { Radius = 2f });
+        var body = model.AddChild(new SceneObject("body"));
+        body.Add(new ShapeRenderer());
+        body.AddChild(new SceneObject("eye")).Add(new ShapeRenderer { DetailRank = 2 });
+        body.AddChild(new SceneObject("tail")).Add(new ShapeRenderer { DetailRank = 1 });
+        model.Add(new ShadowBlob());
+        engine.AddToScene(model);
+        var elsewhere = engine.AddToScene(new SceneObject("elsewhere"));
+        elsewhere.Add(new Terrain());
+        engine.Step(1f / 60f);
+
+        var gather = new SceneGather();
+        gather.Collect(engine, _ => seen);
+        Assert.Equal(shapesFound, gather.Shapes.Count);
+        Assert.Equal(seen == ModelView.Hidden ? 0 : 1, gather.Blobs.Count);
+        Assert.Single(gather.Terrains);
+    }
 }
