@@ -175,6 +175,10 @@ public sealed class MissionOffersTests : MissionFixture
         Assert.Equal("1300", Manager.scoreOnSuccess.Text);
         Assert.False(Manager.DblRwrd.Object.Active);
         Assert.Null(Engine.Ui.FindButton("Double Reward"));
+        // Home, alone in its row now, stands under the middle of the panel.
+        Frames(2);
+        var panel = Manager.SuccessPanel.Get<Wildpack.Engine.Ui.Widget>()!.Rect;
+        Assert.Equal(panel.Center.X, Engine.Ui.FindButton("Home")!.Rect.Center.X, 1f);
     }
 
     [Fact]

@@ -33,7 +33,9 @@ public static class FirstPersonPanels
         reward = Look.Label(coins, "Reward", "0", 40, Spot.Centre(x: -20).Sized(160, 56), Look.Title);
         Look.Label(coins, "Coins", "coins", 22, Spot.CentreRight(-50, 2).Sized(80, 40), Look.MutedText);
         dialog.Gap().Column(200, 60, main with { Primary = true })[0].FocusFirst = true;
-        dialog.Row(170, 50, row);
-        return dialog.Done();
+        var buttons = dialog.Row(170, 50, row);
+        var panel = dialog.Done();
+        panel.Add(new RowCentring(buttons));
+        return panel;
     }
 }
