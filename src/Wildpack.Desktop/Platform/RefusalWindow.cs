@@ -6,8 +6,8 @@ using Wildpack.Engine.Core;
 namespace Wildpack.Desktop.Platform;
 
 /// <summary>
-/// A small window that says why the game will not start, for a player who opened it from
-/// a desktop menu and has no terminal to read: the message, and OK. It closes on OK, Enter,
+/// A small window that says why the game will not start (or why it stopped), for a player who
+/// opened it from a desktop menu and has no terminal to read: the message, and OK. It closes on OK, Enter,
 /// Esc or the window's close button (or after the frames asked for on the command line).
 /// </summary>
 internal static class RefusalWindow
@@ -17,7 +17,7 @@ internal static class RefusalWindow
     private static readonly Rectangle Ok = new(Width / 2f - 80, Height - 76, 160, 50);
 
     /// <summary>Shows the message until dismissed; does nothing where there is no display. True when it was shown.</summary>
-    public static bool Show(string message, int? frames, string? screenshot, EngineLog log)
+    public static bool Show(string message, int? frames, string? screenshot, EngineLog log, string heading = Heading)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -26,7 +26,8 @@ internal static class RefusalWindow
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, GameWindow.Title);
         if (!Raylib.IsWindowReady()) return false;
-        log.Info("refusal: shown in a window");
+        GameIcon.SetOnWindow();
+        log.Info($"{(heading == Heading ? "refusal" : "crash report")}: shown in a window");
         try
         {
             Raylib.SetTargetFPS(30);
@@ -44,7 +45,7 @@ internal static class RefusalWindow
                     break;
 
                 Raylib.BeginDrawing();
-                Draw(font, headingFont, lines, overOk);
+                Draw(heading, font, headingFont, lines, overOk);
                 bool last = frames is { } limit && frame >= limit;
                 if (last && screenshot != null && !Screenshot.Save(screenshot, out var error))
                     log.Warning($"refusal: could not save the screenshot {screenshot}: {error}");
@@ -59,10 +60,10 @@ internal static class RefusalWindow
         }
     }
 
-    private static void Draw(Font font, Font headingFont, List<string> lines, bool overOk)
+    private static void Draw(string heading, Font font, Font headingFont, List<string> lines, bool overOk)
     {
         Raylib.ClearBackground(Colour(Look.Backdrop));
-        Raylib.DrawTextEx(headingFont, Heading, new Vector2(Margin, Margin - 6), HeadingSize, 0, Colour(Look.Title));
+        Raylib.DrawTextEx(headingFont, heading, new Vector2(Margin, Margin - 6), HeadingSize, 0, Colour(Look.Title));
         float y = Margin + HeadingSize + 14;
         foreach (var line in lines)
         {
