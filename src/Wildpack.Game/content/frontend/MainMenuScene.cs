@@ -31,7 +31,7 @@ public static class MainMenuScene
     /// <summary>The game's version in the bottom-left corner, so a player can tell it in a report.</summary>
     private static void VersionCorner(SceneObject canvas)
     {
-        Look.Label(canvas, "VersionText", $"Version {GameVersion.Text}", 18, Spot.BottomLeft(100, -20).Sized(180, 26), Look.MutedText, TextAlign.Start);
+        Look.Label(canvas, "VersionText", $"Version {GameVersion.Text}", 18, Spot.BottomLeft(100, -20).Sized(180, 26), Look.MutedText, TextAlign.Start).Shadow = true;
     }
 
     /// <summary>The coin balance at the top right.</summary>
