@@ -17,8 +17,10 @@ for rid in "${targets[@]}"; do
     *) echo "package.sh: unknown target '$rid' (linux-x64 or win-x64)" >&2; exit 2 ;;
   esac
 done
-if [[ " ${targets[*]} " == *" win-x64 "* ]] && ! command -v zip >/dev/null 2>&1; then
-  command -v dpkg-query >/dev/null 2>&1 && wildpack_need_packages zip
+if command -v dpkg-query >/dev/null 2>&1; then
+  # The Linux build draws its icons by running the game's own code, which loads the window's libraries.
+  if [[ " ${targets[*]} " == *" linux-x64 "* ]]; then wildpack_need_packages "${WILDPACK_RUNTIME_PACKAGES[@]}"; fi
+  if [[ " ${targets[*]} " == *" win-x64 "* ]]; then wildpack_need_packages zip; fi
 fi
 
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)

@@ -1,6 +1,7 @@
 using Wildpack.Desktop;
 using Wildpack.Desktop.Platform;
 
+WindowsConsole.AttachToParent();
 var parsed = CommandLine.Parse(args);
 if (!parsed.IsValid)
 {
