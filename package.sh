@@ -31,12 +31,21 @@ work=artifacts/package
 mkdir -p dist
 dist="$PWD/dist"
 
+# The icon is drawn by the game's own code, once, in every size a desktop and Windows ask for.
+echo "Drawing the icon"
+dotnet build src/Wildpack.Desktop -c Release --artifacts-path "$work/build" -nologo -v quiet >/dev/null
+rm -rf "$work/icons"
+dotnet "$work/build/bin/Wildpack.Desktop/release/wildpack.dll" --icons "$work/icons" >/dev/null
+
 for rid in "${targets[@]}"; do
   name="wildpack-$version-$rid"
   stage="$work/stage/$name"
   rm -rf "$stage"
   echo "Building $name"
-  dotnet publish src/Wildpack.Desktop -c Release -r "$rid" -p:ReleaseBuild=true \
+  icon=()
+  # The Windows program carries the icon itself, for Explorer and the taskbar.
+  [ "$rid" = win-x64 ] && icon=("-p:ApplicationIcon=$PWD/$work/icons/wildpack.ico")
+  dotnet publish src/Wildpack.Desktop -c Release -r "$rid" -p:ReleaseBuild=true "${icon[@]}" \
     --artifacts-path "$work/build" -o "$stage" -nologo -v quiet
   # Documentation files are for developers; the symbols stay, so a crash's trace names its lines.
   rm -f "$stage"/*.xml
@@ -52,8 +61,8 @@ for rid in "${targets[@]}"; do
 
   rm -f "dist/$name.tar.gz" "dist/$name.zip"
   if [ "$rid" = linux-x64 ]; then
-    # The icon is drawn by the game itself, in every size a desktop's icon theme looks for.
-    "$stage/wildpack" --icons "$stage/icons/hicolor" >/dev/null
+    mkdir -p "$stage/icons"
+    cp -r "$work/icons/hicolor" "$stage/icons/"
     cp packaging/wildpack.desktop "$stage/"
     tar -C "$work/stage" -czf "dist/$name.tar.gz" "$name"
     echo "  dist/$name.tar.gz ($(du -h "dist/$name.tar.gz" | cut -f1))"

@@ -18,7 +18,7 @@ internal static class CommandLine
           --script FILE        run an automation script (wait, click, key, expect, screenshot)
           --ads simulated|none show the simulated ads, or make every ad an instant no-op
           --set KEY=VALUE      override a setting (repeatable)
-          --icons DIR          write the game's icon into DIR as PNGs of the sizes a desktop uses, then exit
+          --icons DIR          write the game's icon into DIR (PNGs of every size a desktop uses, and an .ico), then exit
           --crash-at-frame N   stop on a deliberate unexpected error at frame N (shows the crash report)
           --version            print the version and exit
           --help               show this text

@@ -9,34 +9,69 @@ internal static class GameIcon
     /// <summary>The file name of every size, as an icon theme looks it up by the desktop entry's Icon= name.</summary>
     public const string FileName = "wildpack.png";
 
-    /// <summary>Writes DIR/SIZExSIZE/apps/wildpack.png for every size (an icon theme's layout); an exit code.</summary>
+    /// <summary>The icon file a Windows program carries, every size in one.</summary>
+    public const string WindowsFileName = "wildpack.ico";
+
+    /// <summary>
+    /// Writes DIR/hicolor/SIZExSIZE/apps/wildpack.png for every size (an icon theme's layout) and
+    /// DIR/wildpack.ico holding them all; an exit code.
+    /// </summary>
     public static int WriteAll(string folder)
     {
         // Only this command's own lines on the terminal, not the library's note for every file.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        foreach (int size in IconArt.Sizes)
+        var pngs = new List<byte[]>();
+        string path = folder;
+        try
         {
-            string path = Path.Combine(folder, $"{size}x{size}", "apps", FileName);
-            try
+            foreach (int size in IconArt.Sizes)
             {
+                path = Path.Combine(folder, "hicolor", $"{size}x{size}", "apps", FileName);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var image = ToImage(IconArt.Draw(size), size);
+                bool written = Raylib.ExportImage(image, path);
+                Raylib.UnloadImage(image);
+                if (!written) throw new IOException("the picture could not be written");
+                pngs.Add(File.ReadAllBytes(path));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Console.Error.WriteLine($"wildpack: cannot create the icon folder for {path}: {e.Message}");
-                return ExitCodes.Failure;
-            }
-            var image = ToImage(IconArt.Draw(size), size);
-            bool written = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!written)
-            {
-                Console.Error.WriteLine($"wildpack: could not write the icon {path}");
-                return ExitCodes.Failure;
-            }
+            path = Path.Combine(folder, WindowsFileName);
+            File.WriteAllBytes(path, IconFile(pngs));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"wildpack: could not write the icon {path}: {e.Message}");
+            return ExitCodes.Failure;
         }
         Console.WriteLine($"icons: {IconArt.Sizes.Length} sizes written under {folder}");
         return ExitCodes.Ok;
+    }
+
+    // An .ico file whose images are PNGs, as Windows has read them since Vista: a header, one
+    // entry per image (a width or height of 256 is written as 0), then the images.
+    private static byte[] IconFile(List<byte[]> pngs)
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write((ushort)0);
+        writer.Write((ushort)1);
+        writer.Write((ushort)pngs.Count);
+        int offset = 6 + 16 * pngs.Count;
+        for (int i = 0; i < pngs.Count; i++)
+        {
+            byte side = (byte)(IconArt.Sizes[i] % 256);
+            writer.Write(side);
+            writer.Write(side);
+            writer.Write((byte)0);
+            writer.Write((byte)0);
+            writer.Write((ushort)1);
+            writer.Write((ushort)32);
+            writer.Write(pngs[i].Length);
+            writer.Write(offset);
+            offset += pngs[i].Length;
+        }
+        foreach (var png in pngs) writer.Write(png);
+        writer.Flush();
+        return stream.ToArray();
     }
 
     /// <summary>Gives the open window every size; the system picks the one its title bar and task list need.</summary>

@@ -14,6 +14,7 @@ internal static class RefusalWindow
 {
     public const string Heading = "Wildpack cannot start";
     private const int Width = 640, Height = 260, Margin = 32, FontSize = 22, HeadingSize = 30;
+    private const int RetriesAfterReset = 5;
     private static readonly Rectangle Ok = new(Width / 2f - 80, Height - 76, 160, 50);
 
     /// <summary>Shows the message until dismissed; does nothing where there is no display. True when it was shown.</summary>
@@ -25,6 +26,13 @@ internal static class RefusalWindow
         RaylibLog.Attach(log);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, GameWindow.Title);
+        // Just after the game's own window closed, an X server left with no client resets and
+        // turns a new connection away for a moment: try again before giving up.
+        for (int attempt = 1; !Raylib.IsWindowReady() && attempt <= RetriesAfterReset; attempt++)
+        {
+            Thread.Sleep(200);
+            Raylib.InitWindow(Width, Height, GameWindow.Title);
+        }
         if (!Raylib.IsWindowReady()) return false;
         GameIcon.SetOnWindow();
         log.Info($"{(heading == Heading ? "refusal" : "crash report")}: shown in a window");

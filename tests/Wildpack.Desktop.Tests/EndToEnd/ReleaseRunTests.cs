@@ -34,17 +34,28 @@ public sealed class ReleaseRunTests : IDisposable
     }
 
     [Fact]
-    public void The_icon_is_written_in_every_size_a_desktop_asks_for()
+    public void The_icon_is_written_in_every_size_a_desktop_asks_for_and_as_one_windows_icon_file()
     {
         string folder = _temp.File("icons");
+        int[] sizes = [16, 24, 32, 48, 64, 128, 256];
         var run = GameProcess.Run(new[] { "--icons", folder }, withWindow: false);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (int size in new[] { 16, 24, 32, 48, 64, 128, 256 })
+        foreach (int size in sizes)
         {
-            var picture = PngPicture.Read(Path.Combine(folder, $"{size}x{size}", "apps", "wildpack.png"));
+            var picture = PngPicture.Read(Path.Combine(folder, "hicolor", $"{size}x{size}", "apps", "wildpack.png"));
             Assert.Equal((size, size), (picture.Width, picture.Height));
             Assert.True(picture.DistinctColours >= 3, $"the {size} px icon looks blank");
+        }
+        // The .ico: a header, then per image its side (256 written as 0), its length and where it starts.
+        var ico = File.ReadAllBytes(Path.Combine(folder, "wildpack.ico"));
+        Assert.Equal(new byte[] { 0, 0, 1, 0, (byte)sizes.Length, 0 }, ico[..6]);
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var entry = ico.AsSpan(6 + 16 * i, 16);
+            Assert.Equal(sizes[i] % 256, entry[0]);
+            int length = BitConverter.ToInt32(entry[8..]), start = BitConverter.ToInt32(entry[12..]);
+            Assert.Equal(File.ReadAllBytes(Path.Combine(folder, "hicolor", $"{sizes[i]}x{sizes[i]}", "apps", "wildpack.png")), ico[start..(start + length)]);
         }
     }
 
