@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Raylib_cs;
 using Wildpack.Desktop.Audio;
 using Wildpack.Desktop.Input;
@@ -330,6 +331,12 @@ internal sealed class DesktopHost : IDisposable
             string summary = _stats.Summary();
             _log.Info(summary);
             Console.WriteLine(summary);
+            // What the runtime compiled while the game ran: on the game's own thread it holds up a
+            // frame, elsewhere it is the background recompiling of hot code. A release compiled
+            // ahead of time leaves little of the first kind.
+            _log.Info($"compiled at run time: {JitInfo.GetCompiledMethodCount(currentThread: true)} methods in " +
+                      $"{JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the game's thread, " +
+                      $"{JitInfo.GetCompiledMethodCount()} in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms in all");
         }
         _log.Info($"exit {exitCode}");
         return exitCode;
