@@ -22,7 +22,8 @@ dotnet test Wildpack.sln -c Release --no-build -nologo \
 status=$?
 
 # The release as a player gets it: unpacked into a fresh folder and started from there with a
-# clean environment (no SDK on the path), first --version, then 30 frames on a virtual display.
+# clean environment (no SDK on the path), first --version, then 30 frames of the main menu on a
+# virtual display.
 # Each step counts in the totals as one test.
 release_passed=0; release_failed=0; release_skipped=0
 release_step() {
@@ -38,7 +39,7 @@ release_version() {
 }
 release_frames() {
   timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" sh -c 'exec env -i HOME="$1/home" PATH="$1/bin" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" \
-    "$1/$2/wildpack" --frames 30 --data-dir "$1/data"' sh "$fresh" "$name"
+    "$1/$2/wildpack" --scene MainMenu --frames 30 --data-dir "$1/data"' sh "$fresh" "$name"
 }
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
 name="wildpack-$version-linux-x64"
