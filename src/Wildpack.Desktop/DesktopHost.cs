@@ -45,6 +45,7 @@ internal sealed class DesktopHost : IDisposable
     private UiRenderer? _ui;
     private PointerHold? _pointerHold;
     private readonly FrameStats _stats = new();
+    private (long Methods, TimeSpan Time) _compiledBeforeStats;
     private bool _showStats;
     private InputReader? _input;
     private DisplayPreferences? _display;
@@ -273,6 +274,7 @@ internal sealed class DesktopHost : IDisposable
             // A whole frame, from one start to the next: logic, drawing and the wait for the swap.
             double frameEnd = clock.Elapsed.TotalSeconds;
             if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
+            else _compiledBeforeStats = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
             frameStart = frameEnd;
 
             if (toggleFullscreen) _display!.ToggleFullscreen();
@@ -331,12 +333,13 @@ internal sealed class DesktopHost : IDisposable
             string summary = _stats.Summary();
             _log.Info(summary);
             Console.WriteLine(summary);
-            // What the runtime compiled while the game ran: on the game's own thread it holds up a
-            // frame, elsewhere it is the background recompiling of hot code. A release compiled
-            // ahead of time leaves little of the first kind.
-            _log.Info($"compiled at run time: {JitInfo.GetCompiledMethodCount(currentThread: true)} methods in " +
-                      $"{JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the game's thread, " +
-                      $"{JitInfo.GetCompiledMethodCount()} in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms in all");
+            // What the runtime compiled on the game's own thread during the frames measured, where
+            // it holds up a frame, and in all, the background recompiling of hot code included.
+            // A release compiled ahead of time leaves little of the first kind.
+            long methods = JitInfo.GetCompiledMethodCount(currentThread: true) - _compiledBeforeStats.Methods;
+            var time = JitInfo.GetCompilationTime(currentThread: true) - _compiledBeforeStats.Time;
+            _log.Info($"compiled at run time: {methods} methods in {time.TotalMilliseconds:0} ms on the game's thread " +
+                      $"during the frames measured; {JitInfo.GetCompiledMethodCount()} in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms in all");
         }
         _log.Info($"exit {exitCode}");
         return exitCode;
