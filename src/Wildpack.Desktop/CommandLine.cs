@@ -19,6 +19,9 @@ internal static class CommandLine
           --script FILE        run an automation script (wait, click, key, expect, screenshot)
           --ads simulated|none show the simulated ads, or make every ad an instant no-op
           --set KEY=VALUE      override a setting (repeatable)
+          --icons DIR          write the game's icon into DIR (PNGs of every size a desktop uses, and an .ico), then exit
+          --crash-at-frame N   stop on a deliberate unexpected error at frame N (shows the crash report)
+          --version            print the version and exit
           --help               show this text
         """;
 
@@ -55,6 +58,24 @@ internal static class CommandLine
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--icons":
+                    options = options with { IconFolder = NonEmpty(Value(), name, ref error) };
+                    break;
+                case "--crash-at-frame":
+                {
+                    string v = Value();
+                    if (error == null)
+                    {
+                        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+                            options = options with { CrashAtFrame = n };
+                        else
+                            error = $"--crash-at-frame needs a whole number above 0, not '{v}'";
+                    }
+                    break;
+                }
                 case "--fixed-step":
                     options = options with { FixedStep = true };
                     break;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Raylib_cs;
 using Wildpack.Desktop.Audio;
 using Wildpack.Desktop.Input;
@@ -25,6 +26,7 @@ internal sealed class DesktopHost : IDisposable
     public const string LogFile = "wildpack.log";
     private const float FixedDelta = 1f / 60f;
     private const float LongestDelta = 0.1f;
+    public const string CrashHeading = "Wildpack stopped";
 
     private readonly HostOptions _options;
     private readonly Action<GameEngine> _install;
@@ -34,6 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private GameEngine? _engine;
     private ScriptRunner? _script;
     private string _dataFolder = "";
+    private string? _logPath;
     private string? _shownNotice;
     private bool _windowOpen;
     private RaylibAudioBackend? _audio;
@@ -42,6 +45,7 @@ internal sealed class DesktopHost : IDisposable
     private UiRenderer? _ui;
     private PointerHold? _pointerHold;
     private readonly FrameStats _stats = new();
+    private (long Methods, TimeSpan Time) _compiledBeforeStats;
     private bool _showStats;
     private InputReader? _input;
     private DisplayPreferences? _display;
@@ -57,16 +61,50 @@ internal sealed class DesktopHost : IDisposable
     public static int Run(HostOptions options, Action<GameEngine>? install = null)
     {
         using var host = new DesktopHost(options, install ?? GameSetup.Install);
+        // A thread of the game's own that fails takes the process down: its trace goes to the log first.
+        UnhandledExceptionEventHandler elsewhere = (_, e) => host.TellCrash(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"));
+        AppDomain.CurrentDomain.UnhandledException += elsewhere;
         try
         {
             return host.Start() ?? host.Loop();
         }
         catch (Exception e)
         {
-            host._log.Error($"the game stopped on an unexpected error: {e}");
             host.ReportEscaped(e);
-            Console.Error.WriteLine($"wildpack: stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
+            string sentence = host.TellCrash(e);
+            host.ShowCrash(sentence);
+            host._log.Info($"exit {ExitCodes.Failure}");
             return ExitCodes.Failure;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= elsewhere;
+        }
+    }
+
+    /// <summary>Writes the failure's trace to the log and one sentence naming the log on standard error; returns the sentence.</summary>
+    private string TellCrash(Exception e)
+    {
+        _log.Error($"the game stopped on an unexpected error: {e}");
+        string where = _logPath != null ? $"what happened is written in its log, {_logPath}" : "no log file could be written, so what happened is on standard output";
+        string sentence = $"Wildpack stopped on an unexpected error ({e.GetType().Name}); {where}.";
+        Console.Error.WriteLine($"wildpack: stopped on an unexpected error: {e.GetType().Name}: {e.Message}; {where}");
+        return sentence;
+    }
+
+    // A player who started the game from a desktop menu has no terminal: the sentence is shown in a
+    // small window too, except for a script's run, which no one watches.
+    private void ShowCrash(string sentence)
+    {
+        if (_options.Script != null) return;
+        try
+        {
+            CloseWindow();
+            RefusalWindow.Show(sentence, _options.Frames, _options.Screenshot, _log, CrashHeading);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"the crash window could not be shown: {e}");
         }
     }
 
@@ -110,14 +148,16 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             DataFolder.Ensure(_dataFolder);
-            if (!_sinks.AttachFile(_log, Path.Combine(_dataFolder, LogFile), out var logError))
+            if (_sinks.AttachFile(_log, Path.Combine(_dataFolder, LogFile), out var logError))
+                _logPath = Path.GetFullPath(Path.Combine(_dataFolder, LogFile));
+            else
                 _log.Warning($"log: cannot write {Path.Combine(_dataFolder, LogFile)}: {logError}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _log.Warning($"data folder: cannot create {_dataFolder}: {e.Message}");
         }
-        _log.Info($"wildpack starting; data folder {_dataFolder}");
+        _log.Info($"wildpack {GameVersion.Text} starting; data folder {_dataFolder}");
 
         var settings = new Settings();
         int read = settings.LoadFile(Path.Combine(_dataFolder, SettingsFile), _log);
@@ -224,6 +264,8 @@ internal sealed class DesktopHost : IDisposable
 
             long t0 = Stopwatch.GetTimestamp();
             engine.StepLogic(delta);
+            if (frames + 1 == _options.CrashAtFrame)
+                throw new InvalidOperationException($"a deliberate crash at frame {frames + 1}, asked for with --crash-at-frame");
             _pointerHold.Apply(engine.Input.PointerCaptured, _input.Place);
             long t1 = Stopwatch.GetTimestamp();
 
@@ -256,6 +298,7 @@ internal sealed class DesktopHost : IDisposable
             // A whole frame, from one start to the next: logic, drawing and the wait for the swap.
             double frameEnd = clock.Elapsed.TotalSeconds;
             if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
+            else _compiledBeforeStats = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
             frameStart = frameEnd;
 
             if (toggleFullscreen) _display!.ToggleFullscreen();
@@ -318,6 +361,13 @@ internal sealed class DesktopHost : IDisposable
             string summary = _stats.Summary();
             _log.Info(summary);
             Console.WriteLine(summary);
+            // What the runtime compiled on the game's own thread during the frames measured, where
+            // it holds up a frame, and in all, the background recompiling of hot code included.
+            // A release compiled ahead of time leaves little of the first kind.
+            long methods = JitInfo.GetCompiledMethodCount(currentThread: true) - _compiledBeforeStats.Methods;
+            var time = JitInfo.GetCompilationTime(currentThread: true) - _compiledBeforeStats.Time;
+            _log.Info($"compiled at run time: {methods} methods in {time.TotalMilliseconds:0} ms on the game's thread " +
+                      $"during the frames measured; {JitInfo.GetCompiledMethodCount()} in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms in all");
         }
         _log.Info($"exit {exitCode}");
         return exitCode;
@@ -331,7 +381,8 @@ internal sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
-    public void Dispose()
+    /// <summary>Lets go of the window and what lives on it (its meshes, fonts, sound device); safe to call twice.</summary>
+    private void CloseWindow()
     {
         _input?.Dispose();
         _ui?.Dispose();
@@ -339,7 +390,14 @@ internal sealed class DesktopHost : IDisposable
         _fonts?.Dispose();
         if (_engine != null) _engine.Audio.Backend = null;
         _audio?.Dispose();
+        (_input, _ui, _world, _fonts, _audio) = (null, null, null, null, null);
         if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+
+    public void Dispose()
+    {
+        CloseWindow();
         _engine?.Dispose();
         _opened?.Dispose();
         _sinks.Dispose();

@@ -27,4 +27,11 @@ internal sealed record HostOptions
     public string? Script { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = Array.Empty<KeyValuePair<string, string>>();
     public bool Help { get; init; }
+    public bool Version { get; init; }
+
+    /// <summary>Where to write the icon's PNGs instead of running the game.</summary>
+    public string? IconFolder { get; init; }
+
+    /// <summary>The frame on which the run stops on a deliberate unexpected error, to show the crash report.</summary>
+    public int? CrashAtFrame { get; init; }
 }

@@ -9,6 +9,7 @@ public sealed class CommandLineTests
         {
             "--data-dir", "/tmp/wp", "--scene", "GamePlay (Story Mode)", "--frames", "120", "--screenshot", "out.png",
             "--fixed-step", "--mute", "--stats", "--script", "run.txt", "--set", "privacy.url = https://example.org/p", "--set=a=b=c", "--ads", "none",
+            "--version", "--icons", "icons", "--crash-at-frame", "9",
         });
 
         var o = Assert.IsType<HostOptions>(parsed.Options);
@@ -22,6 +23,9 @@ public sealed class CommandLineTests
         Assert.Equal("run.txt", o.Script);
         Assert.Equal(new[] { KeyValuePair.Create("privacy.url", "https://example.org/p"), KeyValuePair.Create("a", "b=c"), KeyValuePair.Create("ads", "none") }, o.Settings);
         Assert.False(o.Help);
+        Assert.True(o.Version);
+        Assert.Equal("icons", o.IconFolder);
+        Assert.Equal(9, o.CrashAtFrame);
     }
 
     [Fact]
@@ -45,6 +49,8 @@ public sealed class CommandLineTests
     [InlineData("--set novalue", "--set needs KEY=VALUE, not 'novalue'")]
     [InlineData("--set =x", "--set needs KEY=VALUE")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
+    [InlineData("--crash-at-frame 0", "--crash-at-frame needs a whole number above 0, not '0'")]
+    [InlineData("--icons", "--icons needs a value")]
     [InlineData("--ads maybe", "--ads takes 'simulated' or 'none', not 'maybe'")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]

@@ -29,6 +29,7 @@ internal static class GameWindow
         if (open && GraphicsDriver.IsSoftware(renderer))
             log.Info("window: multisampling on a CPU renderer more than doubles the cost of a frame");
 
+        GameIcon.SetOnWindow();
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game (pause); only closing the window ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -6,18 +6,19 @@ using Wildpack.Engine.Core;
 namespace Wildpack.Desktop.Platform;
 
 /// <summary>
-/// A small window that says why the game will not start, for a player who opened it from
-/// a desktop menu and has no terminal to read: the message, and OK. It closes on OK, Enter,
+/// A small window that says why the game will not start (or why it stopped), for a player who
+/// opened it from a desktop menu and has no terminal to read: the message, and OK. It closes on OK, Enter,
 /// Esc or the window's close button (or after the frames asked for on the command line).
 /// </summary>
 internal static class RefusalWindow
 {
     public const string Heading = "Wildpack cannot start";
     private const int Width = 640, Height = 260, Margin = 32, FontSize = 22, HeadingSize = 30;
+    private const int RetriesAfterReset = 5;
     private static readonly Rectangle Ok = new(Width / 2f - 80, Height - 76, 160, 50);
 
     /// <summary>Shows the message until dismissed; does nothing where there is no display. True when it was shown.</summary>
-    public static bool Show(string message, int? frames, string? screenshot, EngineLog log)
+    public static bool Show(string message, int? frames, string? screenshot, EngineLog log, string heading = Heading)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -25,8 +26,16 @@ internal static class RefusalWindow
         RaylibLog.Attach(log);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, GameWindow.Title);
+        // Just after the game's own window closed, an X server left with no client resets and
+        // turns a new connection away for a moment: try again before giving up.
+        for (int attempt = 1; !Raylib.IsWindowReady() && attempt <= RetriesAfterReset; attempt++)
+        {
+            Thread.Sleep(200);
+            Raylib.InitWindow(Width, Height, GameWindow.Title);
+        }
         if (!Raylib.IsWindowReady()) return false;
-        log.Info("refusal: shown in a window");
+        GameIcon.SetOnWindow();
+        log.Info($"{(heading == Heading ? "refusal" : "crash report")}: shown in a window");
         try
         {
             Raylib.SetTargetFPS(30);
@@ -44,7 +53,7 @@ internal static class RefusalWindow
                     break;
 
                 Raylib.BeginDrawing();
-                Draw(font, headingFont, lines, overOk);
+                Draw(heading, font, headingFont, lines, overOk);
                 bool last = frames is { } limit && frame >= limit;
                 if (last && screenshot != null && !Screenshot.Save(screenshot, out var error))
                     log.Warning($"refusal: could not save the screenshot {screenshot}: {error}");
@@ -59,10 +68,10 @@ internal static class RefusalWindow
         }
     }
 
-    private static void Draw(Font font, Font headingFont, List<string> lines, bool overOk)
+    private static void Draw(string heading, Font font, Font headingFont, List<string> lines, bool overOk)
     {
         Raylib.ClearBackground(Colour(Look.Backdrop));
-        Raylib.DrawTextEx(headingFont, Heading, new Vector2(Margin, Margin - 6), HeadingSize, 0, Colour(Look.Title));
+        Raylib.DrawTextEx(headingFont, heading, new Vector2(Margin, Margin - 6), HeadingSize, 0, Colour(Look.Title));
         float y = Margin + HeadingSize + 14;
         foreach (var line in lines)
         {

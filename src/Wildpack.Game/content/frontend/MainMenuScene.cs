@@ -11,6 +11,7 @@ public static class MainMenuScene
         var (canvas, notice) = MenuBackdrop.Build(scene, Synth.MenuMusic(), 60, out menu.gameMusic);
         var shop = ShopPanel.Build(scene, canvas, notice);
         Title(canvas);
+        VersionCorner(canvas);
         CoinsPanel(canvas, menu);
         var settings = SettingsScreen.Build(scene);
         MenuColumn(canvas, menu, shop, settings);
@@ -25,6 +26,12 @@ public static class MainMenuScene
     {
         Look.Label(canvas, "Title", "Wildpack", 92, Spot.TopCentre(120, 90).Sized(700, 100), Look.Title).Shadow = true;
         Look.Label(canvas, "Tagline", "Lead your pack through the wild", 28, Spot.TopCentre(120, 165).Sized(700, 40), Look.Text).Shadow = true;
+    }
+
+    /// <summary>The game's version in the bottom-left corner, so a player can tell it in a report.</summary>
+    private static void VersionCorner(SceneObject canvas)
+    {
+        Look.Label(canvas, "VersionText", $"Version {GameVersion.Text}", 18, Spot.BottomLeft(100, -20).Sized(180, 26), Look.MutedText, TextAlign.Start).Shadow = true;
     }
 
     /// <summary>The coin balance at the top right.</summary>
