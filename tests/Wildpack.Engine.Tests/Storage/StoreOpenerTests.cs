@@ -189,9 +189,11 @@ public sealed class StoreOpenerTests : IDisposable
     [InlineData(null, "/xdg", "/home/u", "/xdg/sampleapp")]
     [InlineData(null, "", "/home/u", "/home/u/.local/share/sampleapp")]
     [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/sampleapp")]
-    public void The_data_folder_is_the_given_one_else_the_xdg_one_else_under_home(string? given, string xdg, string home, string expected)
+    [InlineData(null, "/xdg", "/home/u", "/appdata/sampleapp", "/appdata")]
+    [InlineData("/games/mine", "", "/home/u", "/games/mine", "/appdata")]
+    public void The_data_folder_is_the_given_one_else_the_windows_or_xdg_one_else_under_home(string? given, string xdg, string home, string expected, string? appData = null)
     {
-        Assert.Equal(expected, DataFolder.Resolve("sampleapp", given, xdg, home));
+        Assert.Equal(expected, DataFolder.Resolve("sampleapp", given, xdg, home, appData));
     }
 
     private static string[] Entries(string dir) =>
