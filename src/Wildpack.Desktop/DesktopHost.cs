@@ -42,6 +42,8 @@ internal sealed class DesktopHost : IDisposable
     private UiRenderer? _ui;
     private PointerHold? _pointerHold;
     private readonly FrameStats _stats = new();
+    private readonly SceneVisits _visits = new();
+    private string? _enteredScene;
     private bool _showStats;
     private InputReader? _input;
     private DisplayPreferences? _display;
@@ -133,6 +135,7 @@ internal sealed class DesktopHost : IDisposable
 
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log, app: GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
+        _engine.SceneLoaded.Add(def => _enteredScene = def.Name);
         _install(_engine);
         settings.Declare(GameWindow.MultisampleSetting);
         settings.WarnUnknown();
@@ -169,6 +172,7 @@ internal sealed class DesktopHost : IDisposable
         var engine = _engine!;
         var clock = Stopwatch.StartNew();
         double previous = 0, logicSeconds = 0, drawSeconds = 0, frameStart = 0;
+        long allocatedAtStart = GC.GetTotalAllocatedBytes();
         long frames = 0;
 
         while (true)
@@ -232,7 +236,10 @@ internal sealed class DesktopHost : IDisposable
             // A whole frame, from one start to the next: logic, drawing and the wait for the swap.
             double frameEnd = clock.Elapsed.TotalSeconds;
             if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
+            long allocated = GC.GetTotalAllocatedBytes();
+            RecordVisit((frameEnd - frameStart) * 1000, allocated - allocatedAtStart);
             frameStart = frameEnd;
+            allocatedAtStart = allocated;
 
             if (toggleFullscreen) _display!.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
@@ -244,6 +251,16 @@ internal sealed class DesktopHost : IDisposable
             }
             if (engine.QuitRequested) return Finish(frames, clock, logicSeconds, drawSeconds, engine.ExitCode);
         }
+    }
+
+    /// <summary>The first frame of a scene is the one that switched it in (built it, when loaded at once).</summary>
+    private void RecordVisit(double milliseconds, long allocatedBytes)
+    {
+        string? entered = _enteredScene;
+        _enteredScene = null;
+        long workingSet = entered != null ? Environment.WorkingSet : 0;
+        long heap = entered != null ? GC.GetTotalMemory(false) : 0;
+        if (_visits.Record(milliseconds, allocatedBytes, entered, workingSet, heap) is { } line) _log.Info(line);
     }
 
     private static string SceneNames(Engine.Scenes.SceneList scenes)
@@ -285,9 +302,10 @@ internal sealed class DesktopHost : IDisposable
             _log.Info($"ran {frames} frames in {total:0.00} s: {total * 1000 / frames:0.00} ms a frame " +
                       $"(logic {logicSeconds * 1000 / frames:0.00} ms, drawing {drawSeconds * 1000 / frames:0.00} ms before the flush)");
         }
+        if (_visits.Finish(Environment.WorkingSet, GC.GetTotalMemory(false)) is { } visit) _log.Info(visit);
         if (_options.Stats)
         {
-            string summary = _stats.Summary();
+            string summary = $"{_stats.Summary()}, slowest {_visits.WorstMs.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} ms";
             _log.Info(summary);
             Console.WriteLine(summary);
         }
