@@ -69,6 +69,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     public void Draw(GameEngine engine, int width, int height)
     {
         _stats = default;
+        _world.StartFrame(engine.WaitingSceneRoots);
         var camera = engine.ActiveCamera;
         if (camera is not { DrawsWorld: true })
         {
@@ -134,7 +135,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         foreach (var shape in _seeThrough) DrawShape(shape);
 
         Raylib.EndMode3D();
-        _world.ReleaseDestroyed();
         ReportOnce(engine.ActiveSceneName, camera.Object.Name);
     }
 
