@@ -11,3 +11,4 @@ if (what is "all" or "animation") AnimationBench.Run(Console.Out);
 if (what is "all" or "landscape") LandscapeBench.Run(Console.Out);
 if (what is "all" or "firstperson") FirstPersonBench.Run(Console.Out);
 if (what is "all" or "career") CareerBench.Run(Console.Out);
+if (what is "all" or "entry") SceneEntryBench.Run(Console.Out);
