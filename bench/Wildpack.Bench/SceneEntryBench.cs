@@ -24,7 +24,7 @@ public static partial class SceneEntryBench
     public static void Run(TextWriter output)
     {
         Headless(output);
-        Window(output);
+        if (Environment.GetEnvironmentVariable("BENCH_HEADLESS") == null) Window(output);
     }
 
     private static void Headless(TextWriter output)
@@ -45,15 +45,15 @@ public static partial class SceneEntryBench
                 output.WriteLine($"  {name}, load {pass}: {loadMs,6:F1} ms ({Mb(loadBytes):F1} MB), first frame {frameMs,5:F1} ms ({Mb(frameBytes):F1} MB)");
             }
 
-        output.WriteLine("managed heap after career loads (each followed by a trip to the main menu):");
+        output.WriteLine("managed heap and working set after career loads (each followed by a trip to the main menu):");
         var line = new List<string>();
-        for (int load = 1; load <= 40; load++)
+        for (int load = 1; load <= 120; load++)
         {
             engine.LoadScene(SceneCatalogue.SniperCareer);
             engine.RunFor(0.5f);
             engine.LoadScene(SceneCatalogue.MainMenu);
             engine.RunFor(0.2f);
-            if (load % 8 == 0) line.Add($"{load}: {Mb(GC.GetTotalMemory(forceFullCollection: true)):F0} MB");
+            if (load % 20 == 0) line.Add($"{load}: {Mb(GC.GetTotalMemory(forceFullCollection: true)):F0} / {Mb(Environment.WorkingSet):F0} MB");
         }
         output.WriteLine("  " + string.Join(", ", line));
     }

@@ -30,36 +30,38 @@ internal sealed class MeshContent : IEquatable<MeshContent>
     {
         var p = terrain.Palette;
         var corner = terrain.Corner;
-        var numbers = new List<float>(terrain.Heights.Length + 48)
-        {
-            terrain.Resolution, terrain.Size, terrain.WaterLevel, corner.X, corner.Y, corner.Z,
-            p.SandHeight, p.ForestHeight, p.TopHeight, p.RockStart, p.RockFull, p.Variation,
-        };
-        foreach (var c in new[] { p.LakeBed, p.Sand, p.Grass, p.Forest, p.Top, p.Rock }) Add(numbers, c);
-        numbers.AddRange(terrain.Heights);
-        return new MeshContent(true, numbers.ToArray());
+        var heights = terrain.Heights;
+        var numbers = new float[12 + 6 * 4 + heights.Length];
+        int n = 0;
+        foreach (float f in new[] { terrain.Resolution, terrain.Size, terrain.WaterLevel, corner.X, corner.Y, corner.Z,
+                     p.SandHeight, p.ForestHeight, p.TopHeight, p.RockStart, p.RockFull, p.Variation })
+            numbers[n++] = f;
+        foreach (var c in new[] { p.LakeBed, p.Sand, p.Grass, p.Forest, p.Top, p.Rock }) Put(numbers, ref n, c);
+        heights.CopyTo(numbers, n);
+        return new MeshContent(true, numbers);
     }
 
     /// <summary>Every item of the batch, in order: shape, position, rotation, scale and colour.</summary>
     public static MeshContent Of(StaticBatch batch)
     {
         var items = batch.Items;
-        var numbers = new List<float>(items.Count * 15);
+        var numbers = new float[items.Count * 15];
+        int n = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            numbers.Add((float)item.Shape);
-            numbers.Add(item.Position.X); numbers.Add(item.Position.Y); numbers.Add(item.Position.Z);
-            numbers.Add(item.Rotation.X); numbers.Add(item.Rotation.Y); numbers.Add(item.Rotation.Z); numbers.Add(item.Rotation.W);
-            numbers.Add(item.Scale.X); numbers.Add(item.Scale.Y); numbers.Add(item.Scale.Z);
-            Add(numbers, item.Color);
+            numbers[n++] = (float)item.Shape;
+            numbers[n++] = item.Position.X; numbers[n++] = item.Position.Y; numbers[n++] = item.Position.Z;
+            numbers[n++] = item.Rotation.X; numbers[n++] = item.Rotation.Y; numbers[n++] = item.Rotation.Z; numbers[n++] = item.Rotation.W;
+            numbers[n++] = item.Scale.X; numbers[n++] = item.Scale.Y; numbers[n++] = item.Scale.Z;
+            Put(numbers, ref n, item.Color);
         }
-        return new MeshContent(false, numbers.ToArray());
+        return new MeshContent(false, numbers);
     }
 
-    private static void Add(List<float> numbers, Rgba c)
+    private static void Put(float[] numbers, ref int n, Rgba c)
     {
-        numbers.Add(c.R); numbers.Add(c.G); numbers.Add(c.B); numbers.Add(c.A);
+        numbers[n++] = c.R; numbers[n++] = c.G; numbers[n++] = c.B; numbers[n++] = c.A;
     }
 
     public bool Equals(MeshContent? other) =>
