@@ -12,5 +12,6 @@ if (what is "all" or "landscape") LandscapeBench.Run(Console.Out);
 if (what is "all" or "firstperson") FirstPersonBench.Run(Console.Out);
 if (what is "all" or "career") CareerBench.Run(Console.Out);
 if (what is "all" or "entry") SceneEntryBench.Run(Console.Out);
+if (what is "entry-headless") SceneEntryBench.Run(Console.Out, window: false);
 // Minutes of play in the window, so only when asked for: entry-loop [menu trips, 25 unless given].
 if (what is "entry-loop") SceneEntryBench.Loop(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 25);

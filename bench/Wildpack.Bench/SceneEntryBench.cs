@@ -21,10 +21,10 @@ public static partial class SceneEntryBench
     // A returning player: the privacy policy accepted and the tutorial seen, so the boot leads to the menu.
     private static readonly Dictionary<string, int> Returning = new() { ["policy"] = 1, ["key"] = 1 };
 
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output, bool window = true)
     {
         Headless(output);
-        if (Environment.GetEnvironmentVariable("BENCH_HEADLESS") == null) Window(output);
+        if (window) Window(output);
     }
 
     private static void Headless(TextWriter output)
