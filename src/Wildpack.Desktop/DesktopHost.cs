@@ -259,7 +259,7 @@ internal sealed class DesktopHost : IDisposable
         string? entered = _enteredScene;
         _enteredScene = null;
         long workingSet = entered != null ? Environment.WorkingSet : 0;
-        long heap = entered != null ? GC.GetTotalMemory(false) : 0;
+        long heap = entered != null ? GC.GetGCMemoryInfo().TotalCommittedBytes : 0;
         if (_visits.Record(milliseconds, allocatedBytes, entered, workingSet, heap) is { } line) _log.Info(line);
     }
 
@@ -302,7 +302,7 @@ internal sealed class DesktopHost : IDisposable
             _log.Info($"ran {frames} frames in {total:0.00} s: {total * 1000 / frames:0.00} ms a frame " +
                       $"(logic {logicSeconds * 1000 / frames:0.00} ms, drawing {drawSeconds * 1000 / frames:0.00} ms before the flush)");
         }
-        if (_visits.Finish(Environment.WorkingSet, GC.GetTotalMemory(false)) is { } visit) _log.Info(visit);
+        if (_visits.Finish(Environment.WorkingSet, GC.GetGCMemoryInfo().TotalCommittedBytes) is { } visit) _log.Info(visit);
         if (_options.Stats)
         {
             string summary = $"{_stats.Summary()}, slowest {_visits.WorstMs.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} ms";

@@ -6,7 +6,7 @@ namespace Wildpack.Desktop.Platform;
 /// One line for each stay in a scene, from the frame that switched it in to the frame before
 /// the next switch: its length, its slowest frame (where it fell and what that frame
 /// allocated), and the process's memory as it ended. Loads hide in the slowest frame and
-/// leaks in the memory column, so a run's log tells both.
+/// leaks in the memory column (the whole process, and what the managed heap holds committed), so a run's log tells both.
 /// </summary>
 internal sealed class SceneVisits
 {
@@ -55,7 +55,7 @@ internal sealed class SceneVisits
         if (_scene == null || _frames == 0) return null;
         return string.Create(CultureInfo.InvariantCulture,
             $"scene visit: {_scene}, {_frames} frames, slowest {_worstMs:0.0} ms (frame {_worstFrame}, {Mb(_worstBytes):0.0} MB allocated), " +
-            $"{Mb(_bytes):0.0} MB allocated in all; memory {Mb(workingSetBytes):0} MB (managed heap {Mb(heapBytes):0} MB)");
+            $"{Mb(_bytes):0.0} MB allocated in all; memory {Mb(workingSetBytes):0} MB (managed heap {Mb(heapBytes):0} MB committed)");
     }
 
     private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
