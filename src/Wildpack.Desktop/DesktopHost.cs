@@ -135,7 +135,14 @@ internal sealed class DesktopHost : IDisposable
 
         _engine = new GameEngine(_opened.Store, settings: settings, log: _log, app: GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
-        _engine.SceneLoaded.Add(def => _enteredScene = def.Name);
+        _engine.SceneLoaded.Add(def =>
+        {
+            _enteredScene = def.Name;
+            // The scene just left is garbage now, most of it old enough to have reached the
+            // oldest generation, which is seldom collected on its own: start that collection
+            // in the background, so memory stays level over many loads without a pause.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        });
         _install(_engine);
         settings.Declare(GameWindow.MultisampleSetting);
         settings.WarnUnknown();
