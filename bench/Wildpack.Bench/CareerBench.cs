@@ -68,59 +68,33 @@ public static partial class CareerBench
 
     private static void Window(TextWriter output)
     {
-        string game = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Wildpack.Desktop/bin/Release/net10.0/wildpack.dll"));
-        string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
-        if (!File.Exists(game) || (xvfb == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))))
+        if (GameRun.Unavailable is { } why)
         {
-            output.WriteLine("  window figures: skipped (build src/Wildpack.Desktop in Release and have a display or xvfb-run)");
+            output.WriteLine($"  window figures: skipped ({why})");
             return;
         }
         // Two runs that differ only by 20 s of play: the difference is what the play costs.
         var toBriefing = new[] { "expect-text \"Hunt 2 Wolves\" 20" };
-        var brief = RunGame(xvfb, game, toBriefing);
-        var play = RunGame(xvfb, game, toBriefing.Concat(new[] { "click Start", "wait 2", "aim Wolf", "wait 20" }).ToArray());
+        var brief = RunGame(toBriefing);
+        var play = RunGame(toBriefing.Concat(new[] { "click Start", "wait 2", "aim Wolf", "wait 20" }).ToArray());
         if (brief == null || play == null)
         {
             output.WriteLine("  window figures: the game did not run to the end of its script");
             return;
         }
         double playMs = (play.Value.Seconds - brief.Value.Seconds) * 1000 / Math.Max(1, play.Value.Frames - brief.Value.Frames);
-        output.WriteLine($"  window 1280x720 (software renderer), a frame of play: {playMs:F1} ms");
+        output.WriteLine($"  window 1280x720 (software renderer, frames not paced by the display), a frame of play: {playMs:F1} ms");
         foreach (var line in play.Value.Renders) output.WriteLine($"  {line}");
     }
 
-    private static (int Frames, double Seconds, List<string> Renders)? RunGame(string? xvfb, string game, string[] script)
+    private static (int Frames, double Seconds, List<string> Renders)? RunGame(string[] script)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "wildpack-career-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            using (var db = new SqliteKeyValueStore(Path.Combine(folder, GameSetup.App.DatabaseFileName), new Wildpack.Engine.Core.EngineLog())) db.SetInt("CurrentLevel", 1);
-            string scriptFile = Path.Combine(folder, "bench.txt");
-            File.WriteAllLines(scriptFile, script);
-            var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            if (xvfb != null)
-            {
-                start.FileName = xvfb;
-                foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-            }
-            else start.FileName = "dotnet";
-            foreach (var a in new[] { game, "--scene", SceneCatalogue.SniperCareer, "--data-dir", folder, "--mute", "--ads", "none", "--script", scriptFile })
-                start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            string text = process.StandardOutput.ReadToEnd();
-            process.WaitForExit(120_000);
-            var ran = RanLine().Match(text);
-            if (process.ExitCode != 0 || !ran.Success) return null;
-            var renders = text.Split('\n').Where(l => l.Contains("render:")).Select(l => l[(l.IndexOf("render:", StringComparison.Ordinal))..].Trim()).ToList();
-            return (int.Parse(ran.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
-                double.Parse(ran.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), renders);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        string? text = GameRun.Run(script, new Dictionary<string, int> { ["CurrentLevel"] = 1 }, "--scene", SceneCatalogue.SniperCareer);
+        var ran = text == null ? null : RanLine().Match(text);
+        if (ran is not { Success: true }) return null;
+        var renders = text!.Split('\n').Where(l => l.Contains("render:")).Select(l => l[(l.IndexOf("render:", StringComparison.Ordinal))..].Trim()).ToList();
+        return (int.Parse(ran.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
+            double.Parse(ran.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), renders);
     }
 
     [GeneratedRegex(@"ran (\d+) frames in ([0-9.]+) s")]

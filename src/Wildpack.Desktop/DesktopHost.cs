@@ -46,6 +46,8 @@ internal sealed class DesktopHost : IDisposable
     private PointerHold? _pointerHold;
     private readonly FrameStats _stats = new();
     private (long Methods, TimeSpan Time) _compiledBeforeStats;
+    private readonly SceneVisits _visits = new();
+    private string? _enteredScene;
     private bool _showStats;
     private InputReader? _input;
     private DisplayPreferences? _display;
@@ -187,6 +189,14 @@ internal sealed class DesktopHost : IDisposable
         _log.Info($"random: seed {seed}" + (_options.Seed != null ? "" : _options.FixedStep ? " (the fixed-step default)" : " (--seed replays it)"));
         _engine = new GameEngine(_opened.Store, seed, settings, _log, GameSetup.App);
         _engine.UrlOpener = new SystemUrlOpener(_log);
+        _engine.SceneLoaded.Add(def =>
+        {
+            _enteredScene = def.Name;
+            // The scene just left is garbage now, most of it old enough to have reached the
+            // oldest generation, which is seldom collected on its own: start that collection
+            // in the background, so memory stays level over many loads without a pause.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        });
         _install(_engine);
         settings.Declare(GameWindow.MultisampleSetting);
         settings.WarnUnknown();
@@ -228,6 +238,7 @@ internal sealed class DesktopHost : IDisposable
         var engine = _engine!;
         var clock = Stopwatch.StartNew();
         double previous = 0, logicSeconds = 0, drawSeconds = 0, frameStart = 0;
+        long allocatedAtStart = GC.GetTotalAllocatedBytes();
         long frames = 0;
 
         while (true)
@@ -299,7 +310,10 @@ internal sealed class DesktopHost : IDisposable
             double frameEnd = clock.Elapsed.TotalSeconds;
             if (frames > 1) _stats.Record(frameEnd - frameStart, _world.DrawnLastFrame);
             else _compiledBeforeStats = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
+            long allocated = GC.GetTotalAllocatedBytes();
+            RecordVisit((frameEnd - frameStart) * 1000, allocated - allocatedAtStart);
             frameStart = frameEnd;
+            allocatedAtStart = allocated;
 
             if (toggleFullscreen) _display!.ToggleFullscreen();
             if (screenshotFailure is { } failed) return Finish(frames, clock, logicSeconds, drawSeconds, failed);
@@ -316,6 +330,16 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The scene's own name for a name given in any case, as the script's expect matches it; null when none has it.</summary>
     private static string? SceneNamed(Engine.Scenes.SceneList scenes, string name) =>
         (scenes.Find(name) ?? scenes.Ordered.Concat(scenes.Extra).FirstOrDefault(d => d.Name.Equals(name, StringComparison.OrdinalIgnoreCase)))?.Name;
+
+    /// <summary>The first frame of a scene is the one that switched it in (built it, when loaded at once).</summary>
+    private void RecordVisit(double milliseconds, long allocatedBytes)
+    {
+        string? entered = _enteredScene;
+        _enteredScene = null;
+        long workingSet = entered != null ? Environment.WorkingSet : 0;
+        long heap = entered != null ? GC.GetGCMemoryInfo().TotalCommittedBytes : 0;
+        if (_visits.Record(milliseconds, allocatedBytes, entered, workingSet, heap) is { } line) _log.Info(line);
+    }
 
     private static string SceneNames(Engine.Scenes.SceneList scenes)
     {
@@ -356,9 +380,10 @@ internal sealed class DesktopHost : IDisposable
             _log.Info($"ran {frames} frames in {total:0.00} s: {total * 1000 / frames:0.00} ms a frame " +
                       $"(logic {logicSeconds * 1000 / frames:0.00} ms, drawing {drawSeconds * 1000 / frames:0.00} ms before the flush)");
         }
+        if (_visits.Finish(Environment.WorkingSet, GC.GetGCMemoryInfo().TotalCommittedBytes) is { } visit) _log.Info(visit);
         if (_options.Stats)
         {
-            string summary = _stats.Summary();
+            string summary = $"{_stats.Summary()}, slowest {_visits.WorstMs.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} ms";
             _log.Info(summary);
             Console.WriteLine(summary);
             // What the runtime compiled on the game's own thread during the frames measured, where

@@ -268,6 +268,14 @@ public sealed class GameEngine : IDisposable
     /// <summary>Raised after a scene has switched in (its objects are created).</summary>
     public Hook<SceneDefinition> SceneLoaded { get; } = new();
 
+    /// <summary>
+    /// The roots of a scene built in the background and waiting to switch in (its activation
+    /// not yet allowed, or due next frame); null when none waits. Not live: the host may read
+    /// them to get ready (the renderer's meshes), not change them.
+    /// </summary>
+    public IReadOnlyList<SceneObject>? WaitingSceneRoots =>
+        _background is { Built: { } built, Cancelled: false } ? built.Roots : null;
+
     /// <summary>Loads a scene by name: at the end of the frame when called within one, at once otherwise.</summary>
     public bool LoadScene(string name) => RequestLoad(Scenes.Find(name), name);
 

@@ -39,15 +39,25 @@ internal static class BatchMeshBuilder
     public static List<MeshData> Merge(IReadOnlyList<BatchItem> items, int level = 0)
     {
         var parts = new List<MeshData>();
-        var data = new MeshData();
+        // Room for everything (up to one part's worth), so the lists are not copied as they grow.
+        int vertices = 0, indexCount = 0;
+        for (int i = 0; i < items.Count; i++)
+            if (ShapeOf(items[i], level) is { } counted)
+            {
+                vertices += counted.Positions.Length;
+                indexCount += counted.Indices.Length;
+            }
+        var data = Part(vertices, indexCount);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (ShapeOf(item, level) is not { } shape) continue;
             if (data.VertexCount + shape.Positions.Length > ushort.MaxValue + 1)
             {
+                vertices -= data.VertexCount;
+                indexCount -= data.Indices.Count;
                 parts.Add(data);
-                data = new MeshData();
+                data = Part(vertices, indexCount);
             }
             var matrix = item.Matrix;
             var scale = item.Scale;
@@ -71,6 +81,13 @@ internal static class BatchMeshBuilder
         }
         if (data.VertexCount > 0) parts.Add(data);
         return parts;
+    }
+
+    private static MeshData Part(int vertices, int indices)
+    {
+        int room = Math.Min(vertices, ushort.MaxValue + 1);
+        // A part holds at most a 16-bit index's worth of vertices, and indices to match.
+        return new MeshData(room, vertices > 0 ? (int)((long)indices * room / vertices) : 0);
     }
 
     private static float SafeInverse(float value) => MathF.Abs(value) > 1e-8f ? 1f / value : 0f;

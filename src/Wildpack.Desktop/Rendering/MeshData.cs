@@ -10,10 +10,24 @@ namespace Wildpack.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshData
 {
-    public List<Vector3> Positions { get; } = new();
-    public List<Vector3> Normals { get; } = new();
-    public List<Rgba> Colors { get; } = new();
-    public List<ushort> Indices { get; } = new();
+    public MeshData()
+        : this(0, 0)
+    {
+    }
+
+    /// <summary>A mesh with room for this many vertices and indices, so a big one is not copied as it grows.</summary>
+    public MeshData(int vertices, int indices)
+    {
+        Positions = new List<Vector3>(vertices);
+        Normals = new List<Vector3>(vertices);
+        Colors = new List<Rgba>(vertices);
+        Indices = new List<ushort>(indices);
+    }
+
+    public List<Vector3> Positions { get; }
+    public List<Vector3> Normals { get; }
+    public List<Rgba> Colors { get; }
+    public List<ushort> Indices { get; }
 
     public int VertexCount => Positions.Count;
 

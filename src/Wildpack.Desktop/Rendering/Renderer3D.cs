@@ -99,6 +99,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     public void Draw(GameEngine engine, int width, int height)
     {
         _stats = default;
+        _world.StartFrame(engine.WaitingSceneRoots);
         var camera = engine.ActiveCamera;
         if (camera is not { DrawsWorld: true })
         {
@@ -194,7 +195,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         foreach (var shape in _seeThrough) DrawShape(shape, instanced: false);
 
         Raylib.EndMode3D();
-        _world.ReleaseDestroyed();
         ReportOnce(engine.ActiveSceneName, camera.Object.Name);
     }
 

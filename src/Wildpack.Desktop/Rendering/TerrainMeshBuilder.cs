@@ -33,10 +33,12 @@ internal static class TerrainMeshBuilder
 
     private static MeshData Chunk(Terrain terrain, int x0, int z0, int width, int depth, int step)
     {
-        var data = new MeshData();
         // The sample columns and rows this level uses: every step-th, always including the far edge.
         var xs = Samples(x0, width, step);
         var zs = Samples(z0, depth, step);
+        // The surface, then four vertices and six indices for each skirt segment.
+        int skirtSegments = 2 * (xs.Count - 1) + 2 * (zs.Count - 1);
+        var data = new MeshData(xs.Count * zs.Count + 4 * skirtSegments, 6 * (xs.Count - 1) * (zs.Count - 1) + 6 * skirtSegments);
         foreach (int z in zs)
             foreach (int x in xs)
                 data.Add(Local(terrain, x, z), terrain.SampleNormal(x, z), ColorOf(terrain, x, z));

@@ -182,6 +182,10 @@ public sealed partial class PhysicsWorld
         finally
         {
             _stepping = false;
+            // The scratch lists would otherwise keep colliders (and a left scene) reachable.
+            _candidates.Clear();
+            _moveCandidates.Clear();
+            _queryCandidates.Clear();
         }
     }
 

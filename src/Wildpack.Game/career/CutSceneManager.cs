@@ -40,4 +40,10 @@ public sealed class CutSceneManager : Behaviour
         if (vCam != null) vCam.Active = false;
         if (OnCutSceneEnd.Count > 0) OnCutSceneEnd.Raise();
     }
+
+    // A scene left behind is not kept alive by the one instance it last made.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Ins, this)) Ins = null;
+    }
 }

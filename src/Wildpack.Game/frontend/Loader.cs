@@ -22,6 +22,7 @@ public sealed class Loader : Behaviour
     {
         // The boot scene is also entered from paused or finished levels.
         Clock.Scale = 1f;
+        LandsAhead.Start(Live.Log);
         if (GlobleAccess.PrivacyPolicy != 0)
         {
             // A player who consented before the starting coins were saved gets them now.

@@ -98,4 +98,10 @@ public sealed class MainMenuController : Behaviour
     /// <summary>Scene bindings pass an event name; the operation does nothing with it.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "bound by scenes with an event name, deliberately inert")]
     public void LogAnalyticsEvent(string eventName) { }
+
+    // A scene left behind is not kept alive by the one instance it last made.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(ins, this)) ins = null;
+    }
 }

@@ -1,12 +1,24 @@
 using Wildpack.Engine.Audio;
 
-/// <summary>The bullet camera's own sounds, synthesized: the slow-motion rush and the impact.</summary>
+/// <summary>
+/// The bullet camera's own sounds, synthesized: the slow-motion rush and the impact. Each is
+/// made once and shared by every hunter built, so reloading a level neither makes them again
+/// nor hands the sound device another copy to keep.
+/// </summary>
 public static class BulletCamSounds
 {
     private const int Rate = 22050;
 
+    private static readonly Lazy<AudioClip> SlowMotionClip = new(MakeSlowMotion);
+    private static readonly Lazy<AudioClip> ImpactClip = new(MakeImpact);
+
     /// <summary>A long, dark rush of air that sinks in pitch, for time slowing down.</summary>
-    public static AudioClip SlowMotion()
+    public static AudioClip SlowMotion() => SlowMotionClip.Value;
+
+    /// <summary>The bullet striking home: a dull thud with a short crack.</summary>
+    public static AudioClip Impact() => ImpactClip.Value;
+
+    private static AudioClip MakeSlowMotion()
     {
         var buf = new SampleBuffer(1.6, Rate, looped: false);
         var noise = new NoiseSource(0x5107u);
@@ -26,8 +38,7 @@ public static class BulletCamSounds
         return buf.ToClip("slow motion");
     }
 
-    /// <summary>The bullet striking home: a dull thud with a short crack.</summary>
-    public static AudioClip Impact()
+    private static AudioClip MakeImpact()
     {
         var buf = new SampleBuffer(0.5, Rate, looped: false);
         var noise = new NoiseSource(0x1A9Au);

@@ -84,4 +84,10 @@ public sealed class EnemyAnimalController : Behaviour
     }
 
     public void DestroyMarker() => Get<RadarMarker>()?.Remove();
+
+    // A scene left behind is not kept alive by the one instance it last made.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(ins, this)) ins = null;
+    }
 }

@@ -116,4 +116,10 @@ public sealed class QuestManager : Behaviour
     public void SetEnemyController(EnemyAnimalController animalController) => enemyAnimalController = animalController;
 
     public EnemyAnimalController? GetEnemyController() => enemyAnimalController;
+
+    // A scene left behind is not kept alive by the one instance it last made.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(ins, this)) ins = null;
+    }
 }

@@ -35,4 +35,10 @@ public sealed class Spawner : Behaviour
     }
 
     public void DeSpawnEnemies() => Live.Destroy(spawnedEnemies);
+
+    // A scene left behind is not kept alive by the one instance it last made.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(ins, this)) ins = null;
+    }
 }

@@ -83,4 +83,10 @@ public sealed class TutorialScript : Behaviour
         if (GameePlayBanner != null) GameePlayBanner.Active = false;
         Live.LoadScene(SceneCatalogue.ModeSelection);
     }
+
+    // A scene left behind is not kept alive by the one instance it last made.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(ins, this)) ins = null;
+    }
 }

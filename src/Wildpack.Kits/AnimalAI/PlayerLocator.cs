@@ -40,7 +40,12 @@ internal sealed class PlayerLocator
     }
 
     /// <summary>A receiver was enabled, disabled or destroyed: look again on the next question.</summary>
-    public void Invalidate() => _stale = true;
+    public void Invalidate()
+    {
+        // Let go of the old one now: it may belong to a scene being unloaded.
+        _current = null;
+        _stale = true;
+    }
 
     private PlayerDamageReceiver? Find()
     {

@@ -33,13 +33,37 @@ public sealed class LandscapeBuilder
     private readonly List<SpawnArea> _spawnAreas;
     private readonly List<BoxCollider> _waterVolumes = new();
 
+    /// <summary>
+    /// The land for these options. Equal options make equal land, so it is worked out once per
+    /// run and shared: a scene loaded again (a level restarted, the next level on the same
+    /// ground) starts at once.
+    /// </summary>
     public LandscapeBuilder(LandscapeOptions? options = null)
     {
-        Options = options ?? new LandscapeOptions();
-        if (Options.Resolution < 2) throw new ArgumentOutOfRangeException(nameof(options), "the resolution must be at least 2");
-        if (!(Options.Size > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the size must be positive");
+        var worked = Worked(options ?? new LandscapeOptions());
+        Options = worked.Options;
+        _field = worked._field;
+        _land = worked._land;
+        _scenery = worked._scenery;
+        _waters = worked._waters;
+        _spawnAreas = worked._spawnAreas;
+        StartPoint = worked.StartPoint;
+    }
 
-        var noise = new Noise2D(Options.SeedValue);
+    /// <summary>Works out the land for these options ahead of its first use (safe on any thread).</summary>
+    public static void Prepare(LandscapeOptions options) => Worked(options);
+
+    private static LandscapeBuilder Worked(LandscapeOptions options)
+    {
+        if (options.Resolution < 2) throw new ArgumentOutOfRangeException(nameof(options), "the resolution must be at least 2");
+        if (!(options.Size > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the size must be positive");
+        return WorkedLands.Get(options, static o => new LandscapeBuilder(o, new Noise2D(o.SeedValue)));
+    }
+
+    // The land worked out from scratch; only the cache of worked lands makes these.
+    private LandscapeBuilder(LandscapeOptions options, Noise2D noise)
+    {
+        Options = options;
         var land = new LandShape(noise, Options);
         var water = WaterLayout.Plan(land, noise, Options, new GameRandom(Options.SeedValue * 31 + 5));
 

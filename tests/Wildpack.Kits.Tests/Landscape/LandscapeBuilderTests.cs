@@ -37,6 +37,28 @@ public sealed class LandscapeBuilderTests
     }
 
     [Fact]
+    public async Task Equal_options_share_one_worked_out_land_and_each_tree_gets_its_own_ground()
+    {
+        // Made apart, as a scene builder makes them on every load: equal, but not the same lists.
+        static LandscapeOptions Options(float height) => Small with { SeedValue = 9, Uplands = new[] { new Upland(new Vector2(40, 40), 50, height) } };
+        var worker = Task.Run(() => LandscapeBuilder.Prepare(Options(30)));
+        var first = new LandscapeBuilder(Options(30));
+        await worker;
+        var second = new LandscapeBuilder(Options(30));
+
+        Assert.Same(first.SpawnAreas, second.SpawnAreas);
+        Assert.Same(first.Waters, second.Waters);
+        first.Build();
+        second.Build();
+        Assert.NotSame(first.Terrain!.Heights, second.Terrain!.Heights);
+        Assert.Equal(first.Terrain.Heights, second.Terrain.Heights);
+
+        var higher = new LandscapeBuilder(Options(34));
+        Assert.NotSame(first.SpawnAreas, higher.SpawnAreas);
+        Assert.NotEqual(first.HeightAt(40, 40), higher.HeightAt(40, 40));
+    }
+
+    [Fact]
     public void The_land_has_its_lakes_a_stream_and_all_the_parts_of_a_scene()
     {
         Assert.Equal(Small.LakeCount, Builder.Waters.Count(w => w.Kind == WaterKind.Lake));

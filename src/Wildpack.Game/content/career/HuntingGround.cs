@@ -25,18 +25,21 @@ public sealed class HuntingGround
 
     private readonly Dictionary<HuntRegion, Vector3> _anchors = new();
 
+    /// <summary>The ground's land, the same for every level.</summary>
+    public static readonly LandscapeOptions Options = new()
+    {
+        SeedValue = Seed,
+        LakeCount = 3,
+        Stream = true,
+        Uplands = new[] { Highland },
+        // Below the plateau, above every hill of the low country.
+        TopHeight = 41f,
+        TopColor = Scree,
+    };
+
     public HuntingGround()
     {
-        Land = new LandscapeBuilder(new LandscapeOptions
-        {
-            SeedValue = Seed,
-            LakeCount = 3,
-            Stream = true,
-            Uplands = new[] { Highland },
-            // Below the plateau, above every hill of the low country.
-            TopHeight = 41f,
-            TopColor = Scree,
-        });
+        Land = new LandscapeBuilder(Options);
         _anchors[HuntRegion.Grassland] = OnGround(WestMeadows.X, WestMeadows.Y);
         _anchors[HuntRegion.Forest] = OnGround(SouthEastForest.X, SouthEastForest.Y);
         _anchors[HuntRegion.River] = RiverBank();

@@ -10,11 +10,14 @@ public static class WolfWorld
 {
     public const int ValleySeed = 7;
 
+    /// <summary>The valley's land, for the story levels and free roam alike.</summary>
+    public static readonly LandscapeOptions ValleyOptions = new() { SeedValue = ValleySeed };
+
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneContent, LandscapeBuilder> Built = new();
 
     public static LandscapeBuilder Valley(SceneContent scene)
     {
-        var land = new LandscapeBuilder(new LandscapeOptions { SeedValue = ValleySeed });
+        var land = new LandscapeBuilder(ValleyOptions);
         scene.Add(land.Build());
         Built.AddOrUpdate(scene, land);
         return land;
