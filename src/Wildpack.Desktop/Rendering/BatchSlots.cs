@@ -8,7 +8,8 @@ namespace Wildpack.Desktop.Rendering;
 /// meshes, their sphere in the world and their matrix. Culling a few hundred batches then
 /// reads this array and each batch's placement, not the dozen scattered objects behind every
 /// batch, which the rasterizer has pushed out of the caches by the next frame. A slot is made
-/// again when its batch changes (its version, or where it stands).
+/// again when its batch changes (its version, or where it stands), and asked again while its
+/// meshes are not on the card yet.
 /// </summary>
 internal sealed class BatchSlots
 {
@@ -42,7 +43,8 @@ internal sealed class BatchSlots
         {
             ref var slot = ref _slots[i];
             var batch = batches[i];
-            if (i >= Count || !ReferenceEquals(slot.Batch, batch) || slot.Version != batch.Version)
+            // An empty slot asks again: its meshes may still have been on their way to the card.
+            if (i >= Count || slot.Empty || !ReferenceEquals(slot.Batch, batch) || slot.Version != batch.Version)
             {
                 slot.Batch = batch;
                 slot.Version = batch.Version;

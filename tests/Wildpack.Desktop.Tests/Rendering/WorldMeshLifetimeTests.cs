@@ -65,6 +65,24 @@ public sealed class WorldMeshLifetimeTests
     }
 
     [Fact]
+    public void A_batch_first_seen_before_its_meshes_reach_the_card_is_drawn_once_they_have()
+    {
+        using var engine = new GameEngine();
+        var meshes = Meshes();
+        var ground = engine.AddToScene(Ground(3));
+        var batches = new List<StaticBatch> { ground.FindDescendant("Trees")!.Get<StaticBatch>()! };
+        var slots = new BatchSlots();
+        slots.Sync(batches, meshes);
+        Assert.True(slots[0].Empty);
+
+        Drawn(meshes, ground);
+        slots.Sync(batches, meshes);
+
+        Assert.False(slots[0].Empty);
+        Assert.NotEmpty(slots[0].Levels[0]);
+    }
+
+    [Fact]
     public void Meshes_no_scene_uses_are_freed_past_the_limit_and_on_dispose()
     {
         using var engine = new GameEngine();
