@@ -92,6 +92,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.Object.Name}'");
         component.Object = this;
         _components.Add(component);
+        PairHearing |= Physics.PairTracker.CallsOf(component);
         Engine?.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -99,6 +100,9 @@ public sealed class SceneObject
     public T Add<T>() where T : Component, new() => Add(new T());
 
     internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+
+    /// <summary>The physics callbacks any component ever added here overrides (bits by call); it never forgets one.</summary>
+    internal int PairHearing;
 
     /// <summary>The first component of the type on this object.</summary>
     public T? Get<T>() where T : class
