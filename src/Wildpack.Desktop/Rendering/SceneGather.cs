@@ -15,7 +15,8 @@ internal enum ModelView { Hidden, Whole, Coarse, Far }
 /// Everything the renderer draws, found in one walk over the live scene each frame: active
 /// objects only, enabled components only. A model whose bounds the view says are hidden is
 /// passed over with everything under it; under a coarse one, shapes of detail rank 2 are
-/// left out, under a far one every shape of rank 1 and up.
+/// left out, under a far one every shape of rank 1 and up. A subtree without a rendered
+/// component (colliders, sounds, logic) is not entered.
 /// The lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneGather
@@ -40,7 +41,7 @@ internal sealed class SceneGather
         while (_pending.Count > 0)
         {
             var (obj, leftOut) = _pending.Pop();
-            if (!obj.Active || obj.IsDestroyed) continue;
+            if (!obj.Active || obj.IsDestroyed || !obj.HoldsRendered) continue;
             var components = obj.Components;
             if (view != null && Seen(components, view) is { } seen)
             {
