@@ -150,10 +150,16 @@ public sealed partial class PhysicsWorld
     {
         if (mover.Slot < 0) return;
         mover.Shape = mover.ComputeShape();
-        var b = mover.Shape.Bounds;
-        var filed = mover.IndexedBounds;
+        KeepFindable(mover);
+    }
+
+    /// <summary>A collider whose shape left the bounds the grid filed it under is found one by one until the next step.</summary>
+    private void KeepFindable(Collider c)
+    {
+        var b = c.Shape.Bounds;
+        var filed = c.IndexedBounds;
         if (b.Min.X < filed.Min.X || b.Min.Z < filed.Min.Z || b.Max.X > filed.Max.X || b.Max.Z > filed.Max.Z || b.Min.Y < filed.Min.Y || b.Max.Y > filed.Max.Y)
-            MakeLoose(mover);
+            MakeLoose(c);
     }
 
     // ---- the step ----
