@@ -22,7 +22,8 @@ internal enum ModelView { Hidden, Whole, Coarse, Far }
 internal sealed class SceneGather
 {
     // Each object with the least detail rank left out under it (int.MaxValue: none).
-    private readonly Stack<(SceneObject Object, int LeftOut)> _pending = new();
+    private (SceneObject Object, int LeftOut)[] _pending = new (SceneObject, int)[256];
+    private int _pendingCount;
 
     public List<ShapeRenderer> Shapes { get; } = new();
     public List<SunLight> Suns { get; } = new();
@@ -37,10 +38,12 @@ internal sealed class SceneGather
     {
         Shapes.Clear(); Suns.Clear(); Terrains.Clear(); Batches.Clear(); Water.Clear(); Blobs.Clear(); Skies.Clear(); Outlines.Clear();
         var roots = engine.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--) _pending.Push((roots[i], int.MaxValue));
-        while (_pending.Count > 0)
+        _pendingCount = 0;
+        for (int i = roots.Count - 1; i >= 0; i--) Push(roots[i], int.MaxValue);
+        while (_pendingCount > 0)
         {
-            var (obj, leftOut) = _pending.Pop();
+            var (obj, leftOut) = _pending[--_pendingCount];
+            _pending[_pendingCount] = default;
             if (!obj.Active || obj.IsDestroyed || !obj.HoldsRendered) continue;
             var components = obj.Components;
             if (view != null && Seen(components, view) is { } seen)
@@ -66,8 +69,15 @@ internal sealed class SceneGather
             }
             var children = obj.Children;
             // Pushed in reverse so they are visited in order, as a depth-first walk would.
-            for (int i = children.Count - 1; i >= 0; i--) _pending.Push((children[i], leftOut));
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (children[i].HoldsRendered) Push(children[i], leftOut);
         }
+    }
+
+    private void Push(SceneObject obj, int leftOut)
+    {
+        if (_pendingCount == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
+        _pending[_pendingCount++] = (obj, leftOut);
     }
 
     private static ModelView? Seen(IReadOnlyList<Component> components, Func<ModelBounds, ModelView> view)
