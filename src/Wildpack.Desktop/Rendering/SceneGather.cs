@@ -45,13 +45,13 @@ internal sealed class SceneGather
             var (obj, leftOut) = _pending[--_pendingCount];
             _pending[_pendingCount] = default;
             if (!obj.Active || obj.IsDestroyed || !obj.HoldsRendered) continue;
-            var components = obj.Components;
+            var components = obj.ComponentSpan;
             if (view != null && Seen(components, view) is { } seen)
             {
                 if (seen == ModelView.Hidden) continue;
                 leftOut = Math.Min(leftOut, seen switch { ModelView.Coarse => 2, ModelView.Far => 1, _ => int.MaxValue });
             }
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < components.Length; i++)
             {
                 var c = components[i];
                 if (!c.IsLiveAndEnabled) continue;
@@ -67,9 +67,9 @@ internal sealed class SceneGather
                     case OutlineHighlighter outline: Outlines.Add(outline); break;
                 }
             }
-            var children = obj.Children;
+            var children = obj.ChildSpan;
             // Pushed in reverse so they are visited in order, as a depth-first walk would.
-            for (int i = children.Count - 1; i >= 0; i--)
+            for (int i = children.Length - 1; i >= 0; i--)
                 if (children[i].HoldsRendered) Push(children[i], leftOut);
         }
     }
@@ -80,9 +80,9 @@ internal sealed class SceneGather
         _pending[_pendingCount++] = (obj, leftOut);
     }
 
-    private static ModelView? Seen(IReadOnlyList<Component> components, Func<ModelBounds, ModelView> view)
+    private static ModelView? Seen(ReadOnlySpan<Component> components, Func<ModelBounds, ModelView> view)
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < components.Length; i++)
             if (components[i] is ModelBounds { IsLiveAndEnabled: true } bounds) return view(bounds);
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Wildpack.Engine.Rendering;
 
 namespace Wildpack.Engine.Scenes;
@@ -43,6 +44,12 @@ public sealed class SceneObject
     internal List<SceneObject> ChildList => _children;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as a span, for a walk of many objects that changes nothing while it reads.</summary>
+    public ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
+
+    /// <summary>The children as a span, for a walk of many objects that changes nothing while it reads.</summary>
+    public ReadOnlySpan<SceneObject> ChildSpan => CollectionsMarshal.AsSpan(_children);
 
     /// <summary>The engine this object lives in; null while detached (being authored, or destroyed).</summary>
     public GameEngine? Engine { get; internal set; }
