@@ -12,6 +12,9 @@ namespace Wildpack.Desktop.Ui;
 internal sealed class DotTexture : IDisposable
 {
     private const int Size = 64;
+
+    /// <summary>The widest dot, in pixels, drawn from the texture without its rim going soft.</summary>
+    public const float LargestDot = Size;
     // A patch well inside the disc, where every texel is opaque white.
     private static readonly Rectangle SolidMiddle = new(Size / 2 - 2, Size / 2 - 2, 4, 4);
     private static readonly Rectangle Whole = new(0, 0, Size, Size);
@@ -57,7 +60,7 @@ internal sealed class DotTexture : IDisposable
         _texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref _texture);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
     public void Dispose()

@@ -332,10 +332,13 @@ internal sealed class UiRenderer : IDisposable
         if (roundness <= 0) Raylib.DrawRectangleRec(rect, color);
         // A small round dot drawn as a rounded square gets too few corner segments and shows as a diamond.
         else if (roundness >= 1f && MathF.Abs(r.Width - r.Height) < 0.5f)
-            _dots.Draw(rect, color);
+        {
+            // A small dot is one quad; a large disc keeps a crisp rim of its own.
+            if (r.Width <= DotTexture.LargestDot) _dots.Draw(rect, color);
+            else Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, 0f, 360f, DotSegments(r.Width / 2), color);
+        }
         else Raylib.DrawRectangleRounded(rect, roundness, 0, color);
     }
-
 
     // A part-filled rounded bar keeps its full outline: the whole shape, cut to the filled part.
     private void Clipped(RectF whole, RectF shown, float radius, Color color)
@@ -362,6 +365,9 @@ internal sealed class UiRenderer : IDisposable
     }
 
     // The graphics library's roundness is the corner radius as a share of half the shorter side.
+    // Enough edges that a disc looks round, and no more.
+    private static int DotSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 2f), 12, 36);
+
     private static float Roundness(RectF r, float radius) =>
         radius <= 0 ? 0 : Math.Clamp(2 * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
 
