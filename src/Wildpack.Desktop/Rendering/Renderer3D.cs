@@ -298,7 +298,11 @@ internal sealed unsafe class Renderer3D : IDisposable
         var spot = new Vector3(position.X, ground, position.Z) + normal * BlobLift;
         if (!_frustum.Sees(spot, blob.Radius)) return;
 
-        var world = Matrix4x4.CreateScale(blob.Radius, 1f, blob.Radius) * Matrix4x4.CreateFromQuaternion(TiltTo(normal)) * Matrix4x4.CreateTranslation(spot);
+        // Scale, tilt and place, written out: the same matrix without two general products per shadow.
+        var world = Matrix4x4.CreateFromQuaternion(TiltTo(normal));
+        world.M11 *= blob.Radius; world.M12 *= blob.Radius; world.M13 *= blob.Radius;
+        world.M31 *= blob.Radius; world.M32 *= blob.Radius; world.M33 *= blob.Radius;
+        world.Translation = spot;
         if (_discCopies != null)
         {
             _discCopies.Add(world, new Rgba(255, 255, 255, (byte)(blob.Opacity * fade)));
@@ -350,9 +354,10 @@ internal sealed unsafe class Renderer3D : IDisposable
         return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(Axes.Up, normal)));
     }
 
+    // One root of the largest square: the root keeps the order, so it is the largest length.
     public static float LargestScale(in Matrix4x4 world) =>
-        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 

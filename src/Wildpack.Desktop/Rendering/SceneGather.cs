@@ -15,13 +15,15 @@ internal enum ModelView { Hidden, Whole, Coarse, Far }
 /// Everything the renderer draws, found in one walk over the live scene each frame: active
 /// objects only, enabled components only. A model whose bounds the view says are hidden is
 /// passed over with everything under it; under a coarse one, shapes of detail rank 2 are
-/// left out, under a far one every shape of rank 1 and up.
+/// left out, under a far one every shape of rank 1 and up. A subtree without a rendered
+/// component (colliders, sounds, logic) is not entered.
 /// The lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneGather
 {
     // Each object with the least detail rank left out under it (int.MaxValue: none).
-    private readonly Stack<(SceneObject Object, int LeftOut)> _pending = new();
+    private (SceneObject Object, int LeftOut)[] _pending = new (SceneObject, int)[256];
+    private int _pendingCount;
 
     public List<ShapeRenderer> Shapes { get; } = new();
     public List<SunLight> Suns { get; } = new();
@@ -36,18 +38,20 @@ internal sealed class SceneGather
     {
         Shapes.Clear(); Suns.Clear(); Terrains.Clear(); Batches.Clear(); Water.Clear(); Blobs.Clear(); Skies.Clear(); Outlines.Clear();
         var roots = engine.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--) _pending.Push((roots[i], int.MaxValue));
-        while (_pending.Count > 0)
+        _pendingCount = 0;
+        for (int i = roots.Count - 1; i >= 0; i--) Push(roots[i], int.MaxValue);
+        while (_pendingCount > 0)
         {
-            var (obj, leftOut) = _pending.Pop();
-            if (!obj.Active || obj.IsDestroyed) continue;
-            var components = obj.Components;
+            var (obj, leftOut) = _pending[--_pendingCount];
+            _pending[_pendingCount] = default;
+            if (!obj.Active || obj.IsDestroyed || !obj.HoldsRendered) continue;
+            var components = obj.ComponentSpan;
             if (view != null && Seen(components, view) is { } seen)
             {
                 if (seen == ModelView.Hidden) continue;
                 leftOut = Math.Min(leftOut, seen switch { ModelView.Coarse => 2, ModelView.Far => 1, _ => int.MaxValue });
             }
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < components.Length; i++)
             {
                 var c = components[i];
                 if (!c.IsLiveAndEnabled) continue;
@@ -63,15 +67,22 @@ internal sealed class SceneGather
                     case OutlineHighlighter outline: Outlines.Add(outline); break;
                 }
             }
-            var children = obj.Children;
+            var children = obj.ChildSpan;
             // Pushed in reverse so they are visited in order, as a depth-first walk would.
-            for (int i = children.Count - 1; i >= 0; i--) _pending.Push((children[i], leftOut));
+            for (int i = children.Length - 1; i >= 0; i--)
+                if (children[i].HoldsRendered) Push(children[i], leftOut);
         }
     }
 
-    private static ModelView? Seen(IReadOnlyList<Component> components, Func<ModelBounds, ModelView> view)
+    private void Push(SceneObject obj, int leftOut)
     {
-        for (int i = 0; i < components.Count; i++)
+        if (_pendingCount == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
+        _pending[_pendingCount++] = (obj, leftOut);
+    }
+
+    private static ModelView? Seen(ReadOnlySpan<Component> components, Func<ModelBounds, ModelView> view)
+    {
+        for (int i = 0; i < components.Length; i++)
             if (components[i] is ModelBounds { IsLiveAndEnabled: true } bounds) return view(bounds);
         return null;
     }

@@ -24,6 +24,7 @@ internal sealed class UiRenderer : IDisposable
     private float _noticePx;
     private float _noticeWidth;
     private UiViewport _viewport;
+    private readonly DotTexture _dots = new();
 
     private sealed class WrappedText
     {
@@ -43,6 +44,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(IReadOnlyList<Widget> visible, UiViewport viewport)
     {
         _viewport = viewport;
+        _dots.Begin();
         Widget? focused = null;
         for (int i = 0; i < visible.Count; i++)
         {
@@ -63,6 +65,7 @@ internal sealed class UiRenderer : IDisposable
             case Slider slider: SliderRing(slider); break;
             case TextField field: FocusRing(_viewport.ToScreen(field.Rect), FieldRadius * _viewport.Scale); break;
         }
+        DotTexture.End();
         ForgetUnusedText();
     }
 
@@ -321,7 +324,7 @@ internal sealed class UiRenderer : IDisposable
         if (gone != null) foreach (var label in gone) _wrapped.Remove(label);
     }
 
-    private static void Rounded(RectF r, float radius, Color color)
+    private void Rounded(RectF r, float radius, Color color)
     {
         if (r.Width <= 0 || r.Height <= 0 || color.A == 0) return;
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
@@ -329,15 +332,16 @@ internal sealed class UiRenderer : IDisposable
         if (roundness <= 0) Raylib.DrawRectangleRec(rect, color);
         // A small round dot drawn as a rounded square gets too few corner segments and shows as a diamond.
         else if (roundness >= 1f && MathF.Abs(r.Width - r.Height) < 0.5f)
-            Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, 0f, 360f, DotSegments(r.Width / 2), color);
+        {
+            // A small dot is one quad; a large disc keeps a crisp rim of its own.
+            if (r.Width <= DotTexture.LargestDot) _dots.Draw(rect, color);
+            else Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, 0f, 360f, DotSegments(r.Width / 2), color);
+        }
         else Raylib.DrawRectangleRounded(rect, roundness, 0, color);
     }
 
-    // Enough edges that a dot looks round, and no more: a map may hold a thousand of them.
-    private static int DotSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 2f), 12, 36);
-
     // A part-filled rounded bar keeps its full outline: the whole shape, cut to the filled part.
-    private static void Clipped(RectF whole, RectF shown, float radius, Color color)
+    private void Clipped(RectF whole, RectF shown, float radius, Color color)
     {
         if (shown.Width >= whole.Width && shown.Height >= whole.Height || radius <= 0)
         {
@@ -361,10 +365,17 @@ internal sealed class UiRenderer : IDisposable
     }
 
     // The graphics library's roundness is the corner radius as a share of half the shorter side.
+    // Enough edges that a disc looks round, and no more.
+    private static int DotSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 2f), 12, 36);
+
     private static float Roundness(RectF r, float radius) =>
         radius <= 0 ? 0 : Math.Clamp(2 * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
-    public void Dispose() => _wrapped.Clear();
+    public void Dispose()
+    {
+        _wrapped.Clear();
+        _dots.Dispose();
+    }
 }

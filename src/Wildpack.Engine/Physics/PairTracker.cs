@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Wildpack.Engine.Scenes;
@@ -183,12 +185,15 @@ internal sealed class PairTracker
     private void DeliverTo(SceneObject obj, Call call, Collider other)
     {
         if (call != Call.Leave && obj.IsDestroyed) return;
+        if ((obj.PairHearing & (1 << (int)call)) == 0) return;
         var components = obj.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
             if (c.Destroyed || !c.Enabled) continue;
+            // Most components hear nothing of physics: crowds of overlapping animals stay cheap.
+            if ((CallsOf(c) & (1 << (int)call)) == 0) continue;
             if (call != Call.Leave && !c.LiveEnabled) continue;
             try
             {
@@ -205,6 +210,27 @@ internal sealed class PairTracker
                 _engine.ReportCallbackFailure(c, What(call), e);
             }
         }
+    }
+
+    private static readonly ConcurrentDictionary<Type, int> CallCache = new();
+
+    /// <summary>Which of the physics callbacks the component's type overrides, one bit per call.</summary>
+    internal static int CallsOf(Component c)
+    {
+        if (c.PairCalls < 0) c.PairCalls = CallsOf(c.GetType());
+        return c.PairCalls;
+    }
+
+    private static int CallsOf(Type type) => CallCache.GetOrAdd(type, static t =>
+        (Overridden(t, nameof(Component.OnTriggerEntered)) ? 1 << (int)Call.Enter : 0)
+        | (Overridden(t, nameof(Component.OnTriggerStaying)) ? 1 << (int)Call.Stay : 0)
+        | (Overridden(t, nameof(Component.OnTriggerLeft)) ? 1 << (int)Call.Leave : 0)
+        | (Overridden(t, nameof(Component.OnContact)) ? 1 << (int)Call.Contact : 0));
+
+    private static bool Overridden(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Component)]);
+        return m != null && m.DeclaringType != typeof(Component);
     }
 
     private static string What(Call call) => call switch

@@ -105,11 +105,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void Shift(RigidBody body, Vector3 by)
+    private void Shift(RigidBody body, Vector3 by)
     {
         body.Placement.Position += by;
         var list = body.Colliders;
-        for (int i = 0; i < list.Count; i++) list[i].Shape = list[i].ComputeShape();
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].Shape = list[i].ComputeShape();
+            KeepFindable(list[i]);
+        }
     }
 
     /// <summary>Takes out the velocity into a surface, and on something to stand on lets friction slow the slide.</summary>

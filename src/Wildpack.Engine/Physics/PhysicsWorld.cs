@@ -150,10 +150,16 @@ public sealed partial class PhysicsWorld
     {
         if (mover.Slot < 0) return;
         mover.Shape = mover.ComputeShape();
-        var b = mover.Shape.Bounds;
-        var filed = mover.IndexedBounds;
+        KeepFindable(mover);
+    }
+
+    /// <summary>A collider whose shape left the bounds the grid filed it under is found one by one until the next step.</summary>
+    private void KeepFindable(Collider c)
+    {
+        var b = c.Shape.Bounds;
+        var filed = c.IndexedBounds;
         if (b.Min.X < filed.Min.X || b.Min.Z < filed.Min.Z || b.Max.X > filed.Max.X || b.Max.Z > filed.Max.Z || b.Min.Y < filed.Min.Y || b.Max.Y > filed.Max.Y)
-            MakeLoose(mover);
+            MakeLoose(c);
     }
 
     // ---- the step ----
@@ -261,15 +267,19 @@ public sealed partial class PhysicsWorld
             int stamp = NextStamp();
             a.Stamp = stamp;
             _candidates.Clear();
-            Query(a.Shape.Bounds.Expanded(ContactSkin), _candidates, stamp);
+            var reach = a.Shape.Bounds.Expanded(ContactSkin);
+            Query(reach, _candidates, stamp);
+            bool aSightOnly = SightOnly(a);
             for (int j = 0; j < _candidates.Count; j++)
             {
                 var b = _candidates[j];
                 if (b.Slot < 0 || !ReferenceEquals(b.World, this)) continue;
                 // Two seekers meet once: from the one earlier in the list.
                 if (b.Queries && b.Slot < a.Slot) continue;
+                // Boxes apart go first: in a crowd most candidates only share a cell.
+                if (!reach.Intersects(b.Shape.Bounds)) continue;
                 if (ReferenceEquals(a.Object, b.Object) || (a.Body != null && ReferenceEquals(a.Body, b.Body))) continue;
-                if (SightOnly(a) || SightOnly(b)) continue;
+                if (aSightOnly || SightOnly(b)) continue;
                 if (a.IsTrigger || b.IsTrigger)
                 {
                     if (ShapeMath.Overlaps(a.Shape, b.Shape, 0f)) _tracker.ReportTrigger(a, b);

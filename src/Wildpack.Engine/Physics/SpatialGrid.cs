@@ -3,8 +3,10 @@ namespace Wildpack.Engine.Physics;
 /// <summary>
 /// A uniform grid over X and Z, hashed into a fixed table and built from a list of colliders: each
 /// collider is filed under the cells its bounds (plus a margin) cover. Cells that share a
-/// bucket merely yield a few extra candidates. Colliders too big for the grid go to a
-/// short list that every query sees. The arrays only grow, so a steady step allocates nothing.
+/// bucket merely yield a few extra candidates. Each entry keeps the bounds it was filed with,
+/// so a query passes over what only shares a cell with it without touching the collider.
+/// Colliders too big for the grid go to a short list that every query sees. The arrays only
+/// grow, so a steady step allocates nothing.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -20,6 +22,7 @@ internal sealed class SpatialGrid
     private int[] _start = new int[33];
     private int[] _cursor = new int[32];
     private Collider[] _items = new Collider[64];
+    private Bounds[] _filed = new Bounds[64];
     private int _mask = 31;
     private readonly List<Collider> _large = new();
 
@@ -66,7 +69,11 @@ internal sealed class SpatialGrid
                 }
         }
         for (int i = 1; i <= table; i++) _start[i] += _start[i - 1];
-        if (_items.Length < total) _items = new Collider[Math.Max(total, _items.Length * 2)];
+        if (_items.Length < total)
+        {
+            _items = new Collider[Math.Max(total, _items.Length * 2)];
+            _filed = new Bounds[_items.Length];
+        }
         else Array.Clear(_items, total, _items.Length - total);
         Array.Copy(_start, _cursor, table);
 
@@ -78,13 +85,18 @@ internal sealed class SpatialGrid
             if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider) continue;
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
-                    _items[_cursor[Hash(x, z)]++] = c;
+                {
+                    int at = _cursor[Hash(x, z)]++;
+                    _items[at] = c;
+                    _filed[at] = b;
+                }
         }
     }
 
     /// <summary>
-    /// Adds what is filed under the cells the bounds cover (and the large ones), each once per
-    /// stamp. False when the area is too big for the grid to help: the caller scans everything.
+    /// Adds what is filed under the cells the bounds cover with bounds that meet them (and the
+    /// large ones), each once per stamp. False when the area is too big for the grid to help:
+    /// the caller scans everything.
     /// </summary>
     public bool Query(Bounds b, List<Collider> into, int stamp)
     {
@@ -92,7 +104,12 @@ internal sealed class SpatialGrid
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery) return false;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                CollectCell(x, z, into, stamp);
+            {
+                int h = Hash(x, z);
+                int end = _start[h + 1];
+                for (int i = _start[h]; i < end; i++)
+                    if (_filed[i].Intersects(b)) Take(_items[i], into, stamp);
+            }
         for (int i = 0; i < _large.Count; i++) Take(_large[i], into, stamp);
         return true;
     }

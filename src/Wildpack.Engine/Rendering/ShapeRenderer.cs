@@ -9,7 +9,7 @@ namespace Wildpack.Engine.Rendering;
 /// height 1 with the cone's base down, capsule of diameter 1 and height 2) scaled by the
 /// object's world scale.
 /// </summary>
-public sealed class ShapeRenderer : Component
+public sealed class ShapeRenderer : Component, IRendered
 {
     public ShapeKind Shape { get; set; } = ShapeKind.Box;
     public Rgba Color { get; set; } = Rgba.White;

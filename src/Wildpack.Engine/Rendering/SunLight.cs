@@ -5,7 +5,7 @@ using Wildpack.Engine.Scenes;
 namespace Wildpack.Engine.Rendering;
 
 /// <summary>The scene's directional light, ambient light and distance fog.</summary>
-public sealed class SunLight : Component
+public sealed class SunLight : Component, IRendered
 {
     public Vector3 Direction { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
     public Rgba Color { get; set; } = new(255, 244, 220);

@@ -16,6 +16,9 @@ public abstract class Component
     internal bool Destroyed;
     internal bool Listed;
 
+    /// <summary>Which physics callbacks the component's type overrides (bits by call), or -1 until first asked.</summary>
+    internal int PairCalls = -1;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Object { get; internal set; } = null!;
 

@@ -278,7 +278,7 @@ internal sealed class Lifecycle
         for (int i = start; i < end; i++) FinishComponent(_batch[i]);
         _batch.RemoveRange(start, end - start);
 
-        if (obj.Parent is { } parent) parent.ChildList.Remove(obj);
+        if (obj.Parent is { } parent) parent.DropChild(obj);
         else _roots.Remove(obj);
         _engine.ForgetActiveCamera();
         MarkDestroyed(obj);

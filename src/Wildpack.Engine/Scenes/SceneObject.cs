@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using Wildpack.Engine.Rendering;
+
 namespace Wildpack.Engine.Scenes;
 
 /// <summary>
@@ -41,6 +44,12 @@ public sealed class SceneObject
     internal List<SceneObject> ChildList => _children;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as a span, for a walk of many objects that changes nothing while it reads.</summary>
+    public ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
+
+    /// <summary>The children as a span, for a walk of many objects that changes nothing while it reads.</summary>
+    public ReadOnlySpan<SceneObject> ChildSpan => CollectionsMarshal.AsSpan(_children);
 
     /// <summary>The engine this object lives in; null while detached (being authored, or destroyed).</summary>
     public GameEngine? Engine { get; internal set; }
@@ -92,13 +101,38 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.Object.Name}'");
         component.Object = this;
         _components.Add(component);
+        if (component is IRendered) CountRendered(1);
+        PairHearing |= Physics.PairTracker.CallsOf(component);
         Engine?.Lifecycle.ComponentAdded(component);
         return component;
     }
 
     public T Add<T>() where T : Component, new() => Add(new T());
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        if (_components.Remove(c) && c is IRendered) CountRendered(-1);
+    }
+
+    private int _renderedInTree;
+
+    /// <summary>Whether this object or one below it holds a component the renderer reads (active or not).</summary>
+    public bool HoldsRendered => _renderedInTree > 0;
+
+    /// <summary>Adds to the count of rendered components of this object and of every object above it.</summary>
+    internal void CountRendered(int change)
+    {
+        for (var o = this; o != null; o = o.Parent) o._renderedInTree += change;
+    }
+
+    /// <summary>Takes a child out of the list, and its rendered components out of the counts above.</summary>
+    internal void DropChild(SceneObject child)
+    {
+        if (_children.Remove(child) && child._renderedInTree > 0) CountRendered(-child._renderedInTree);
+    }
+
+    /// <summary>The physics callbacks any component ever added here overrides (bits by call); it never forgets one.</summary>
+    internal int PairHearing;
 
     /// <summary>The first component of the type on this object.</summary>
     public T? Get<T>() where T : class
@@ -185,10 +219,11 @@ public sealed class SceneObject
         bool wasLive = IsLive;
         var oldEngine = Engine;
 
-        Parent?._children.Remove(this);
+        Parent?.DropChild(this);
         if (Parent == null) oldEngine?.Lifecycle.RemoveRoot(this);
         Parent = parent;
         parent?._children.Add(this);
+        if (_renderedInTree > 0) parent?.CountRendered(_renderedInTree);
         Placement.MarkDirty();
         if (keepWorldPlacement)
         {

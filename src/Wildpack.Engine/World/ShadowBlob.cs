@@ -1,9 +1,10 @@
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Engine.World;
 
 /// <summary>A soft dark disc on the ground under its object, so it looks grounded.</summary>
-public sealed class ShadowBlob : Component
+public sealed class ShadowBlob : Component, IRendered
 {
     public float Radius { get; set; } = 0.8f;
 

@@ -10,7 +10,7 @@ namespace Wildpack.Engine.World;
 /// this object's local space, that the renderer merges into one mesh and draws in one go.
 /// Keep a batch to one area so the parts out of view are skipped together.
 /// </summary>
-public sealed class StaticBatch : Component
+public sealed class StaticBatch : Component, IRendered
 {
     private readonly List<BatchItem> _items = new();
 

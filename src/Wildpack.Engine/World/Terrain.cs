@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Engine.World;
@@ -11,7 +12,7 @@ namespace Wildpack.Engine.World;
 /// samples the ground is bilinear. While enabled it is the physics ground. Rotation and scale of
 /// the object are ignored: the field is always axis-aligned and in world units.
 /// </summary>
-public sealed class Terrain : Component, IGround
+public sealed class Terrain : Component, IRendered, IGround
 {
     private int _resolution = 2;
     private float _size = 100f;

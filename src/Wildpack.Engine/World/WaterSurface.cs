@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Engine.World;
@@ -8,7 +9,7 @@ namespace Wildpack.Engine.World;
 /// A flat, see-through water surface at its object's position (its height is the water
 /// level), spanning Extent.X along the world X axis and Extent.Y along Z, centred on the object.
 /// </summary>
-public sealed class WaterSurface : Component
+public sealed class WaterSurface : Component, IRendered
 {
     public Vector2 Extent { get; set; } = new(10f, 10f);
 

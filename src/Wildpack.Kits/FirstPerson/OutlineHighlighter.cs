@@ -1,4 +1,5 @@
 using Wildpack.Engine.Core;
+using Wildpack.Engine.Rendering;
 using Wildpack.Engine.Scenes;
 
 namespace Wildpack.Kits.FirstPerson;
@@ -7,7 +8,7 @@ namespace Wildpack.Kits.FirstPerson;
 /// While enabled, the window draws a clear silhouette around every shape of its object and
 /// the object's descendants. Starts switched off: whoever highlights (the aim) switches it on.
 /// </summary>
-public sealed class OutlineHighlighter : Component
+public sealed class OutlineHighlighter : Component, IRendered
 {
     public OutlineHighlighter() => Enabled = false;
 

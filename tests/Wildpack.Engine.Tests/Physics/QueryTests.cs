@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildpack.Engine.Core;
 using Wildpack.Engine.Physics;
+using Wildpack.Engine.Scenes;
 using Wildpack.Engine.Tests.Core;
 using static Wildpack.Engine.Tests.Physics.PhysicsScene;
 
@@ -180,5 +181,68 @@ public sealed class QueryTests
         walker.Move(new Vector3(-27, 0, 0));
         Assert.True(World.Raycast(new Vector3(3, 0.6f, -5), Ahead, 20f, out var onWalker));
         Assert.Same(walker.Object, onWalker.Object);
+    }
+
+    /// <summary>
+    /// A crowd of spheres, boxes, triggers and walkers, the walkers moving between steps and now
+    /// and then a collider put elsewhere by hand: the grid finds the very pairs and overlaps that
+    /// testing every collider against every other finds.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_grid_finds_what_testing_every_collider_finds(int seed)
+    {
+        var random = new Random(seed);
+        float Any(float reach) => (float)(random.NextDouble() * 2 - 1) * reach;
+        var movers = new List<CharacterMover>();
+        var loose = new List<SceneObject>();
+        for (int i = 0; i < 80; i++)
+        {
+            var at = new Vector3(Any(12f), Any(1f) + 1f, Any(12f));
+            switch (i % 4)
+            {
+                case 0: loose.Add(Sphere(_engine, $"s{i}", at, 0.3f + (float)random.NextDouble() * 2f, trigger: i % 8 == 0)); break;
+                case 1: loose.Add(Box(_engine, $"b{i}", at, new Vector3(0.5f + Any(0.4f), 1f, 0.5f + (float)random.NextDouble() * 9f), trigger: i % 3 == 0)); break;
+                default: movers.Add(Mover(_engine, $"m{i}", at with { Y = 0f })); break;
+            }
+        }
+        var colliders = _engine.Roots.SelectMany(r => r.Components.OfType<Collider>()).ToList();
+        var found = new List<Collider>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            // Moved by hand, a collider is found where it is from the next step on.
+            if (frame % 5 == 0) loose[random.Next(loose.Count)].Placement.Position = new Vector3(Any(12f), 1f, Any(12f));
+            _engine.Frames(1);
+            var (triggers, contacts) = EveryPair(colliders);
+            Assert.Equal(triggers, World.TriggerPairCount);
+            Assert.Equal(contacts, World.ContactPairCount);
+
+            foreach (var m in movers) m.Move(new Vector3(Any(0.8f), -0.1f, Any(0.8f)));
+            for (int probe = 0; probe < 10; probe++)
+            {
+                var centre = new Vector3(Any(13f), 1f, Any(13f));
+                float radius = 0.2f + (float)random.NextDouble() * 3f;
+                World.OverlapSphere(centre, radius, found);
+                var sphere = WorldShape.Round(centre, radius, 0f);
+                var expected = colliders.Where(c => ShapeMath.Overlaps(c.ComputeShape(), sphere, 0f));
+                Assert.Equal(expected.Select(c => c.Object.Name).Order(), found.Select(c => c.Object.Name).Order());
+            }
+        }
+    }
+
+    private static (int Triggers, int Contacts) EveryPair(List<Collider> colliders)
+    {
+        int triggers = 0, contacts = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            for (int j = i + 1; j < colliders.Count; j++)
+            {
+                var (a, b) = (colliders[i], colliders[j]);
+                if (!a.Queries && !b.Queries) continue;
+                if (a.IsTrigger || b.IsTrigger) triggers += ShapeMath.Overlaps(a.Shape, b.Shape, 0f) ? 1 : 0;
+                else contacts += ShapeMath.Overlaps(a.Shape, b.Shape, PhysicsWorld.ContactSkin) ? 1 : 0;
+            }
+        return (triggers, contacts);
     }
 }
