@@ -92,4 +92,7 @@ public sealed partial class GameManager
         if (member.Children.Count > 1 && !member.Children[1].Active) return;
         clanWaitNotice?.Show(ClanWaitMessage);
     }
+
+    /// <summary>A clan member still waiting to join: its waiting sign (child 1) is shown.</summary>
+    public static bool IsWaiting(SceneObject member) => member.Children.Count > 1 && member.Children[1].Active;
 }

@@ -191,7 +191,21 @@ public sealed partial class GameManager : Behaviour
         levelupSound.Play();
     }
 
-    public void LevelComplete() => ShowLevelEnd(levelCompletePanel);
+    public void LevelComplete()
+    {
+        KeepWin();
+        ShowLevelEnd(levelCompletePanel);
+    }
+
+    /// <summary>
+    /// A story win is kept the moment it is made: leaving by Home, or closing the game, goes on
+    /// from the next level as Next does. The last level stays stored, so a visit replays it.
+    /// </summary>
+    private void KeepWin()
+    {
+        if (Live.ActiveSceneName != SceneCatalogue.StoryMode || levelIndex + 1 >= levelData.Length) return;
+        GlobleAccess.CurrentLevel = levelIndex + 1;
+    }
 
     public void LevelFail() => ShowLevelEnd(levelFailPanel);
 

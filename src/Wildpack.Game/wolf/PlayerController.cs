@@ -46,16 +46,7 @@ public sealed class PlayerController : Behaviour
             StartSequence(DidCollide());
             if (volume.CompareTag("Clan") && other is Collider waiting) _gameManager.RefuseRecruit(waiting);
         }
-        else if (volume.CompareTag("Clan") && other is Collider collider)
-        {
-            _gameManager.Recurite(collider);
-            isCollide = false;
-            if (isShow)
-            {
-                isShow = false;
-                CallLater(nameof(ShowPanel), 1.5f);
-            }
-        }
+        else if (volume.CompareTag("Clan") && other is Collider collider) Recruit(collider);
 
         if (volume.CompareTag("Mate"))
         {
@@ -92,6 +83,21 @@ public sealed class PlayerController : Behaviour
     {
         if (IsOwn(other)) return;
         if (isWater && other.Object.CompareTag("Water")) _gameManager.drinkBtn.Active = true;
+        // Told to come back later, a wolf that stays by the recruit is taken in once the gate
+        // re-arms: nothing on screen says it must step off and on again.
+        if (isCollide && other.Object.CompareTag("Clan") && other is Collider waiting && GameManager.IsWaiting(waiting.Object))
+            Recruit(waiting);
+    }
+
+    private void Recruit(Collider member)
+    {
+        _gameManager.Recurite(member);
+        isCollide = false;
+        if (isShow)
+        {
+            isShow = false;
+            CallLater(nameof(ShowPanel), 1.5f);
+        }
     }
 
     protected override void OnTriggerLeft(Component other)

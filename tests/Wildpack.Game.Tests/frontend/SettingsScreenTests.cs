@@ -166,6 +166,7 @@ public sealed class SettingsScreenTests : Wildpack.Game.Tests.GameTestBase
         Press(Key.Escape);
         Press(Key.Escape);
         Assert.Contains("G run", Engine.FindByName("Hints")!.Get<Label>()!.Text);
+        Assert.Contains("Z X look", Engine.FindByName("Hints")!.Get<Label>()!.Text);
 
         var wolf = manager.daddyPlayer;
         float Speed(Key run)

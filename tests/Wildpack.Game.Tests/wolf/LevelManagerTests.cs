@@ -52,6 +52,23 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 2)]
+    public void A_story_win_is_kept_when_the_player_goes_home_instead_of_on(int level, int stored)
+    {
+        GlobleAccess.CurrentLevel = level;
+        F.Open(Story);
+        M.LevelComplete();
+
+        F.DuringFrame(M.BtnHome);
+        F.Frames(1);
+
+        Assert.Equal(SceneCatalogue.MainMenu, F.Engine.ActiveSceneName);
+        Assert.Equal(stored, GlobleAccess.CurrentLevel);
+        Assert.Equal(stored, GlobleAccess.FurthestLevel);
+    }
+
+    [Theory]
     [InlineData(0, new string[0], null, 0)]
     [InlineData(2, new[] { "1", "2" }, "1", 0)]
     [InlineData(2, new[] { "1", "2" }, "2", 1)]

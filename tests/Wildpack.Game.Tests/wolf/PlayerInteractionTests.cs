@@ -94,12 +94,34 @@ public sealed class PlayerInteractionTests : IDisposable
         F.Touch(second);   // still disarmed at 14.1 s: starts a wait of its own
         Assert.Equal(1, M.clanCount);
 
-        F.Seconds(0.9f);   // 15 s after the first refused touch
         F.Away();
+        F.Seconds(0.9f);   // 15 s after the first refused touch
         F.Touch(third);
         Assert.Equal(2, M.clanCount);
         Assert.True(Recruited(third));
         Assert.False(Recruited(second));
+    }
+
+    [Fact]
+    public void A_wolf_told_to_come_back_later_that_stays_by_the_recruit_takes_it_in_when_the_gate_rearms()
+    {
+        F.Levels[0] = new LevelPlan { ClanMembers = 3 };
+        F.Open(WolfFixture.TestScene);
+        var (first, second) = (F.Part("Clan0"), F.Part("Clan1"));
+
+        F.Touch(first);
+        F.Touch(second);
+        Assert.Equal(1, M.clanCount);
+
+        F.AnswerPackNews(14.8f);
+        Assert.Equal(1, M.clanCount);
+        F.Seconds(0.4f);
+        Assert.Equal(2, M.clanCount);
+        Assert.True(Recruited(second));
+
+        // Taken in once: staying on after the next re-arming counts it no more.
+        F.Seconds(16f);
+        Assert.Equal(2, M.clanCount);
     }
 
     [Fact]

@@ -22,8 +22,8 @@ public sealed class WolfHud
         hud.Hud = Look.Child(hud.InGame, "HUD");
         Look.Button(hud.Hud, "PauseButton", "Pause", manager.Pause, Spot.TopLeft(85, 40).Sized(130, 50), primary: false);
         hud.Health = HealthPanel(hud.Hud, Spot.TopLeft(300, 40));
-        KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
-            "{Move} move   {Run} run   {Sprint} sprint   {Jump} jump   Click or {Fire} bite   Right-drag look   {Pause} pause").Shadow = true;
+        KeyHints.On(Look.Label(hud.Hud, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(1180, 30), Look.Text),
+            "{Move} move   {Run} run   {Sprint} sprint   {Jump} jump   Click or {Fire} bite   Right-drag or {TurnLeft} {TurnRight} look   {Pause} pause").Shadow = true;
         var actions = ButtonLayout.Column(hud.Hud, Spot.BottomRight(-110, -150).Sized(150, 64),
             new Choice("EatButton", "Eat", () => activeWolf()?.Eat(), Primary: true),
             new Choice("DrinkButton", "Drink", () => activeWolf()?.Drink(), Primary: true));
