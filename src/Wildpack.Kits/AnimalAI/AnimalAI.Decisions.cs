@@ -52,11 +52,13 @@ public sealed partial class AnimalAI
         _stateTime += dt;
         if (_attackCooldown > 0f) _attackCooldown -= dt;
         if (_peaceLeft > 0f) _peaceLeft -= dt;
+        if (_restLeft > 0f) _restLeft -= dt;
         switch (State)
         {
             case AnimalState.Idle:
             case AnimalState.Wander:
             case AnimalState.Graze:
+                if (_restLeft > 0f) break;
                 if (PlayerWithin(SightRange) && !(IsPredator && _peaceLeft > 0f))
                 {
                     if (IsPredator) Hunt(new ChaseTarget(_player!.Object, _player, null), provoked: false);
@@ -66,7 +68,12 @@ public sealed partial class AnimalAI
                 Roam();
                 break;
             case AnimalState.Flee:
-                if (PlayerWithin(SightRange * LoseSightFactor))
+                if (FleeStamina > 0f && _stateTime >= FleeStamina)
+                {
+                    _restLeft = WindedRest;
+                    Enter(AnimalState.Idle);
+                }
+                else if (PlayerWithin(SightRange * LoseSightFactor))
                 {
                     _threat = _playerPosition;
                     _calm = CalmDownTime;
@@ -148,6 +155,7 @@ public sealed partial class AnimalAI
 
     private void Flee(Vector3 from)
     {
+        _restLeft = 0f;
         _threat = from;
         _calm = CalmDownTime;
         if (State != AnimalState.Flee) Enter(AnimalState.Flee);

@@ -23,6 +23,7 @@ public sealed partial class AnimalAI : Behaviour
     private bool? _isPredator;
     private int? _maxHitPoints, _hitPoints, _attackDamage;
     private float? _walkSpeed, _runSpeed, _sightRange, _attackRange, _attackInterval;
+    private float _restLeft;
     private Vector3 _home;
     private bool _homeSet;
 
@@ -90,6 +91,19 @@ public sealed partial class AnimalAI : Behaviour
 
     /// <summary>Seconds a prey keeps running once the player is out of reach.</summary>
     public float CalmDownTime { get; set; } = 3f;
+
+    /// <summary>
+    /// Seconds of flight after which a prey is winded and crouches where it is for
+    /// <see cref="WindedRest"/> seconds, letting a chaser close in; 0, the default, never tires.
+    /// A blow sends it off again.
+    /// </summary>
+    public float FleeStamina { get; set; }
+
+    /// <summary>Seconds a winded prey crouches before it can flee again.</summary>
+    public float WindedRest { get; set; } = 4f;
+
+    /// <summary>Whether the prey is crouching, winded by a long flight.</summary>
+    public bool IsWinded => _restLeft > 0f;
 
     /// <summary>Seconds a predator keeps after whoever hurt it, however far they go.</summary>
     public float ProvokedTime { get; set; } = 12f;

@@ -60,6 +60,38 @@ public sealed class AnimalBehaviourTests : IDisposable
         Assert.True(farthest <= 5.3f, $"an animal went {farthest:F2} from home");
     }
 
+    [Fact]
+    public void A_prey_that_tires_crouches_after_its_flight_with_the_chaser_at_its_heels_and_a_blow_sends_it_off()
+    {
+        var rabbit = _world.AddAnimal(AnimalKind.Rabbit, Vector3.Zero, a => { a.FleeStamina = 5f; a.WindedRest = 4f; });
+        var player = _world.AddPlayer(new Vector3(0f, 0f, -4f));
+        _world.Frames(2);
+        Assert.Equal(AnimalState.Flee, rabbit.State);
+
+        // A chaser that keeps 6 m behind: the rabbit runs its five seconds, then stops, winded.
+        void Chase(float seconds)
+        {
+            for (int i = 0; i < (int)(seconds * 60); i++)
+            {
+                if (!rabbit.IsWinded) player.Placement.Position = rabbit.Placement.Position - Vector3.Normalize(rabbit.Placement.Forward with { Y = 0f }) * 6f;
+                _world.Frames(1);
+            }
+        }
+        Chase(4.8f);
+        Assert.Equal(AnimalState.Flee, rabbit.State);
+        Chase(0.4f);
+        Assert.True(rabbit.IsWinded);
+        var crouched = rabbit.Placement.Position;
+        Chase(3.5f);
+        Assert.True(rabbit.IsWinded);
+        Assert.True(AnimalWorld.FlatDistance(crouched, rabbit.Placement.Position) < 0.3f, "a winded rabbit should stay where it stopped");
+
+        rabbit.Damage(new DamageInfo(1, AttackerType.Player, player.Placement, 0f, false));
+        _world.Frames(2);
+        Assert.False(rabbit.IsWinded);
+        Assert.Equal(AnimalState.Flee, rabbit.State);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

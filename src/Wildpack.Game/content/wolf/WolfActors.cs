@@ -87,6 +87,8 @@ public static class WolfActors
         root.Add(new CharacterMover { Radius = stats.Size.Radius, Height = stats.Size.Height });
         // Nobody is attacked the moment an animal appears.
         var ai = root.Add(new AnimalAI { Kind = kind, HomeRadius = 25f, PeaceTime = AnimalPeaceSeconds, GiveUpChaseDistance = GiveUpChaseMetres });
+        // Small prey tire: a wolf that loses sight of a rabbit for a moment can still catch it.
+        if (kind is AnimalKind.Rabbit or AnimalKind.Hare) ai.FleeStamina = SmallPreyStaminaSeconds;
         var controller = root.Add(new EnemyAnimalController { animalXp = xp });
         root.Add(new ShadowBlob { Radius = stats.Size.Radius * 1.6f });
         root.Add(new RadarMarker
@@ -108,6 +110,9 @@ public static class WolfActors
 
     /// <summary>Seconds after it starts acting in which an animal attacks nobody.</summary>
     public const float AnimalPeaceSeconds = 4f;
+
+    /// <summary>Seconds a rabbit or hare flees before it crouches, winded, for a few seconds.</summary>
+    public const float SmallPreyStaminaSeconds = 5f;
 
     /// <summary>How much faster than its run a wolf sprints: well clear of a bear, while its breath lasts.</summary>
     public const float SprintFactor = 1.3f;
