@@ -88,7 +88,7 @@ public static class RenderBench
         void Bare()
         {
             Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, new Vector3(0, 0, -1), new Vector3(0, 1, 0), 60, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(projection);
             Rlgl.SetMatrixModelView(view);
             MeshDraws.Replay(calls);

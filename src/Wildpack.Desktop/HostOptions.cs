@@ -12,13 +12,13 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
     public bool FixedStep { get; init; }
 
-    /// <summary>The seed of the game's random numbers given with --seed.</summary>
+    /// <summary>The number the game's random numbers start from, as given on the command line.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The seed a run without --seed uses under --fixed-step, so such runs repeat.</summary>
+    /// <summary>The starting number a fixed-step run takes when none is given, so such runs repeat.</summary>
     public const int FixedStepSeed = 1;
 
-    /// <summary>The seed given, else a fixed-step run's; null leaves it to the run to pick one (and log it).</summary>
+    /// <summary>The starting number given, else a fixed-step run's; null leaves it to the run to pick one (and log it).</summary>
     public int? ChosenSeed => Seed ?? (FixedStep ? FixedStepSeed : null);
     public bool Mute { get; init; }
 

@@ -80,7 +80,7 @@ public abstract class CareerFixture : GameTestBase
         var ahead = new Vector3(Ahead.X, 0f, Ahead.Z);
         for (int degrees = 0; degrees < 360; degrees += 5)
         {
-            var way = Vector3.Transform(Vector3.Normalize(ahead), Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+            var way = Vector3.Transform(Vector3.Normalize(ahead), Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0f, 0f));
             var at = Eye + way * distance;
             at.Y = Engine.Physics.GroundHeight(at.X, at.Z);
             var sight = at + new Vector3(0f, 1f, 0f) - Eye;

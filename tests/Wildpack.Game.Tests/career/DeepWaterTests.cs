@@ -91,7 +91,7 @@ public sealed class DeepWaterTests : CareerFixture
             for (float turn = -20f; turn <= 20f; turn += 5f)
                 for (float d = 0f; d <= 30f; d += 1f)
                 {
-                    var way = Vector3.Transform(Vector3.Normalize(ahead), Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+                    var way = Vector3.Transform(Vector3.Normalize(ahead), Quaternion.CreateFromYawPitchRoll(turn * MathF.PI / 180f, 0f, 0f));
                     Assert.False(Wet(start + way * d), $"level {i + 1}: water {d} m ahead of the start, {turn} degrees off");
                 }
         }
