@@ -15,15 +15,15 @@ internal sealed class LightingShader : IDisposable
     // Matte surfaces are lit and fogged per vertex: on a CPU renderer the cost of a frame is
     // mostly per pixel, and flat faces carry one normal on all three corners anyway. The sun's
     // share is scaled so a face turned to it shows about its authored colour. Meshes without
-    // vertex colours get white from the graphics library.
-    private const string VertexSource = """
+    // vertex colours get white from the graphics library. Both vertex programs share their
+    // inputs and outputs and the lighting and fog of a vertex once its world position, normal
+    // and colour are known.
+    private const string VertexCommon = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 toSun;
         uniform vec3 sunColor;
@@ -35,16 +35,25 @@ internal sealed class LightingShader : IDisposable
         out vec4 shade;
         out float fogAmount;
         out float localHeight;
+        void lightVertex(vec4 base)
+        {
+            float direct = max(dot(normalize(worldNormal), toSun), 0.0);
+            shade = vec4(base.rgb * (ambientColor + sunColor * direct * 0.7), base.a);
+            float distanceToEye = length(worldPosition - eyePosition);
+            fogAmount = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        }
+
+        """;
+
+    private const string VertexSource = VertexCommon + """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
         void main()
         {
             localHeight = vertexPosition.y + 0.5;
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            vec4 base = colDiffuse * vertexColor;
-            float direct = max(dot(normalize(worldNormal), toSun), 0.0);
-            shade = vec4(base.rgb * (ambientColor + sunColor * direct * 0.7), base.a);
-            float distanceToEye = length(worldPosition - eyePosition);
-            fogAmount = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            lightVertex(colDiffuse * vertexColor);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -52,24 +61,8 @@ internal sealed class LightingShader : IDisposable
     // The same lighting for instanced copies: each copy's matrix comes as an attribute with
     // its colour in the last row (see InstanceBatch), and mvp is the view and projection alone.
     // Normals go by the inverse scale, which is exact for rotation times scale.
-    private const string InstancedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    private const string InstancedVertexSource = VertexCommon + """
         in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec4 colDiffuse;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec2 fogRange;
-        uniform vec3 eyePosition;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 shade;
-        out float fogAmount;
-        out float localHeight;
         void main()
         {
             mat4 model = instanceTransform;
@@ -79,11 +72,7 @@ internal sealed class LightingShader : IDisposable
             worldPosition = (model * vec4(vertexPosition, 1.0)).xyz;
             vec3 squares = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
             worldNormal = mat3(model) * (vertexNormal / max(squares, vec3(1e-12)));
-            vec4 base = colDiffuse * tint * vertexColor;
-            float direct = max(dot(normalize(worldNormal), toSun), 0.0);
-            shade = vec4(base.rgb * (ambientColor + sunColor * direct * 0.7), base.a);
-            float distanceToEye = length(worldPosition - eyePosition);
-            fogAmount = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            lightVertex(colDiffuse * tint * vertexColor);
             gl_Position = mvp * vec4(worldPosition, 1.0);
         }
         """;
