@@ -60,7 +60,7 @@ public static class WorldDemoScene
         var canvas = scene.Add(Look.Canvas("DemoUI"));
         WolfHud.HealthPanel(canvas, Spot.TopLeft(160, 40), () => wolf.Get<PlayerDamageReceiver>());
         KeyHints.On(Look.Label(canvas, "Hints", "", 20, Spot.BottomCentre(y: -24).Sized(900, 30), Look.Text),
-            "{Move} move   {Run} run   {Sprint} sprint   {Jump} jump   Click or {Fire} bite   Right-drag look").Shadow = true;
+            "{Move} move   {Run} run   {Sprint} sprint   {Jump} jump   Click or {Fire} bite   Right-drag or {TurnLeft} {TurnRight} look").Shadow = true;
     }
 
     private static int AnimalCount(Settings settings)
